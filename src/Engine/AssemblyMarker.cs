@@ -1,0 +1,6 @@
+namespace Qijing.Engine;
+
+/// <summary>Marks the Qijing.Engine assembly.</summary>
+internal static class AssemblyMarker
+{
+}

@@ -1,0 +1,6 @@
+namespace Qijing.Game;
+
+/// <summary>Marks the Qijing.Game assembly.</summary>
+internal static class AssemblyMarker
+{
+}

@@ -1,0 +1,6 @@
+namespace Qijing.Ui;
+
+/// <summary>Marks the Qijing.Ui assembly.</summary>
+internal static class AssemblyMarker
+{
+}

@@ -1,0 +1,6 @@
+namespace Qijing.Testing;
+
+/// <summary>Marks the Qijing.Testing assembly.</summary>
+internal static class AssemblyMarker
+{
+}
