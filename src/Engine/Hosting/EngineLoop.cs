@@ -56,7 +56,7 @@ public sealed class EngineLoop
     /// <summary>Installs the main-thread SynchronizationContext on the calling thread (the main thread).</summary>
     public void InstallSynchronizationContext()
     {
-        if (_installed)
+        if (ReferenceEquals(SynchronizationContext.Current, _context))
         {
             return;
         }
@@ -86,6 +86,10 @@ public sealed class EngineLoop
     /// <param name="realDeltaSeconds">Real seconds since the previous frame.</param>
     public void RunFrame(float realDeltaSeconds)
     {
+        // Whatever context the caller has (a test runner's, say), every await begun inside the frame resumes on
+        // the main-thread queue.
+        var callerContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_context);
         World.InFrame = true;
         try
         {
@@ -144,6 +148,7 @@ public sealed class EngineLoop
         finally
         {
             World.InFrame = false;
+            SynchronizationContext.SetSynchronizationContext(callerContext);
         }
 
         if (Application.QuitRequested && !Application.IsQuitting)
