@@ -67,6 +67,22 @@ public class LifecycleTests : EngineTestBase
     }
 
     [Fact]
+    public void Immediate_destroy_runs_the_hooks_at_once_and_the_frame_skips_the_object()
+    {
+        var a = AddProbe(new GameObject("a"), "a");
+        var b = AddProbe(new GameObject("b"), "b");
+        AddProbe(new GameObject("c"), "c");
+        Host.Step();
+        Journal.Clear();
+        a.OnUpdate = _ => EngineObject.DestroyImmediate(b.GameObject);
+
+        Host.Step();
+
+        Assert.True(b == null);
+        Assert.Equal(["a.Update", "b.OnDisable", "b.OnDestroy", "c.Update"], Journal.Where(e => !e.Contains("Fixed") && !e.Contains("Late")));
+    }
+
+    [Fact]
     public void Delayed_destroy_waits_for_scaled_time()
     {
         var go = new GameObject("timed");

@@ -82,8 +82,8 @@ public sealed class EngineLoop
         _installed = false;
     }
 
-    /// <summary>Runs steps 1 to 9 of one frame.</summary>
-    /// <param name="realDeltaSeconds">Real seconds since the previous frame.</param>
+    /// <summary>Runs steps 1 to 9 of one frame; the real clock advances by the frame's delta.</summary>
+    /// <param name="realDeltaSeconds">Real seconds since the previous frame (the host measures them).</param>
     public void RunFrame(float realDeltaSeconds)
     {
         // Whatever context the caller has (a test runner's, say), every await begun inside the frame resumes on
@@ -95,6 +95,7 @@ public sealed class EngineLoop
         {
             // 1. input and clocks
             Input.Apply();
+            Time.AdvanceRealtime(realDeltaSeconds);
             Time.BeginFrame(realDeltaSeconds);
             CallSystems(static s => s.OnFrameStart());
 
