@@ -189,6 +189,74 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void Loading_inside_a_frame_swaps_the_scene_at_the_end_of_that_frame_and_kept_trees_survive_every_load()
+    {
+        var keeper = new GameObject("Keeper");
+        EngineObject.DontDestroyOnLoad(keeper);
+        var child = new GameObject("KeeperChild");
+        child.Transform.SetParent(keeper.Transform);
+        var trigger = GameObject.Find("Root")!.GetComponent<Probe>()!;
+        var sceneDuringFrame = "";
+        trigger.OnUpdate = _ =>
+        {
+            if (SceneManager.ActiveScene.Name == "First")
+            {
+                SceneManager.LoadScene("Second");
+                sceneDuringFrame = SceneManager.ActiveScene.Name;
+            }
+        };
+
+        _host.Step();
+        Assert.Equal("First", sceneDuringFrame);
+        Assert.Equal("Second", SceneManager.ActiveScene.Name);
+        SceneManager.LoadScene("First");
+        SceneManager.LoadScene("Second");
+
+        Assert.True(keeper != null && child != null);
+        Assert.Same(child, GameObject.Find("Keeper/KeeperChild"));
+        Assert.Equal(SceneManager.KeptSceneName, child.Scene!.Name);
+        Assert.Single(GameObject.FindObjectsOfType<Settings>());
+    }
+
+    [Fact]
+    public void Instantiating_a_component_copies_its_object_and_returns_the_copys_component()
+    {
+        var source = new GameObject("src").AddComponent<Settings>();
+        source.Speed = 7;
+        var copy = EngineObject.Instantiate(source);
+        Assert.NotSame(source, copy);
+        Assert.Equal(7, copy.Speed);
+        Assert.Equal("src(Clone)", copy.GameObject.Name);
+        Assert.Equal(SceneManager.ActiveScene, copy.GameObject.Scene);
+    }
+
+    [Fact]
+    public void A_scene_can_place_a_template_and_override_its_values()
+    {
+        _content.WriteTemplate("Player", """
+            <Object name="Player" position="0,0,0">
+              <Component type="Settings" Speed="1" Count="2"/>
+              <Object name="Head" position="0,1.5,0"><Component type="Camera" FieldOfView="70"/></Object>
+            </Object>
+            """);
+        _content.WriteScene("WithPlayer", """
+            <Object name="Player" template="Player" position="5,0,0">
+              <Component type="Settings" Speed="9"/>
+            </Object>
+            """);
+
+        SceneManager.LoadScene("WithPlayer");
+
+        var player = GameObject.Find("Player")!;
+        var settings = Assert.Single(player.GetComponents<Settings>());
+        Assert.Equal(9, settings.Speed);
+        Assert.Equal(2, settings.Count);
+        Assert.Equal(new Vector3(5, 1.5f, 0), player.Transform.Find("Head")!.Position);
+        Assert.Equal(70, player.GetComponentInChildren<Qijing.Engine.Rendering.Camera>()!.FieldOfView);
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
     public void A_missing_template_returns_null_and_logs_the_path()
     {
         Assert.Null(Resources.Load<GameObject>("UGUI/NoPanel"));
