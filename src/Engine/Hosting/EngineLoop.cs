@@ -82,7 +82,10 @@ public sealed class EngineLoop
         _installed = false;
     }
 
-    /// <summary>Runs steps 1 to 9 of one frame; the real clock advances by the frame's delta.</summary>
+    /// <summary>
+    /// Runs steps 1 to 9 of one frame. The host keeps the real clock (<c>Time.SetRealtime</c> from its stopwatch, or
+    /// <c>Time.AdvanceRealtime</c> for a manual clock) before calling this.
+    /// </summary>
     /// <param name="realDeltaSeconds">Real seconds since the previous frame (the host measures them).</param>
     public void RunFrame(float realDeltaSeconds)
     {
@@ -95,7 +98,6 @@ public sealed class EngineLoop
         {
             // 1. input and clocks
             Input.Apply();
-            Time.AdvanceRealtime(realDeltaSeconds);
             Time.BeginFrame(realDeltaSeconds);
             CallSystems(static s => s.OnFrameStart());
 

@@ -58,6 +58,7 @@ public sealed class HeadlessHost : IEngineHost, IDisposable
     public void Step(float dt = 1f / 60f)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        Time.AdvanceRealtime(dt);
         Loop.RunFrame(dt);
         Renderer2D.Clear();
         Overlay2D.DrawAll(Renderer2D);
