@@ -257,6 +257,19 @@ public sealed class SceneTests : IDisposable
     }
 
     [Fact]
+    public void Creation_hooks_of_a_scene_can_find_every_active_object_of_that_scene()
+    {
+        ComponentRegistry.Register<Finder>("Finder");
+        _content.WriteScene("Lookup", """
+            <Object name="Early"><Component type="Finder" Wanted="Late/Inner"/></Object>
+            <Object name="Late"><Object name="Inner"/><Object name="Off" active="false"/></Object>
+            """);
+        SceneManager.LoadScene("Lookup");
+        var finder = GameObject.Find("Early")!.GetComponent<Finder>()!;
+        Assert.Same(GameObject.Find("Late/Inner"), finder.Found);
+    }
+
+    [Fact]
     public void A_missing_template_returns_null_and_logs_the_path()
     {
         Assert.Null(Resources.Load<GameObject>("UGUI/NoPanel"));
@@ -274,6 +287,15 @@ public sealed class SceneTests : IDisposable
     {
         Slow,
         Fast,
+    }
+
+    public sealed class Finder : Behaviour
+    {
+        public string Wanted { get; set; } = "";
+
+        public GameObject? Found { get; private set; }
+
+        protected override void Awake() => Found = GameObject.Find(Wanted);
     }
 
     public sealed class Settings : Behaviour
