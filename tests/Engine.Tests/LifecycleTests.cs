@@ -83,6 +83,21 @@ public class LifecycleTests : EngineTestBase
     }
 
     [Fact]
+    public void Collections_keep_telling_destroyed_objects_apart()
+    {
+        var a = new GameObject("a");
+        var b = new GameObject("b");
+        var list = new List<GameObject> { a, b };
+        EngineObject.DestroyImmediate(a);
+        EngineObject.DestroyImmediate(b);
+
+        Assert.True(a == b);
+        list.Remove(b);
+        Assert.Same(a, Assert.Single(list));
+        Assert.DoesNotContain(b, list);
+    }
+
+    [Fact]
     public void Delayed_destroy_waits_for_scaled_time()
     {
         var go = new GameObject("timed");

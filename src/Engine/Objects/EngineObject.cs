@@ -127,8 +127,13 @@ public abstract class EngineObject
     /// <param name="b">Right side.</param>
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
-    /// <inheritdoc />
-    public override bool Equals(object? obj) => obj is EngineObject other ? this == other : obj is null && IsDestroyed;
+    /// <summary>
+    /// Identity, so that collections find exactly this object even after it was destroyed (two destroyed objects
+    /// compare equal through <c>==</c>, which would let a list remove the wrong one).
+    /// </summary>
+    /// <param name="obj">The other object.</param>
+    /// <returns>True for the same instance.</returns>
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
 
     /// <inheritdoc />
     public override int GetHashCode() => InstanceId;
