@@ -1,4 +1,5 @@
 using Qijing.Engine;
+using Qijing.Engine.Hosting;
 
 namespace Qijing.Game.Tests.Framework;
 

@@ -1,4 +1,5 @@
 using Qijing.Engine;
+using Qijing.Engine.Hosting;
 
 namespace Qijing.Game.Tests.Framework;
 
@@ -185,7 +186,7 @@ public sealed class TimerTests : IDisposable
     }
 
     [Fact]
-    public void Typed_timers_pass_their_arguments_and_wait_completes_with_true()
+    public async Task Typed_timers_pass_their_arguments_and_wait_completes_with_true()
     {
         var got = "";
         Timer.CreateTimer<string, int>(0.5f, false, (s, n) => got = $"{s}{n}", "x", 7);
@@ -197,7 +198,7 @@ public sealed class TimerTests : IDisposable
 
         Host.RunFor(0.5f, Dt);
         Assert.True(wait.IsCompletedSuccessfully);
-        Assert.True(wait.Result);
+        Assert.True(await wait);
     }
 
     [Fact]

@@ -1,3 +1,6 @@
+using System.Reflection;
+using System.Runtime.ExceptionServices;
+
 namespace Qijing.Game;
 
 /// <summary>One lazily created instance per class, created at most once under a per-class lock.</summary>
@@ -22,8 +25,17 @@ public class Singleton<T> : Base where T : Singleton<T>, new()
             }
             lock (_lock)
             {
-                // A throwing constructor leaves the slot empty, so the next use tries again.
-                _instance ??= new T();
+                // A throwing constructor leaves the slot empty, so the next use tries again; its own
+                // exception goes to the caller, not the reflection wrapper around it.
+                try
+                {
+                    _instance ??= new T();
+                }
+                catch (TargetInvocationException e) when (e.InnerException != null)
+                {
+                    ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+                    throw;
+                }
                 return _instance;
             }
         }

@@ -79,7 +79,7 @@ public class StatusManager : Singleton<StatusManager>
             // the app would stay without a status.
             type = null;
             Debug.LogError(CreateFailedError);
-            Debug.LogException(e);
+            Debug.LogException(e.InnerException ?? e);
             return;
         }
         onEnter = status.OnEnter;

@@ -15,7 +15,7 @@ public static class GTime
 
     public static float DeltaTime => EngineTime.DeltaTime;
 
-    public static float Time => EngineTime.Time;
+    public static float Time => EngineTime.ScaledTime;
 
     public static int FrameCount => EngineTime.FrameCount;
 
