@@ -74,6 +74,21 @@ public sealed class ConfigManagerTests
     }
 
     [Fact]
+    public void The_start_up_of_the_root_object_loads_the_shipped_tables()
+    {
+        using var h = new TablesHarness(TablesHarness.FindContent(), rootRoutines: true);
+        var main = new GameObject("Main").AddComponent<Main>();
+        main.IsOpenNet = false;
+
+        h.StepUntilReal(() => ArDataManager.instance.Length > 0, TimeSpan.FromSeconds(20));
+
+        Assert.Equal(9, ConfigManager.instance.ACount);
+        Assert.Equal(2028, SceneDataManager.instance.Get(2028)!.id);
+        Assert.Equal(2f, (float)ConfigManager.instance.GetData("GameParameter", "EnterSceneTime")!);
+        Assert.DoesNotContain(h.Log, e => e.Level == LogLevel.Error && e.Message.Contains("配置表"));
+    }
+
+    [Fact]
     public void A_duplicate_table_name_keeps_the_first_text_and_loading_completes()
     {
         using var h = new TablesHarness();

@@ -15,7 +15,8 @@ internal sealed class TablesHarness : IDisposable
     private readonly RoutineRunner _runner;
 
     /// <param name="contentPath">A content folder to read for real; without one, files come from <see cref="Files"/>.</param>
-    public TablesHarness(string? contentPath = null)
+    /// <param name="rootRoutines">Leave the loader's routines to the framework's host on the root object.</param>
+    public TablesHarness(string? contentPath = null, bool rootRoutines = false)
     {
         DataFolder = Directory.CreateTempSubdirectory("qijing-tables-").FullName;
         Host = new HeadlessHost(new HeadlessOptions { PersistentDataPath = DataFolder, ContentPath = contentPath });
@@ -26,7 +27,24 @@ internal sealed class TablesHarness : IDisposable
         {
             ConfigManager.FileSource = Files;
         }
-        ConfigManager.RoutineStarter = routine => _runner.StartRoutine(routine);
+        if (!rootRoutines)
+        {
+            ConfigManager.RoutineStarter = routine => _runner.StartRoutine(routine);
+        }
+    }
+
+    /// <summary>The repository's content folder, found above the test binaries.</summary>
+    public static string FindContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (File.Exists(Path.Combine(candidate, "StreamingAssets", "include.json")))
+            {
+                return candidate;
+            }
+        }
+        throw new DirectoryNotFoundException("content/StreamingAssets/include.json not found above " + AppContext.BaseDirectory);
     }
 
     public HeadlessHost Host { get; }

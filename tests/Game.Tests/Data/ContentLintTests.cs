@@ -24,7 +24,7 @@ public sealed class ContentLintTests : IClassFixture<ContentLintTests.ShippedTab
     {
         public ShippedTables()
         {
-            Content = FindContent();
+            Content = TablesHarness.FindContent();
             using var h = new TablesHarness(Content);
             ConfigManager.instance.Start();
             h.StepUntilReal(() => ArDataManager.instance.Length > 0 && KnowledgeDataManager.instance.Length > 0, TimeSpan.FromSeconds(20));
@@ -56,19 +56,6 @@ public sealed class ContentLintTests : IClassFixture<ContentLintTests.ShippedTab
         public JsonObject? Parameters { get; }
         public List<string> TableNames { get; }
         public Dictionary<string, int> RowCounts { get; }
-
-        private static string FindContent()
-        {
-            for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-            {
-                var candidate = Path.Combine(dir.FullName, "content");
-                if (File.Exists(Path.Combine(candidate, "StreamingAssets", "include.json")))
-                {
-                    return candidate;
-                }
-            }
-            throw new DirectoryNotFoundException("content/StreamingAssets/include.json not found above " + AppContext.BaseDirectory);
-        }
     }
 
     // Scene id -> (world music, intro narration) of the world maps.
@@ -160,7 +147,7 @@ public sealed class ContentLintTests : IClassFixture<ContentLintTests.ShippedTab
             }
             Assert.Equal([scene.name], sameIgnoringCase);
             var document = XDocument.Load(Path.Combine(folder, scene.name + ".xml"));
-            Assert.NotNull(document.Root);
+            Assert.Equal("Scene", document.Root!.Name.LocalName);
         }
     }
 

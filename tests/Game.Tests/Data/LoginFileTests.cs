@@ -1,4 +1,5 @@
 using Qijing.Engine;
+using Qijing.Engine.Hosting;
 using Qijing.Game;
 using Qijing.Game.Tests.Config;
 using Qijing.Platform.KeyStore;
@@ -23,6 +24,27 @@ public sealed class LoginFileTests
         Assert.Equal(DefaultLine, FirstLine(Common.LoginFilePath));
         Assert.Equal((0, null, null, false), (info.isApplyVar, info.username, info.password, info.isRember));
         Assert.Equal(h.DataFolder + "/config.json", Common.LoginFilePath);
+    }
+
+    [Fact]
+    public void The_login_file_and_its_key_follow_the_data_folder_of_the_running_host()
+    {
+        using (new TablesHarness())
+        {
+            Common.WriteLocalUserInfo(new LocalUserInfo { username = "13812345678", password = "pw123456", isRember = true });
+        }
+
+        using var host = new HeadlessHost();
+        try
+        {
+            Assert.Equal(Application.PersistentDataPath + "/config.json", Common.LoginFilePath);
+            Assert.Equal((null, false), (Common.ReadLocalUserInfo().username, Common.ReadLocalUserInfo().isRember));
+            Assert.True(File.Exists(Path.Combine(Application.PersistentDataPath, "config.json")));
+        }
+        finally
+        {
+            FrameworkReset.ResetAll();
+        }
     }
 
     [Fact]

@@ -14,16 +14,30 @@ public static partial class Common
 {
     private const string LoginFileName = "/config.json";
 
-    public static string filepath = Application.PersistentDataPath;
-
     public static bool isReadKn;
 
     private static IProtectedKeyStore? _keyStore;
+    private static FileProtectedKeyStore? _defaultKeyStore;
+
+    /// <summary>The persistent data folder, read when used: hosts and tests may move it after start-up.</summary>
+    public static string filepath => Application.PersistentDataPath;
 
     /// <summary>Where the login password's key is kept; the desktop default is a key file in the data folder.</summary>
     internal static IProtectedKeyStore KeyStore
     {
-        get => _keyStore ??= new FileProtectedKeyStore(Path.Combine(filepath, "keys"));
+        get
+        {
+            if (_keyStore != null)
+            {
+                return _keyStore;
+            }
+            var folder = Path.Combine(filepath, "keys");
+            if (_defaultKeyStore == null || _defaultKeyStore.Folder != folder)
+            {
+                _defaultKeyStore = new FileProtectedKeyStore(folder);
+            }
+            return _defaultKeyStore;
+        }
         set => _keyStore = value;
     }
 
@@ -136,9 +150,9 @@ public static partial class Common
 
     internal static void ResetState()
     {
-        filepath = Application.PersistentDataPath;
         isReadKn = false;
         _keyStore = null;
+        _defaultKeyStore = null;
         BeforeReplace = null;
     }
 
