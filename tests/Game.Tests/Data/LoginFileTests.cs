@@ -148,6 +148,21 @@ public sealed class LoginFileTests
     }
 
     [Fact]
+    public void A_key_that_cannot_be_read_gives_the_empty_password_and_a_warning()
+    {
+        using var h = new TablesHarness();
+        Common.WriteLocalUserInfo(new LocalUserInfo { username = "13812345678", password = "pw123456", isRember = true });
+        var keyFile = Assert.Single(Directory.GetFiles(Path.Combine(h.DataFolder, "keys")));
+        File.Delete(keyFile);
+        Directory.CreateDirectory(keyFile);
+
+        var back = Common.ReadLocalUserInfo();
+
+        Assert.Equal(("13812345678", "", true), (back.username, back.password, back.isRember));
+        Assert.Single(h.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
     public void The_key_lives_apart_from_the_login_file_readable_by_the_user_only()
     {
         using var h = new TablesHarness();

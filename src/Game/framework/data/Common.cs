@@ -174,7 +174,7 @@ public static partial class Common
             using var reader = new StreamReader(path, Encoding.UTF8);
             return reader.ReadLine();
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Debug.LogWarning("本地登录文件读取失败: " + e.Message);
             return null;

@@ -61,5 +61,11 @@ internal static class LoginPasswordCipher
         {
             return "";
         }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Without its key the password cannot be read; the login then asks for it again.
+            Qijing.Engine.Debug.LogWarning("登录密钥读取失败: " + e.Message);
+            return "";
+        }
     }
 }
