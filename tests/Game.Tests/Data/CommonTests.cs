@@ -1,0 +1,106 @@
+using Qijing.Engine;
+using Qijing.Game;
+using Qijing.Game.Tests.Config;
+
+namespace Qijing.Game.Tests.Data;
+
+[Collection("Static")]
+public sealed class CommonTests
+{
+    [Theory]
+    [InlineData("13012345678", true)]
+    [InlineData("19999999999", true)]
+    [InlineData("13812345678", true)]
+    [InlineData("12012345678", false)]
+    [InlineData("10012345678", false)]
+    [InlineData("1381234567", false)]
+    [InlineData("138123456789", false)]
+    [InlineData("+8613812345678", false)]
+    [InlineData("138 1234 5678", false)]
+    [InlineData(" 13812345678", false)]
+    [InlineData("13812345678\n", false)]
+    [InlineData("13812345678\r\n", false)]
+    [InlineData("１３８１２３４５６７８", false)]
+    [InlineData("13８１２３４５６７８", false)]
+    [InlineData("13٨١٢٣٤٥٦٧٨", false)]
+    [InlineData("138१२३४५६७८", false)]
+    [InlineData("", false)]
+    [InlineData(null, false)]
+    public void Phone_numbers(string? text, bool accepted)
+    {
+        Assert.Equal(accepted, Common.RegexPhoneNum(text));
+    }
+
+    [Theory]
+    [InlineData(0L, 40, true, 1L << 40)]
+    [InlineData(0L, 63, true, long.MinValue)]
+    [InlineData(0L, 31, true, 1L << 31)]
+    [InlineData(-1L, 63, false, long.MaxValue)]
+    [InlineData(-1L, 31, false, ~(1L << 31))]
+    [InlineData(5L, 2, false, 1L)]
+    public void Sixty_four_bit_masks_change_only_their_bit(long mask, int local, bool style, long expected)
+    {
+        Assert.Equal(expected, Common.SetStyleByLocal(mask, local, style));
+        Assert.Equal(style, Common.GetStyleByLocal(expected, local));
+    }
+
+    [Theory]
+    [InlineData(0, 0, true, 1)]
+    [InlineData(0, 31, true, int.MinValue)]
+    [InlineData(-1, 31, false, int.MaxValue)]
+    [InlineData(-1, 0, false, -2)]
+    public void Thirty_two_bit_masks_change_only_their_bit(int mask, int local, bool style, int expected)
+    {
+        Assert.Equal(expected, Common.SetStyleByLocal(mask, local, style));
+        Assert.Equal(style, Common.GetStyleByLocal(expected, local));
+    }
+
+    [Theory]
+    [InlineData(long.MinValue, 63, true)]
+    [InlineData(long.MinValue, 31, false)]
+    [InlineData(1L << 32, 32, true)]
+    [InlineData(1L << 32, 0, false)]
+    public void Sixty_four_bit_reads(long mask, int local, bool set)
+    {
+        Assert.Equal(set, Common.GetStyleByLocal(mask, local));
+    }
+
+    [Theory]
+    [InlineData(32)]
+    [InlineData(33)]
+    [InlineData(-1)]
+    public void A_bit_outside_a_32_bit_mask_is_an_error_and_changes_nothing(int local)
+    {
+        using var h = new TablesHarness();
+
+        // Unchecked, C# would wrap 32 to bit 0 and 33 to bit 1.
+        Assert.False(Common.GetStyleByLocal(3, local));
+        Assert.Equal(3, Common.SetStyleByLocal(3, local, true));
+        Assert.Equal(3, Common.SetStyleByLocal(3, local, false));
+        h.Steps(1);
+        Assert.Equal(3, h.Messages(LogLevel.Error).Count(m => m.Contains(local.ToString())));
+    }
+
+    [Theory]
+    [InlineData(64)]
+    [InlineData(65)]
+    [InlineData(-1)]
+    public void A_bit_outside_a_64_bit_mask_is_an_error_and_changes_nothing(int local)
+    {
+        using var h = new TablesHarness();
+
+        Assert.False(Common.GetStyleByLocal(3L, local));
+        Assert.Equal(3L, Common.SetStyleByLocal(3L, local, true));
+        Assert.Equal(3L, Common.SetStyleByLocal(3L, local, false));
+        h.Steps(1);
+        Assert.Equal(3, h.Messages(LogLevel.Error).Count(m => m.Contains(local.ToString())));
+    }
+
+    [Fact]
+    public void Abs_and_object_to_array()
+    {
+        Assert.Equal(2.5f, Common.Abs(-2.5f));
+        var array = Common.JObject2JArray(System.Text.Json.Nodes.JsonNode.Parse("""{"a":1,"b":{"c":2,"d":"x"}}""")!.AsObject());
+        Assert.Equal("[1,[2,\"x\"]]", array.ToJsonString());
+    }
+}
