@@ -311,6 +311,14 @@ def make_boing(wav: str, tmp: str) -> None:
     sox_n(wav, "synth", "0.45", "sine", "260-620", "tremolo", "18", "40", "fade", "p", "0.01", "0.45", "0.25")
 
 
+def make_pop(wav: str, tmp: str) -> None:
+    sox_n(wav, "synth", "0.12", "sine", "700-180", "fade", "p", "0.002", "0.12", "0.08", "pad", "0", "0.03")
+
+
+def make_reward(wav: str, tmp: str) -> None:
+    arpeggio(wav, tmp, ["C5", "E5", "G5", "C6", "G5", "C6"], 0.13, 0.9, "pluck")
+
+
 def make_chime(wav: str, tmp: str) -> None:
     arpeggio(wav, tmp, ["C6", "E6", "G6"], 0.09, 1.0)
 
@@ -348,22 +356,22 @@ def make_fanfare(wav: str, tmp: str) -> None:
 
 SOUNDS = {
     "click": make_click, "tick": make_tick, "blip": make_blip, "boing": make_boing, "chime": make_chime,
-    "sparkle": make_sparkle, "page": make_page_found, "whoosh": make_whoosh, "fanfare": make_fanfare,
+    "sparkle": make_sparkle, "page": make_page_found, "pop": make_pop, "reward": make_reward, "whoosh": make_whoosh, "fanfare": make_fanfare,
 }
 
 # The one-shot ids the app plays and what each one is for.
 SOUND_FOR_ID = {
     108: "boing", 111: "boing", 112: "boing", 113: "boing", 173: "boing",  # the hero and the AR characters
-    122: "fanfare", 142: "fanfare",   # a medal won
-    123: "sparkle", 141: "sparkle",   # a collectible picked up
+    122: "sparkle", 142: "fanfare",   # a medal won: its shimmer, its fanfare
+    123: "chime", 141: "reward",      # a collectible picked up, and the little reward phrase after it
     144: "page",                      # a book page recognised
     145: "whoosh",                    # the tunnel opens
-    146: "tick", 147: "click",        # taps
+    146: "tick", 147: "pop",          # taps: a book in the hub, the groundhog
     150: "blip",                      # gaze on a highlighted object
 }
 SOUND_KEYWORDS = [("click", "click"), ("tap", "click"), ("tick", "tick"), ("whoosh", "whoosh"),
                   ("tunnel", "whoosh"), ("medal", "fanfare"), ("badge", "fanfare"), ("fanfare", "fanfare"),
-                  ("collect", "sparkle"), ("get", "sparkle"), ("page", "page"), ("boing", "boing"),
+                  ("collect", "chime"), ("get", "sparkle"), ("page", "page"), ("boing", "boing"), ("pop", "pop"),
                   ("chime", "chime"), ("blip", "blip"), ("gaze", "blip")]
 MUSIC_IDS = {101, 102, 103, 104, 105, 106, 107, 124, 125}
 
@@ -450,7 +458,7 @@ def build_clip_list(table_dir: str | None, texts: dict[int, str]) -> list[Clip]:
         base = os.path.basename(path)
         if rid in texts:
             clips.append(Clip("Audio", rid, path, "speech", texts[rid]))
-        elif rid in MUSIC_IDS or base in MUSIC_STYLES or "/music/" in path.lower() + "/":
+        elif rid in MUSIC_IDS or base in MUSIC_STYLES or row.get("Type") == 1 or "/music/" in path.lower():
             clips.append(Clip("Audio", rid, path, "music", recipe=base))
         else:
             clips.append(Clip("Audio", rid, path, "sound", recipe=sound_recipe(rid, path)))
@@ -489,7 +497,7 @@ def normalise_and_encode(src: str, dst: str, kind: str, tmp: str) -> dict[str, f
         raise RuntimeError(f"{dst}: silent clip")
     gain = min(RMS_TARGET_DB - rms, PEAK_CEILING_DB - peak)
     rate = SPEECH_RATE if kind == "speech" else MUSIC_RATE
-    quality = "3" if kind == "speech" else "4"
+    quality = "1" if kind == "speech" else "4"  # espeak speech gains nothing from more bits
     os.makedirs(os.path.dirname(dst), exist_ok=True)
     tmp_ogg = os.path.join(tmp, "out.ogg")
     run(["sox", src, "-r", str(rate), "-c", "1", "-C", quality, tmp_ogg, "gain", f"{gain:.2f}"])
