@@ -69,6 +69,13 @@ public sealed class AudioSource : Behaviour
             _playing = false;
             return;
         }
+        if (!IsActiveAndEnabled)
+        {
+            // Nothing would move it on or stop it: it would read as playing for ever.
+            Debug.LogWarning($"声音源 {Name} 未激活，无法播放");
+            _playing = false;
+            return;
+        }
         _playing = true;
         AudioSystem.Device?.Play(this);
     }

@@ -71,6 +71,25 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void A_source_on_an_inactive_object_does_not_start()
+    {
+        _source.Clip = Clip(1f);
+        _source.GameObject.SetActive(false);
+        _source.Play();
+        Assert.False(_source.IsPlaying);
+    }
+
+    [Fact]
+    public void Deactivating_the_object_silences_its_source()
+    {
+        _source.Clip = Clip(5f);
+        _source.Play();
+        _source.GameObject.SetActive(false);
+        Assert.False(_source.IsPlaying);
+        Assert.Equal(new[] { "play", "stop" }, _device.Calls);
+    }
+
+    [Fact]
     public void Changing_the_clip_stops_the_source_and_keeps_the_new_clip()
     {
         AudioClip next = Clip(2f);
