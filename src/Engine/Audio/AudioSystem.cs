@@ -33,9 +33,10 @@ public static class AudioSystem
     internal static void Update(float realDelta)
     {
         _sources.RemoveAll(static s => s.IsDestroyed);
-        foreach (AudioSource source in _sources.ToArray())
+        // Advancing runs no game code, so the list cannot change under the walk.
+        for (int i = 0; i < _sources.Count; i++)
         {
-            source.Advance(realDelta);
+            _sources[i].Advance(realDelta);
         }
         Device?.Update(_sources);
     }

@@ -91,7 +91,17 @@ public abstract class Tween
     }
 
     /// <summary>Jumps to the end and completes (and, with <see cref="AutoKill"/>, kills) the tween.</summary>
-    public void Complete() => Kill(complete: true);
+    public void Complete()
+    {
+        if (AutoKill)
+        {
+            Kill(complete: true);
+        }
+        else if (!_killed && !_complete)
+        {
+            Render(Loops < 0 ? Delay + Duration * (_completedLoops + 1) : FullDuration, forceComplete: true);
+        }
+    }
 
     /// <summary>Holds the tween where it is until <see cref="Play"/>.</summary>
     public void Pause() => _playing = false;
@@ -117,7 +127,14 @@ public abstract class Tween
             return;
         }
         _killed = true;
-        OnKillAction?.Invoke();
+        try
+        {
+            OnKillAction?.Invoke();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
     }
 
     /// <summary>Moves the tween on by <paramref name="dt"/> seconds.</summary>

@@ -75,6 +75,24 @@ public sealed class TweenerTests : IDisposable
         Assert.Equal(1, completed);
     }
 
+    [Fact]
+    public void Completing_a_tween_kept_alive_leaves_it_ready_to_restart()
+    {
+        int completed = 0;
+        Tweener<float> t = Linear(1f, 1f).SetAutoKill(false).OnComplete(() => completed++);
+        Run(0.5f);
+        t.Complete();
+        Run(0.1f);
+        Assert.Equal(1f, _value);
+        Assert.True(t.IsActive);
+        t.Restart();
+        Assert.Equal(0f, _value);
+        Run(0.5f);
+        Assert.Equal(0.5f, _value, 3);
+        Run(0.6f);
+        Assert.Equal(2, completed);
+    }
+
     [Theory]
     // loops, type, time, value at that time, cycles finished, still playing
     [InlineData(3, LoopType.Restart, 1.5f, 0.5f, 1, true)]
