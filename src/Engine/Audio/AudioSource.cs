@@ -49,11 +49,18 @@ public sealed class AudioSource : Behaviour
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/> or the end of a non-looping clip.</summary>
     public bool IsPlaying => _playing;
 
-    /// <summary>Position in the clip, in seconds.</summary>
+    /// <summary>Position in the clip, in seconds; setting it while playing moves the device there too.</summary>
     public float Time
     {
         get => _time;
-        set => _time = _clip is null ? 0f : Math.Clamp(value, 0f, _clip.Length);
+        set
+        {
+            _time = _clip is null || float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, _clip.Length);
+            if (_playing)
+            {
+                AudioSystem.Device?.Play(this);
+            }
+        }
     }
 
     /// <summary>Plays the clip from its start (also when it was already playing). Without a clip nothing plays.</summary>
