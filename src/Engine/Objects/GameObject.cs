@@ -401,6 +401,34 @@ public sealed class GameObject : EngineObject
         }
     }
 
+    /// <summary>Sets the active-in-hierarchy flags of this subtree from the active flags, without hooks.</summary>
+    internal void ComputeActiveWithoutHooks()
+    {
+        var parent = Transform.Parent;
+        _activeInHierarchy = IsLive && !IsDestroyed && _activeSelf && (parent is null || parent.GameObject._activeInHierarchy);
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).GameObject.ComputeActiveWithoutHooks();
+        }
+    }
+
+    /// <summary>Runs the creation and enable hooks this subtree is due, object by object, parents first.</summary>
+    internal void RunActivationHooks()
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is Behaviour b)
+            {
+                b.RefreshState();
+            }
+        }
+
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).GameObject.RunActivationHooks();
+        }
+    }
+
     internal override void DestroyNow()
     {
         base.DestroyNow();

@@ -358,7 +358,8 @@ internal static class World
         var tree = new List<GameObject>();
         Collect(root, tree);
 
-        // Hooks first, while the whole tree is still intact, so OnDestroy can still read its neighbours.
+        // Hooks first, while the whole tree is still intact, so OnDestroy can still read its neighbours:
+        // every disable hook of the tree, then every destroy hook.
         foreach (var go in tree)
         {
             var comps = go.ComponentList;
@@ -366,7 +367,19 @@ internal static class World
             {
                 if (comps[i] is Behaviour b && !b.IsDestroyed && go.IsLive)
                 {
-                    b.RunDestroyHooks();
+                    b.RunDisableForDestroy();
+                }
+            }
+        }
+
+        foreach (var go in tree)
+        {
+            var comps = go.ComponentList;
+            for (var i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is Behaviour b && !b.IsDestroyed && go.IsLive)
+                {
+                    b.RunOnDestroy();
                 }
             }
         }
