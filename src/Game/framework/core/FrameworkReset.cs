@@ -20,5 +20,6 @@ internal static class FrameworkReset
         NettyBehaviour.Reset();
         ARLogic.Reset();
         DataReset.ResetAll();
+        AudioManager.Reset();
     }
 }
