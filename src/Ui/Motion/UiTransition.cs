@@ -111,16 +111,17 @@ public sealed class UiTransition : IUiTicker
             return;
         }
 
+        // The delay is the caller's wait in seconds; the time scale speeds up the timeline only.
         var step = dt * TimeScale;
         if (_delayLeft > 0)
         {
-            _delayLeft -= step;
+            _delayLeft -= dt;
             if (_delayLeft > 0)
             {
                 return;
             }
 
-            step = -_delayLeft;
+            step = -_delayLeft * TimeScale;
             _delayLeft = 0;
         }
 
