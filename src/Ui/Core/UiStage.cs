@@ -130,7 +130,11 @@ public sealed class UiStage
     /// <summary>The pointer went up at a stage position: touch end, then a click if it was no drag and ended on the pressed object.</summary>
     public void PointerUp(Vector2 position)
     {
-        PointerMove(position);
+        if (position != PointerPosition)
+        {
+            PointerMove(position);
+        }
+
         if (!_pressed)
         {
             return;

@@ -6,7 +6,7 @@ namespace Qijing.Ui;
 
 /// <summary>
 /// The bracket markup of texts: [color=#RRGGBB]..[/color], [b], [i], [u], [size=N] and [url=address]..[/url]
-/// (or [url]address[/url]). Unknown or unbalanced tags are kept as plain text so nothing a user typed is lost.
+/// (or [url]address[/url]). Unknown tags, malformed ones and closing tags without an opening one are kept as plain text, so nothing typed is lost.
 /// </summary>
 public static class UiMarkup
 {
@@ -67,14 +67,14 @@ public static class UiMarkup
                             case "color" when closing && colors.Count > 0:
                                 colors.Pop();
                                 break;
-                            case "b":
-                                bold = Math.Max(0, bold + (closing ? -1 : 1));
+                            case "b" when !closing || bold > 0:
+                                bold += closing ? -1 : 1;
                                 break;
-                            case "i":
-                                italic = Math.Max(0, italic + (closing ? -1 : 1));
+                            case "i" when !closing || italic > 0:
+                                italic += closing ? -1 : 1;
                                 break;
-                            case "u":
-                                underline = Math.Max(0, underline + (closing ? -1 : 1));
+                            case "u" when !closing || underline > 0:
+                                underline += closing ? -1 : 1;
                                 break;
                             case "size" when !closing && float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var sz):
                                 sizes.Push(sz);
