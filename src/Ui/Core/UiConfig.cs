@@ -1,4 +1,6 @@
 using System.Numerics;
+using Qijing.Engine;
+using Qijing.Engine.Rendering;
 
 namespace Qijing.Ui;
 
@@ -34,13 +36,34 @@ public static class UiConfig
     public static Func<string, float, Vector2> MeasureText { get; set; } = EstimateText;
 
     /// <summary>Fetches http, https and file pictures for loaders.</summary>
-    public static IUiImageFetcher? ImageFetcher { get; set; }
+    public static IUiImageFetcher? ImageFetcher { get; set; } = new UiHttpImageFetcher();
 
     /// <summary>Loads a picture by resource path (a loader address without a scheme).</summary>
-    public static Func<string, UiTexture?>? ResourceTextureLoader { get; set; }
+    public static Func<string, UiTexture?>? ResourceTextureLoader { get; set; } = DefaultResourceTexture;
 
     /// <summary>Loads the picture file of a package image item (full path); null leaves a picture of the authored size without pixels.</summary>
-    public static Func<string, UiTexture?>? PackageTextureLoader { get; set; }
+    public static Func<string, UiTexture?>? PackageTextureLoader { get; set; } = DefaultPackageTexture;
+
+    private static UiTexture? DefaultResourceTexture(string path) =>
+        Resources.Load<Texture2D>(path) is { } t ? new UiTexture(t) { Origin = path } : null;
+
+    private static UiTexture? DefaultPackageTexture(string file)
+    {
+        if (!File.Exists(file))
+        {
+            return null;
+        }
+
+        try
+        {
+            return new UiTexture(Texture2D.FromEncoded(File.ReadAllBytes(file), Path.GetFileNameWithoutExtension(file))) { Origin = file };
+        }
+        catch (FormatException ex)
+        {
+            UiLog.Error($"{file}: {ex.Message}");
+            return null;
+        }
+    }
 
     /// <summary>Pointer travel in design pixels after which a press becomes a drag and no longer clicks.</summary>
     public static float DragThreshold { get; set; } = 10f;
@@ -61,9 +84,9 @@ public static class UiConfig
     {
         _defaultFont = CjkFontFace;
         MeasureText = EstimateText;
-        ImageFetcher = null;
-        ResourceTextureLoader = null;
-        PackageTextureLoader = null;
+        ImageFetcher = new UiHttpImageFetcher();
+        ResourceTextureLoader = DefaultResourceTexture;
+        PackageTextureLoader = DefaultPackageTexture;
         DragThreshold = 10f;
     }
 }

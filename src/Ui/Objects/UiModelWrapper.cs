@@ -1,4 +1,5 @@
 using System.Numerics;
+using Qijing.Engine;
 
 namespace Qijing.Ui;
 
@@ -6,14 +7,14 @@ namespace Qijing.Ui;
 public sealed class UiModelWrapper
 {
     /// <summary>Wraps a model (an engine object); <paramref name="cloneMaterial"/> keeps tints from leaking into the shared model.</summary>
-    public UiModelWrapper(object? model, bool cloneMaterial = false)
+    public UiModelWrapper(GameObject? model, bool cloneMaterial = false)
     {
         Model = model;
         CloneMaterial = cloneMaterial;
     }
 
     /// <summary>The engine object drawn.</summary>
-    public object? Model { get; set; }
+    public GameObject? Model { get; set; }
 
     /// <summary>Whether the model's materials are copied for this view.</summary>
     public bool CloneMaterial { get; }

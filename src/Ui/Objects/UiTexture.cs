@@ -1,3 +1,5 @@
+using Qijing.Engine.Rendering;
+
 namespace Qijing.Ui;
 
 /// <summary>A picture the toolkit can show: a package image, a fetched picture or an external texture (a render target).</summary>
@@ -10,6 +12,15 @@ public sealed class UiTexture
         Height = height;
         Source = source;
     }
+
+    /// <summary>Wraps an engine texture.</summary>
+    public UiTexture(Texture2D texture)
+        : this(texture.Width, texture.Height, texture)
+    {
+    }
+
+    /// <summary>The engine texture behind the picture, when it is one.</summary>
+    public Texture2D? Texture => Source as Texture2D;
 
     /// <summary>Width in pixels.</summary>
     public int Width { get; }

@@ -3,6 +3,12 @@ namespace Qijing.Ui;
 /// <summary>A top-level component on the stage root; windows stack by <see cref="UiObject.SortingOrder"/>.</summary>
 public class UiWindow : UiComponent
 {
+    /// <summary>Creates a window; its empty parts let touches through to the windows below.</summary>
+    public UiWindow()
+    {
+        Opaque = false;
+    }
+
     /// <summary>True while the window is on a stage.</summary>
     public bool IsShowing => Parent != null && Parent.OwnerStage != null;
 

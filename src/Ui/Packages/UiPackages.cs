@@ -15,10 +15,10 @@ public static class UiPackages
     private static readonly List<UiPackage> Loaded = new();
     private static string? _contentRoot;
 
-    /// <summary>The content folder; by default the engine's content path.</summary>
+    /// <summary>The content folder; the engine's content path unless set.</summary>
     public static string ContentRoot
     {
-        get => _contentRoot ??= FindContentRoot();
+        get => _contentRoot ?? FindContentRoot();
         set => _contentRoot = value;
     }
 
@@ -233,23 +233,5 @@ public static class UiPackages
         }
     }
 
-    private static string FindContentRoot()
-    {
-        var env = Environment.GetEnvironmentVariable("QIJING_CONTENT_DIR");
-        if (!string.IsNullOrEmpty(env))
-        {
-            return env;
-        }
-
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (Directory.Exists(candidate))
-            {
-                return candidate;
-            }
-        }
-
-        return Path.Combine(AppContext.BaseDirectory, "content");
-    }
+    private static string FindContentRoot() => Qijing.Engine.Application.ContentPath;
 }

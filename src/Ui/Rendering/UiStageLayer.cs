@@ -1,0 +1,24 @@
+using Qijing.Engine.Rendering;
+
+namespace Qijing.Ui;
+
+/// <summary>The 2D layer that draws the default stage over the 3D view and the canvas panels.</summary>
+public sealed class UiStageLayer : I2DLayer
+{
+    /// <summary>Drawing order among 2D layers: over the canvas panels.</summary>
+    public const int DefaultSortingOrder = 100;
+
+    /// <summary>The painter (its effects are set by the window host).</summary>
+    public UiPainter Painter { get; } = new();
+
+    /// <inheritdoc />
+    public int SortingOrder { get; set; } = DefaultSortingOrder;
+
+    /// <inheritdoc />
+    public void Draw(IRenderer2D r)
+    {
+        Painter.Effects = UiToolkit.Effects;
+        UiToolkit.FitStageToScreen();
+        Painter.Draw(UiStage.Default, r, Screen.Width, Screen.Height, UiToolkit.ScreenScale);
+    }
+}
