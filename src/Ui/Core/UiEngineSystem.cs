@@ -15,6 +15,7 @@ internal sealed class UiEngineSystem : IEngineSystem
     };
 
     private Vector2 _lastPointer = new(float.NaN);
+    private bool _canvasTouch;
 
     public void OnFrameStart()
     {
@@ -30,12 +31,28 @@ internal sealed class UiEngineSystem : IEngineSystem
 
         if (Input.GetMouseButtonDown(0))
         {
-            stage.PointerDown(pos);
+            // The screens are on top: the canvas panels get the touches the screens let through.
+            _canvasTouch = stage.HitTest(pos) == null;
+            if (_canvasTouch)
+            {
+                Canvas.CanvasLayer.Instance.PointerDown(pos);
+            }
+            else
+            {
+                stage.PointerDown(pos);
+            }
         }
 
         if (Input.GetMouseButtonUp(0))
         {
-            stage.PointerUp(pos);
+            if (_canvasTouch)
+            {
+                Canvas.CanvasLayer.Instance.PointerUp(pos);
+            }
+            else
+            {
+                stage.PointerUp(pos);
+            }
         }
 
         if (Input.MouseWheel != 0)

@@ -57,6 +57,8 @@ public static class UiToolkit
         UiStage.ResetDefault();
         UiConfig.Reset();
         UiDiagnostics.ClearMissing();
+        Canvas.Canvas.ResetAll();
+        Canvas.CanvasLayer.ResetAll();
         _installedOn = null;
         _layer = null;
         Effects = null;
