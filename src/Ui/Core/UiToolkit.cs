@@ -1,3 +1,4 @@
+using Qijing.Engine;
 using Qijing.Engine.Hosting;
 using Qijing.Engine.Rendering;
 
@@ -27,10 +28,22 @@ public static class UiToolkit
             return;
         }
 
+        RegisterComponents();
         _installedOn = loop;
         loop.AddSystem(new UiEngineSystem());
         _layer = new UiStageLayer();
         Overlay2D.Add(_layer);
+    }
+
+    /// <summary>Lets scene and template files place the canvas components by their type names.</summary>
+    public static void RegisterComponents()
+    {
+        ComponentRegistry.Register<Canvas.Canvas>("Canvas");
+        ComponentRegistry.Register<Canvas.CanvasRect>("CanvasRect");
+        ComponentRegistry.Register<Canvas.CanvasGroup>("CanvasGroup");
+        ComponentRegistry.Register<Canvas.CanvasImage>("CanvasImage");
+        ComponentRegistry.Register<Canvas.CanvasText>("CanvasText");
+        ComponentRegistry.Register<Canvas.CanvasButton>("CanvasButton");
     }
 
     /// <summary>Advances the toolkit clock by one frame.</summary>

@@ -19,5 +19,6 @@ internal static class FrameworkReset
         CTimer.Reset();
         NettyBehaviour.Reset();
         ARLogic.Reset();
+        FactoryView.Reset();
     }
 }
