@@ -33,7 +33,20 @@ public static class UiConfig
     public static string ResolveFontFace(string? name) => CjkFontFace;
 
     /// <summary>Text measurement; the renderer installs the real font's. The default counts 1 em per wide character and 0.5 em per narrow one.</summary>
-    public static Func<string, float, Vector2> MeasureText { get; set; } = EstimateText;
+    public static Func<string, float, Vector2> MeasureText
+    {
+        get => _measure;
+        set
+        {
+            _measure = value ?? EstimateText;
+            MeasureVersion++;
+        }
+    }
+
+    private static Func<string, float, Vector2> _measure = EstimateText;
+
+    /// <summary>Changes with <see cref="MeasureText"/>, so texts laid out with an older measure lay out again.</summary>
+    public static int MeasureVersion { get; private set; }
 
     /// <summary>Fetches http, https and file pictures for loaders.</summary>
     public static IUiImageFetcher? ImageFetcher { get; set; } = new UiHttpImageFetcher();
@@ -83,7 +96,8 @@ public static class UiConfig
     internal static void Reset()
     {
         _defaultFont = CjkFontFace;
-        MeasureText = EstimateText;
+        _measure = EstimateText;
+        MeasureVersion++;
         ImageFetcher = new UiHttpImageFetcher();
         ResourceTextureLoader = DefaultResourceTexture;
         PackageTextureLoader = DefaultPackageTexture;

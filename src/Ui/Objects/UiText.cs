@@ -83,7 +83,17 @@ public class UiText : UiObject
     /// <inheritdoc />
     protected override void OnSizeChanged() => Invalidate();
 
-    private (IReadOnlyList<UiTextFragment> Fragments, Vector2 Size) GetLayout() =>
-        _layout ??= UiTextLayout.Layout(Runs, AutoSize ? 0 : Width, AutoSize ? 0 : Height, FontSize, Color,
+    private int _measureVersion = -1;
+
+    private (IReadOnlyList<UiTextFragment> Fragments, Vector2 Size) GetLayout()
+    {
+        if (_measureVersion != UiConfig.MeasureVersion)
+        {
+            _measureVersion = UiConfig.MeasureVersion;
+            _layout = null;
+        }
+
+        return _layout ??= UiTextLayout.Layout(Runs, AutoSize ? 0 : Width, AutoSize ? 0 : Height, FontSize, Color,
             Align, VerticalAlign, SingleLine || AutoSize);
+    }
 }

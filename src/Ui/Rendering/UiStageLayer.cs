@@ -8,6 +8,8 @@ public sealed class UiStageLayer : I2DLayer
     /// <summary>Drawing order among 2D layers: over the canvas panels.</summary>
     public const int DefaultSortingOrder = 100;
 
+    private IRenderer2D? _measuredBy;
+
     /// <summary>The painter (its effects are set by the window host).</summary>
     public UiPainter Painter { get; } = new();
 
@@ -17,6 +19,13 @@ public sealed class UiStageLayer : I2DLayer
     /// <inheritdoc />
     public void Draw(IRenderer2D r)
     {
+        if (!ReferenceEquals(r, _measuredBy))
+        {
+            // Lay text out with the font that draws it.
+            _measuredBy = r;
+            UiConfig.MeasureText = r.MeasureText;
+        }
+
         Painter.Effects = UiToolkit.Effects;
         UiToolkit.FitStageToScreen();
         Painter.Draw(UiStage.Default, r, Screen.Width, Screen.Height, UiToolkit.ScreenScale);
