@@ -1,5 +1,8 @@
 using System.Numerics;
+using Qijing.Engine;
+using Qijing.Engine.Hosting;
 using Qijing.Engine.Raylib.Ui;
+using Qijing.Engine.Rendering;
 using Qijing.Ui;
 using Raylib_cs;
 using static Raylib_cs.Raylib;
@@ -25,6 +28,7 @@ public sealed class UiWindowTests : IDisposable
           <graph name="panel" x="318" y="90" width="500" height="460" shape="roundRect" radius="28" color="#FFFFFFEE"/>
           <text name="title" x="318" y="120" width="500" height="60" fontSize="40" color="#333333" align="center" text="你好，小探险家！"/>
           <list name="worlds" x="368" y="200" width="400" height="210" defaultItem="Row" lineGap="10" clip="true"/>
+          <graph name="holder" x="900" y="380" width="200" height="200" shape="empty"/>
           <button name="go" x="443" y="450" width="250" height="70" title="开始探索" titleColor="#FFFFFF">
             <graph name="bg" width="250" height="70" shape="roundRect" radius="35" color="#F08A3C"/>
           </button>
@@ -49,8 +53,9 @@ public sealed class UiWindowTests : IDisposable
     }
 
     [Fact]
-    public void Sample_screen_draws_chinese_text_a_button_a_list_and_a_blurred_backdrop()
+    public void Sample_screen_draws_chinese_text_a_button_a_list_a_blurred_backdrop_and_a_3d_model()
     {
+        using var host = new HeadlessHost();
         UiToolkit.ResetAll();
         Directory.CreateDirectory(Path.Combine(_dir, "UI", "Sample"));
         File.WriteAllText(Path.Combine(_dir, "UI", "Sample", "package.xml"), "<package id=\"sa00pkg1\" name=\"Sample\"/>");
@@ -83,6 +88,12 @@ public sealed class UiWindowTests : IDisposable
             var list = view.GetChild<UiList>("worlds")!;
             list.ItemRenderer = (i, item) => ((UiComponent)item).GetChild<UiText>("txt")!.Text = Worlds[i];
             list.NumItems = Worlds.Length;
+
+            var model = new GameObject("ball");
+            var mesh = model.AddComponent<MeshRenderer>();
+            mesh.Mesh = PrimitiveMesh.Sphere;
+            mesh.Color = Qijing.Engine.Color.FromHex("#3CC850");
+            view.GetChild<UiGraph>("holder")!.SetNativeObject(new UiModelWrapper(model) { LocalScale = new Vector3(2, 2, 2) });
 
             var painter = new UiPainter { Effects = effects };
             Image shot = default;
@@ -122,6 +133,11 @@ public sealed class UiWindowTests : IDisposable
             Assert.True(InkIn(shot, new Vector2(318, 120), new Vector2(500, 60), scale, 0x33) > 200);
             Assert.True(InkIn(shot, new Vector2(388, 200), new Vector2(300, 60), scale, 0x2A) > 100);
             Assert.True(InkIn(shot, new Vector2(443, 450), new Vector2(250, 70), scale, 0xFF) > 100);
+            // The model is drawn through its render texture in the middle of its holder.
+            var ball = GetImageColor(shot, (int)(1000 * scale), (int)(480 * scale));
+            Assert.True(ball.G > 150 && ball.R < 120 && ball.B < 140, $"model pixel {ball.R},{ball.G},{ball.B}");
+            var corner = GetImageColor(shot, (int)(905 * scale), (int)(385 * scale));
+            Assert.True(corner.G < 150, $"holder corner {corner.R},{corner.G},{corner.B}");
             UnloadImage(shot);
             UnloadFont(font);
         }
