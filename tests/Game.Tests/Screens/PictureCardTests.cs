@@ -55,7 +55,11 @@ public sealed class PictureCardTests : IDisposable
         Assert.False(glow.Playing);
 
         ScreensHost.Vm.ShowUI("Main", "ShowTpisView", "TopLayer", []);
-        _s.Driver.Click("ShowTpisView/dim");
+        var corner = new System.Numerics.Vector2(40, 40);
+        _s.Driver.Stage.PointerMove(corner);
+        _s.Driver.Stage.PointerDown(corner);
+        _s.Driver.Stage.PointerUp(corner);
+        Assert.False(ScreensHost.Vm.IsVisible("ShowTpisView"));
         Assert.Equal([false, false], raised);
     }
 }
