@@ -117,7 +117,7 @@ public sealed class UiPainter
 
         if (g.LineSize > 0)
         {
-            r.StrokeRoundedRect(bounds, g.Shape == UiShape.RoundRect ? g.CornerRadius * Scale : 0, g.LineSize * Scale, Tint(g.LineColor, alpha, grayed));
+            r.StrokeRoundedRect(bounds, g.CornerRadius * Scale, g.LineSize * Scale, Tint(g.LineColor, alpha, grayed));
         }
 
         if (g.Wrapper is { Visible: true } wrapper)
