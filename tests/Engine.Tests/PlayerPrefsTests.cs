@@ -63,6 +63,7 @@ public sealed class PlayerPrefsTests : IDisposable
 
         Assert.Contains(log.Errors, e => e.Message.Contains(PlayerPrefs.FileName));
         Assert.Equal(5, PlayerPrefs.GetInt("stars"));
+        Assert.Equal([PlayerPrefs.FileName], Directory.EnumerateFileSystemEntries(_data.Path).Select(Path.GetFileName));
         Directory.Delete(_data[PlayerPrefs.FileName]);
         host.Step();
         Assert.Contains("stars", File.ReadAllText(_data[PlayerPrefs.FileName]));
