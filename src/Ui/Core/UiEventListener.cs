@@ -3,7 +3,8 @@ namespace Qijing.Ui;
 /// <summary>A list of callbacks for one kind of event of one object.</summary>
 public sealed class UiEventListener
 {
-    private readonly List<Action<UiEventContext>> _handlers = new();
+    // Each entry keeps the delegate it was added with, so an equal delegate (a method group made again) removes it.
+    private readonly List<(Delegate Key, Action<UiEventContext> Invoke)> _handlers = new();
 
     internal UiEventListener(UiObject? owner, UiEventType type)
     {
@@ -21,32 +22,30 @@ public sealed class UiEventListener
     public bool IsEmpty => _handlers.Count == 0;
 
     /// <summary>Adds a callback (a callback already present is not added twice).</summary>
-    public void Add(Action<UiEventContext> handler)
-    {
-        if (!_handlers.Contains(handler))
-        {
-            _handlers.Add(handler);
-        }
-    }
+    public void Add(Action<UiEventContext> handler) => AddEntry(handler, handler);
 
     /// <summary>Adds a callback that ignores the context.</summary>
-    public void Add(Action handler) => Add(WrapperFor(handler));
+    public void Add(Action handler) => AddEntry(handler, _ => handler());
 
     /// <summary>Removes a callback.</summary>
-    public void Remove(Action<UiEventContext> handler) => _handlers.Remove(handler);
+    public void Remove(Action<UiEventContext> handler) => _handlers.RemoveAll(h => h.Key.Equals(handler));
 
     /// <summary>Removes a callback added without a context.</summary>
-    public void Remove(Action handler) => _handlers.Remove(WrapperFor(handler));
+    public void Remove(Action handler) => _handlers.RemoveAll(h => h.Key.Equals(handler));
 
     /// <summary>Replaces every callback with this one.</summary>
     public void Set(Action<UiEventContext> handler)
     {
         _handlers.Clear();
-        _handlers.Add(handler);
+        Add(handler);
     }
 
     /// <summary>Replaces every callback with this one.</summary>
-    public void Set(Action handler) => Set(WrapperFor(handler));
+    public void Set(Action handler)
+    {
+        _handlers.Clear();
+        Add(handler);
+    }
 
     /// <summary>Removes every callback.</summary>
     public void Clear() => _handlers.Clear();
@@ -67,11 +66,11 @@ public sealed class UiEventListener
         }
 
         ctx.Sender = Owner;
-        foreach (var handler in _handlers.ToArray())
+        foreach (var (_, invoke) in _handlers.ToArray())
         {
             try
             {
-                handler(ctx);
+                invoke(ctx);
             }
             catch (Exception ex)
             {
@@ -80,7 +79,11 @@ public sealed class UiEventListener
         }
     }
 
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Action, Action<UiEventContext>> Wrappers = new();
-
-    private static Action<UiEventContext> WrapperFor(Action handler) => Wrappers.GetValue(handler, h => _ => h());
+    private void AddEntry(Delegate key, Action<UiEventContext> invoke)
+    {
+        if (!_handlers.Exists(h => h.Key.Equals(key)))
+        {
+            _handlers.Add((key, invoke));
+        }
+    }
 }

@@ -138,7 +138,7 @@ public static class UiPackages
             return null;
         }
 
-        return new UiBuilder(validating: false).Build(item);
+        return BuildLogged(item);
     }
 
     /// <summary>Builds the component at an address ("ui://Package/Item" or the id form).</summary>
@@ -151,7 +151,7 @@ public static class UiPackages
             return null;
         }
 
-        return new UiBuilder(validating: false).Build(item);
+        return BuildLogged(item);
     }
 
     /// <summary>The item at an address, or null.</summary>
@@ -194,6 +194,20 @@ public static class UiPackages
 
         return item.Texture ??= UiConfig.PackageTextureLoader?.Invoke(Path.Combine(ContentRoot, item.File))
             ?? new UiTexture(item.Width, item.Height, null) { Origin = item.Url };
+    }
+
+    private static UiObject? BuildLogged(UiPackageItem item)
+    {
+        try
+        {
+            return new UiBuilder(validating: false).Build(item);
+        }
+        catch (UiPackageException ex)
+        {
+            // A reference into a package loaded later than this one is only checked now.
+            UiLog.Error(ex.Message);
+            return null;
+        }
     }
 
     internal static void Reset()

@@ -53,18 +53,21 @@ public sealed class UiPainter
 
         grayed |= o.Grayed;
         var filtered = o.Filter != null && Effects != null && Effects.BeginFilter(o.Filter, bounds);
+        var rotation = Rotation(m);
+        var box = Math.Abs(rotation) > 0.01f ? Unrotated(m, o.Width, o.Height) : bounds;
         switch (o)
         {
             case UiGraph g:
-                DrawGraph(g, r, bounds, alpha, grayed);
+                DrawGraph(g, r, box, rotation, alpha, grayed);
                 break;
             case UiImage img when img.Texture?.Texture is { } tex:
-                r.DrawTexture(tex, new RectF(0, 0, tex.Width, tex.Height), bounds, Tint(img.Color, alpha, grayed), Rotation(m));
+                r.DrawTexture(tex, new RectF(0, 0, tex.Width, tex.Height), box, Tint(img.Color, alpha, grayed), rotation);
                 break;
             case UiLoader loader when loader.Texture?.Texture is { } ltex:
                 var (x, y, w, h) = loader.ContentRect();
-                var dst = Bounds(Matrix3x2.CreateTranslation(x, y) * m, w, h);
-                r.DrawTexture(ltex, new RectF(0, 0, ltex.Width, ltex.Height), dst, Tint(loader.Color, alpha, grayed), Rotation(m));
+                var lm = Matrix3x2.CreateTranslation(x, y) * m;
+                var dst = Math.Abs(rotation) > 0.01f ? Unrotated(lm, w, h) : Bounds(lm, w, h);
+                r.DrawTexture(ltex, new RectF(0, 0, ltex.Width, ltex.Height), dst, Tint(loader.Color, alpha, grayed), rotation);
                 break;
             case UiText text:
                 DrawText(text, r, m, alpha, grayed);
@@ -96,10 +99,14 @@ public sealed class UiPainter
         }
     }
 
-    private void DrawGraph(UiGraph g, IRenderer2D r, RectF bounds, float alpha, bool grayed)
+    private void DrawGraph(UiGraph g, IRenderer2D r, RectF bounds, float rotation, float alpha, bool grayed)
     {
         switch (g.Shape)
         {
+            case UiShape.Rect when Math.Abs(rotation) > 0.01f:
+                // The 2D interface turns only textures: a turned rectangle is a white pixel stretched and turned.
+                r.DrawTexture(WhitePixel, new RectF(0, 0, 1, 1), bounds, Tint(g.FillColor, alpha, grayed), rotation);
+                break;
             case UiShape.Rect:
                 r.FillRect(bounds, Tint(g.FillColor, alpha, grayed));
                 break;
@@ -110,7 +117,7 @@ public sealed class UiPainter
 
         if (g.LineSize > 0)
         {
-            r.StrokeRoundedRect(bounds, g.Shape == UiShape.RoundRect ? g.CornerRadius * Scale : 0, g.LineSize * Scale, Tint(g.LineColor, alpha, grayed));
+            r.StrokeRoundedRect(bounds, g.CornerRadius * Scale, g.LineSize * Scale, Tint(g.LineColor, alpha, grayed));
         }
 
         if (g.Wrapper is { Visible: true } wrapper)
@@ -152,6 +159,32 @@ public sealed class UiPainter
         }
 
         return c with { A = c.A * alpha };
+    }
+
+    private static Texture2D? _whitePixel;
+
+    private static Texture2D WhitePixel
+    {
+        get
+        {
+            if (_whitePixel == null || _whitePixel.IsDestroyed)
+            {
+                _whitePixel = new Texture2D(1, 1) { Name = "UiWhitePixel" };
+                _whitePixel.SetPixel(0, 0, Color.White);
+                _whitePixel.Apply();
+            }
+
+            return _whitePixel;
+        }
+    }
+
+    // The box before turning, centred where the turned box's centre is: what the 2D interface turns about its centre.
+    private static RectF Unrotated(Matrix3x2 m, float w, float h)
+    {
+        var centre = Vector2.Transform(new Vector2(w / 2, h / 2), m);
+        var sx = new Vector2(m.M11, m.M12).Length();
+        var sy = new Vector2(m.M21, m.M22).Length();
+        return new RectF(centre.X - (w * sx / 2), centre.Y - (h * sy / 2), w * sx, h * sy);
     }
 
     private static float Rotation(Matrix3x2 m) => MathF.Atan2(m.M12, m.M11) * 180f / MathF.PI;

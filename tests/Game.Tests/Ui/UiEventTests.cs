@@ -187,4 +187,24 @@ public sealed class UiEventTests : IDisposable
 
         Assert.Equal(new[] { "statement" }, links);
     }
+
+    [Fact]
+    public void A_method_group_added_twice_runs_once_and_a_fresh_one_removes_it()
+    {
+        var img = _driver.Find("ChangeHeadView/load_head/img");
+        _count = 0;
+        img.OnClick.Add(CountClick);
+        img.OnClick.Add(CountClick);
+        _driver.Click(img);
+        Assert.Equal(1, _count);
+
+        img.OnClick.Remove(CountClick);
+        _driver.Click(img);
+        Assert.Equal(1, _count);
+        Assert.True(img.OnClick.IsEmpty);
+    }
+
+    private int _count;
+
+    private void CountClick() => _count++;
 }

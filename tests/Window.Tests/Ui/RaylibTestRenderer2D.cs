@@ -35,9 +35,28 @@ internal sealed class RaylibTestRenderer2D : IRenderer2D, IDisposable
     {
         if (!_textures.TryGetValue(tex, out var t))
         {
-            var img = LoadImageFromMemory(".png", tex.EncodedData!);
-            t = LoadTextureFromImage(img);
-            UnloadImage(img);
+            if (tex.EncodedData is { } encoded)
+            {
+                var img = LoadImageFromMemory(".png", encoded);
+                t = LoadTextureFromImage(img);
+                UnloadImage(img);
+            }
+            else
+            {
+                // Pixel textures here are tiny (the painter's white pixel): copied one pixel at a time.
+                var img = GenImageColor(tex.Width, tex.Height, RColor.Blank);
+                for (var y = 0; y < tex.Height; y++)
+                {
+                    for (var x = 0; x < tex.Width; x++)
+                    {
+                        ImageDrawPixel(ref img, x, y, ToRaylib(tex.GetPixel(x, y)));
+                    }
+                }
+
+                t = LoadTextureFromImage(img);
+                UnloadImage(img);
+            }
+
             _textures[tex] = t;
         }
 
