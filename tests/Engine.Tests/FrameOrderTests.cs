@@ -99,6 +99,7 @@ public class FrameOrderTests : EngineTestBase
         var p = AddProbe(new GameObject("A"), "A");
         Host.Loop.AddSystem(new ThrowingSystem());
         p.StartRoutine(Failing());
+        p.StartRoutine(FailingWait());
         p.Invoke("x", () => throw new ArgumentException("delayed"), 0);
         MainThread.Post(() => throw new FormatException("queued"));
 
@@ -110,6 +111,12 @@ public class FrameOrderTests : EngineTestBase
         Assert.True(Log.Contains(LogLevel.Error, "delayed"));
         Assert.True(Log.Contains(LogLevel.Error, "queued"));
         Assert.True(Log.Contains(LogLevel.Error, "system"));
+        Assert.Single(Log.Errors, e => e.Message.Contains("condition"));
+
+        static System.Collections.IEnumerator FailingWait()
+        {
+            yield return new WaitUntil(() => throw new InvalidOperationException("condition"));
+        }
 
         static System.Collections.IEnumerator Failing()
         {

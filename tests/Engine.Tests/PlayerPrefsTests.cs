@@ -51,6 +51,24 @@ public sealed class PlayerPrefsTests : IDisposable
         Assert.Contains("\"x\"", File.ReadAllText(_data[PlayerPrefs.FileName]));
     }
 
+    [Fact]
+    public void A_failed_write_is_logged_and_the_value_stays_until_a_later_write_succeeds()
+    {
+        using var host = Host();
+        using var log = new LogCollector();
+        Directory.CreateDirectory(_data[PlayerPrefs.FileName]);
+
+        PlayerPrefs.SetInt("stars", 5);
+        host.Step();
+
+        Assert.Contains(log.Errors, e => e.Message.Contains(PlayerPrefs.FileName));
+        Assert.Equal(5, PlayerPrefs.GetInt("stars"));
+        Assert.Equal([PlayerPrefs.FileName], Directory.EnumerateFileSystemEntries(_data.Path).Select(Path.GetFileName));
+        Directory.Delete(_data[PlayerPrefs.FileName]);
+        host.Step();
+        Assert.Contains("stars", File.ReadAllText(_data[PlayerPrefs.FileName]));
+    }
+
     public void Dispose() => _data.Dispose();
 
     private HeadlessHost Host() => new(new HeadlessOptions { PersistentDataPath = _data.Path });

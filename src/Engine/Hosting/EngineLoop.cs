@@ -171,17 +171,7 @@ public sealed class EngineLoop
         }
     }
 
-    private static void SavePrefs()
-    {
-        try
-        {
-            PlayerPrefs.SaveIfDirty();
-        }
-        catch (Exception e)
-        {
-            Debug.LogError($"Stored settings could not be written: {e.Message}");
-        }
-    }
+    private static void SavePrefs() => PlayerPrefs.SaveIfDirty();
 
     private void CallSystems(Action<IEngineSystem> call)
     {

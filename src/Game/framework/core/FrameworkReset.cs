@@ -21,5 +21,6 @@ internal static class FrameworkReset
         ARLogic.Reset();
         DataReset.ResetAll();
         AudioManager.Reset();
+        FactoryView.Reset();
     }
 }

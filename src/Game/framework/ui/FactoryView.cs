@@ -1,0 +1,53 @@
+using Qijing.Engine;
+using Qijing.Ui;
+
+namespace Qijing.Game;
+
+/// <summary>Makes the screen class of a view name, from an explicit table of view names.</summary>
+public static class FactoryView
+{
+    private static readonly Dictionary<string, Func<string, UiComponent, BaseView>> Views = Defaults();
+
+    private static Dictionary<string, Func<string, UiComponent, BaseView>> Defaults() => new(StringComparer.Ordinal)
+    {
+        ["MainView"] = (n, c) => new MainView(n, c),
+        ["StartView"] = (n, c) => new StartView(n, c),
+        ["MainSceneView"] = (n, c) => new MainSceneView(n, c),
+        ["ExitAppView"] = (n, c) => new ExitAppView(n, c),
+        ["TipsFloatingView"] = (n, c) => new TipsFloatingView(n, c),
+    };
+
+    /// <summary>The view names that have a screen class.</summary>
+    public static IReadOnlyCollection<string> ViewNames => Views.Keys;
+
+    public static BaseView? CreateView(string view, UiComponent comp)
+    {
+        if (!Views.TryGetValue(view, out var make))
+        {
+            Debug.Log("没有找到界面类 " + view);
+            return null;
+        }
+
+        try
+        {
+            return make(view, comp);
+        }
+        catch (Exception e)
+        {
+            Debug.Log(e.ToString());
+            return null;
+        }
+    }
+
+    internal static void Reset()
+    {
+        Views.Clear();
+        foreach (var (name, make) in Defaults())
+        {
+            Views[name] = make;
+        }
+    }
+
+    /// <summary>Adds or replaces the screen class of a view name.</summary>
+    public static void Register(string view, Func<string, UiComponent, BaseView> make) => Views[view] = make;
+}

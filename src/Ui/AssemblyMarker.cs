@@ -1,6 +1,0 @@
-namespace Qijing.Ui;
-
-/// <summary>Marks the Qijing.Ui assembly.</summary>
-internal static class AssemblyMarker
-{
-}

@@ -1,0 +1,162 @@
+using System.Numerics;
+using Qijing.Engine;
+using Qijing.Engine.Rendering;
+
+namespace Qijing.Ui.Canvas;
+
+/// <summary>Draws the canvases under the toolkit's stage, and routes clicks the stage did not take to their buttons.</summary>
+public sealed class CanvasLayer : I2DLayer
+{
+    private static CanvasLayer? _instance;
+    private CanvasButton? _pressed;
+
+    /// <summary>Drawing order among 2D layers: under the toolkit's screens.</summary>
+    public int SortingOrder => 0;
+
+    internal static CanvasLayer Instance => _instance ??= new CanvasLayer();
+
+    /// <inheritdoc />
+    public void Draw(IRenderer2D r)
+    {
+        var scale = UiToolkit.ScreenScale;
+        foreach (var canvas in Canvas.All.OrderBy(c => c.SortingOrder).ToArray())
+        {
+            if (canvas.IsActiveAndEnabled && canvas.RenderMode != CanvasRenderMode.WorldSpace)
+            {
+                DrawTree(canvas.Transform, canvas.Rect, 1f, r, scale);
+            }
+        }
+    }
+
+    /// <summary>The button at a design point, topmost first, honouring canvas groups; null when a non-button blocks or nothing is there.</summary>
+    public static CanvasButton? HitButton(Vector2 point)
+    {
+        foreach (var canvas in Canvas.All.OrderByDescending(c => c.SortingOrder).ToArray())
+        {
+            if (!canvas.IsActiveAndEnabled || canvas.RenderMode == CanvasRenderMode.WorldSpace)
+            {
+                continue;
+            }
+
+            if (Hit(canvas.Transform, canvas.Rect, point, true) is { } hit)
+            {
+                return hit.Button;
+            }
+        }
+
+        return null;
+    }
+
+    internal static void EnsureRegistered() => Overlay2D.Add(Instance);
+
+    internal void PointerDown(Vector2 point) => _pressed = HitButton(point);
+
+    internal void PointerUp(Vector2 point)
+    {
+        var pressed = _pressed;
+        _pressed = null;
+        if (pressed != null && ReferenceEquals(HitButton(point), pressed) && pressed.Interactable)
+        {
+            pressed.Click();
+        }
+    }
+
+    internal static void ResetAll() => _instance = null;
+
+    private static RectF RectOf(Transform t, RectF parent) =>
+        t.GameObject.GetComponent<CanvasRect>() is { } rect ? rect.Resolve(parent) : parent;
+
+    private static void DrawTree(Transform t, RectF rect, float alpha, IRenderer2D r, float scale)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf)
+        {
+            return;
+        }
+
+        if (go.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+        {
+            alpha *= group.Alpha;
+        }
+
+        if (alpha <= 0.002f)
+        {
+            return;
+        }
+
+        var px = new RectF(rect.X * scale, rect.Y * scale, rect.Width * scale, rect.Height * scale);
+        if (go.GetComponent<CanvasImage>() is { IsActiveAndEnabled: true } image)
+        {
+            var c = image.Color with { A = image.Color.A * alpha };
+            if (image.Texture != null)
+            {
+                r.DrawTexture(image.Texture, new RectF(0, 0, image.Texture.Width, image.Texture.Height), px, c);
+            }
+            else if (image.CornerRadius > 0)
+            {
+                r.FillRoundedRect(px, image.CornerRadius * scale, c);
+            }
+            else
+            {
+                r.FillRect(px, c);
+            }
+        }
+
+        if (go.GetComponent<CanvasText>() is { IsActiveAndEnabled: true } text && text.Text.Length > 0)
+        {
+            var (frags, _) = UiTextLayout.Layout(new[] { new UiTextRun(text.Text, null, false, false, false, null, null) },
+                rect.Width, rect.Height, text.FontSize, text.Color, text.Alignment, UiVerticalAlign.Middle, false);
+            foreach (var f in frags)
+            {
+                r.DrawText(f.Text, new Vector2((rect.X + f.Position.X) * scale, (rect.Y + f.Position.Y) * scale), f.FontSize * scale,
+                    f.Color with { A = f.Color.A * alpha });
+            }
+        }
+
+        for (var i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            DrawTree(child, RectOf(child, rect), alpha, r, scale);
+        }
+    }
+
+    private static (CanvasButton? Button, bool Blocked)? Hit(Transform t, RectF rect, Vector2 point, bool interactable)
+    {
+        var go = t.GameObject;
+        if (!go.ActiveSelf)
+        {
+            return null;
+        }
+
+        if (go.GetComponent<CanvasGroup>() is { IsActiveAndEnabled: true } group)
+        {
+            if (!group.BlocksRaycasts)
+            {
+                return null;
+            }
+
+            interactable &= group.Interactable;
+        }
+
+        for (var i = t.ChildCount - 1; i >= 0; i--)
+        {
+            var child = t.GetChild(i);
+            if (Hit(child, RectOf(child, rect), point, interactable) is { } found)
+            {
+                return found;
+            }
+        }
+
+        if (!rect.Contains(point))
+        {
+            return null;
+        }
+
+        if (go.GetComponent<CanvasButton>() is { IsActiveAndEnabled: true } button)
+        {
+            return (interactable && button.Interactable ? button : null, true);
+        }
+
+        return go.GetComponent<CanvasImage>() is { IsActiveAndEnabled: true, RaycastTarget: true } ? (null, true) : null;
+    }
+}

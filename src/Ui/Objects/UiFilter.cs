@@ -1,0 +1,6 @@
+namespace Qijing.Ui;
+
+/// <summary>A filter the renderer applies to an object.</summary>
+public abstract class UiFilter
+{
+}
