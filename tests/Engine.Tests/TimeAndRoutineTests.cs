@@ -2,6 +2,7 @@ using System.Collections;
 
 namespace Qijing.Engine.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public class TimeAndRoutineTests : EngineTestBase
 {
     [Fact]
