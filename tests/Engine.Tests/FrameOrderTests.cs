@@ -1,5 +1,6 @@
 namespace Qijing.Engine.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public class FrameOrderTests : EngineTestBase
 {
     [Fact]
@@ -99,6 +100,7 @@ public class FrameOrderTests : EngineTestBase
         var p = AddProbe(new GameObject("A"), "A");
         Host.Loop.AddSystem(new ThrowingSystem());
         p.StartRoutine(Failing());
+        p.StartRoutine(FailingWait());
         p.Invoke("x", () => throw new ArgumentException("delayed"), 0);
         MainThread.Post(() => throw new FormatException("queued"));
 
@@ -110,6 +112,12 @@ public class FrameOrderTests : EngineTestBase
         Assert.True(Log.Contains(LogLevel.Error, "delayed"));
         Assert.True(Log.Contains(LogLevel.Error, "queued"));
         Assert.True(Log.Contains(LogLevel.Error, "system"));
+        Assert.Single(Log.Errors, e => e.Message.Contains("condition"));
+
+        static System.Collections.IEnumerator FailingWait()
+        {
+            yield return new WaitUntil(() => throw new InvalidOperationException("condition"));
+        }
 
         static System.Collections.IEnumerator Failing()
         {
