@@ -6,6 +6,9 @@ namespace Qijing.Game.Net;
 
 public sealed class MessagePackDecoder : ByteToMessageDecoder
 {
+    /// Bytes held back waiting for the rest of a frame.
+    internal int BufferedBytes => ActualReadableBytes;
+
     protected override void Decode(IChannelHandlerContext context, IByteBuffer input, List<object> output)
     {
         while (input.ReadableBytes >= FrameParser.HeaderLength)

@@ -1,0 +1,28 @@
+namespace Qijing.Game.Net;
+
+/// Routes a received frame to the one handler of its code.
+public static class MessageGacToGas
+{
+    private static readonly Dictionary<short, IMessageStructBase> _MessageStruct = [];
+
+    public static void Start()
+    {
+    }
+
+    public static IMessageStructBase? Get(short code)
+    {
+        if (_MessageStruct.TryGetValue(code, out var handler))
+        {
+            return handler;
+        }
+
+        NetLog.Error("没有此" + code);
+        return null;
+    }
+
+    internal static void Register(short code, IMessageStructBase handler) => AddMessageStruct(code, handler);
+
+    internal static void Reset() => _MessageStruct.Clear();
+
+    private static void AddMessageStruct(short code, IMessageStructBase handler) => _MessageStruct.TryAdd(code, handler);
+}

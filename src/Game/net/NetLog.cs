@@ -1,0 +1,17 @@
+namespace Qijing.Game.Net;
+
+/// The link's log lines. Bodies are never logged: messages print passwords, codes and tokens.
+internal static class NetLog
+{
+    internal static Action<string> InfoSink { get; set; } = _ => { };
+
+    internal static Action<string> WarningSink { get; set; } = _ => { };
+
+    internal static Action<string> ErrorSink { get; set; } = _ => { };
+
+    public static void Info(string text) => InfoSink(text);
+
+    public static void Warning(string text) => WarningSink(text);
+
+    public static void Error(string text) => ErrorSink(text);
+}
