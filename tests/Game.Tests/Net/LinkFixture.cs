@@ -1,0 +1,144 @@
+using Qijing.Game.Net;
+using Qijing.LocalServer;
+
+namespace Qijing.Game.Tests.Net;
+
+/// The app's link started against an in-process loopback server, with short timings and recorded
+/// logs, tips and reconnect notices. Disposing closes both and resets the link's static state.
+internal sealed class LinkFixture : IAsyncDisposable
+{
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(10);
+
+    private readonly List<string> _logs = [];
+    private readonly List<string> _tips = [];
+
+    public LinkFixture(NetSettings? settings = null, bool startServer = true, LocalServerOptions? serverOptions = null)
+    {
+        NettyBehaviour.Reset();
+        MessageGacToGas.Reset();
+        serverOptions ??= new LocalServerOptions();
+        serverOptions.Log ??= _ => { };
+        Server = new LocalServerHost(serverOptions);
+        Server.Start();
+        if (!startServer)
+        {
+            Server.Stop();
+        }
+
+        Settings = settings ?? new NetSettings
+        {
+            WriterIdle = TimeSpan.FromSeconds(5),
+            ReaderIdle = TimeSpan.FromSeconds(20),
+            ReconnectDelay = TimeSpan.FromMilliseconds(200),
+        };
+        Settings.Host = "127.0.0.1";
+        Settings.Port = Server.Port;
+        NettyBehaviour.Settings = Settings;
+        NetHooks.IsOpenNet = () => true;
+        NetHooks.IsMainThread = () => true;
+        NetHooks.ShowTip = text => { lock (_tips) { _tips.Add(text); } };
+        NetHooks.RaiseLoginAgain = () => LoginAgainCount++;
+        NetLog.InfoSink = text => Record("info", text);
+        NetLog.WarningSink = text => Record("warning", text);
+        NetLog.ErrorSink = text => Record("error", text);
+    }
+
+    public LocalServerHost Server { get; }
+
+    public NetSettings Settings { get; }
+
+    public int LoginAgainCount { get; private set; }
+
+    public string[] Logs
+    {
+        get
+        {
+            lock (_logs)
+            {
+                return _logs.ToArray();
+            }
+        }
+    }
+
+    public string[] Tips
+    {
+        get
+        {
+            lock (_tips)
+            {
+                return _tips.ToArray();
+            }
+        }
+    }
+
+    public void StartClient() => NettyBehaviour.Start();
+
+    public async Task StartConnectedAsync()
+    {
+        StartClient();
+        await Server.WaitForConnectionsAsync(1, Timeout);
+        await WaitForAsync(() => NettyBehaviour.Client?.Channel?.Active == true);
+    }
+
+    /// Runs the link's per-frame step until the condition holds; throws after the timeout.
+    public async Task PumpUntilAsync(Func<bool> condition, TimeSpan? timeout = null)
+    {
+        var deadline = DateTime.UtcNow + (timeout ?? Timeout);
+        while (true)
+        {
+            NettyBehaviour.Update();
+            if (condition())
+            {
+                return;
+            }
+
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new TimeoutException("condition not met while pumping the link");
+            }
+
+            await Task.Delay(10);
+        }
+    }
+
+    public static async Task WaitForAsync(Func<bool> condition, TimeSpan? timeout = null)
+    {
+        var deadline = DateTime.UtcNow + (timeout ?? Timeout);
+        while (!condition())
+        {
+            if (DateTime.UtcNow > deadline)
+            {
+                throw new TimeoutException("condition not met");
+            }
+
+            await Task.Delay(10);
+        }
+    }
+
+    /// Pumps the link for a while so that anything still in flight lands.
+    public async Task SettleAsync(TimeSpan duration)
+    {
+        var end = DateTime.UtcNow + duration;
+        while (DateTime.UtcNow < end)
+        {
+            NettyBehaviour.Update();
+            await Task.Delay(10);
+        }
+    }
+
+    public async ValueTask DisposeAsync()
+    {
+        NettyBehaviour.Reset();
+        MessageGacToGas.Reset();
+        NetLog.InfoSink = NetLog.WarningSink = NetLog.ErrorSink = _ => { };
+        await Server.DisposeAsync();
+    }
+
+    private void Record(string level, string text)
+    {
+        lock (_logs)
+        {
+            _logs.Add(level + ": " + text);
+        }
+    }
+}
