@@ -122,7 +122,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         WaitUntilAsync(() => ConnectionCount >= count ? (object)count : null, timeout, $"{count} connections");
 
     public Task SendAsync(short code, byte[] body, int connection = 0) =>
-        WriteAsync(Target(connection), WireFormat.Encode(code, body));
+        WriteAsync(Target(connection), ServerFraming.Encode(code, body));
 
     public Task SendAsync(short code, IMessage message, int connection = 0) => SendAsync(code, message.ToByteArray(), connection);
 
@@ -218,7 +218,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
 
             while (connection.IsOpen)
             {
-                var read = await WireFormat.ReadFrameAsync(connection.Stream, connection.Closing).ConfigureAwait(false);
+                var read = await ServerFraming.ReadFrameAsync(connection.Stream, connection.Closing).ConfigureAwait(false);
                 if (read is not { } frame)
                 {
                     break;
@@ -263,7 +263,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
             var target = reply.Connection == 0 ? from : TryTarget(reply.Connection);
             if (target is not null && target.IsOpen)
             {
-                await WriteAsync(target, WireFormat.Encode(reply.Code, reply.Body)).ConfigureAwait(false);
+                await WriteAsync(target, ServerFraming.Encode(reply.Code, reply.Body)).ConfigureAwait(false);
             }
         }
     }

@@ -20,7 +20,7 @@ public class ServerLinkTests
 
         var beats = link.Server.FramesWith(1);
         Assert.All(beats, b => Assert.Equal(new byte[] { 0x74 }, b.Body));
-        Assert.Equal(FrameBytes.Hex("00 00 00 01 00 01 74"), WireFormat.Encode(beats[0].Code, beats[0].Body));
+        Assert.Equal(FrameBytes.Hex("00 00 00 01 00 01 74"), ServerFraming.Encode(beats[0].Code, beats[0].Body));
         Assert.True(beats[2].At - beats[0].At >= TimeSpan.FromMilliseconds(400), "one heartbeat per period");
     }
 

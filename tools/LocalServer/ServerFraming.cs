@@ -3,7 +3,7 @@ using System.Buffers.Binary;
 namespace Qijing.LocalServer;
 
 /// The server's own reading and writing of frames: a big-endian int32 body length, an int16 code, the body.
-public static class WireFormat
+public static class ServerFraming
 {
     public const int HeaderLength = 6;
     public const int MaxBodyLength = 1024 * 1024;
