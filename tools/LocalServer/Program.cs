@@ -60,6 +60,9 @@ internal static class Program
         }
 
         Console.WriteLine($"数据库 / database: {options.DatabasePath}");
+        Console.WriteLine(options.StreamingAssetsPath is null
+            ? "没有找到配置表，勋章和收藏不会变化 / no tables found: medals and collections will not change"
+            : $"配置表 / tables: {options.StreamingAssetsPath}");
         // Stands in for the SMS service: the operator reads the code here as a child would on a phone.
         Console.WriteLine(generated
             ? $"短信验证码 / SMS code of this run: {code}"
