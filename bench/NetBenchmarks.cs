@@ -6,7 +6,7 @@ using DotNetty.Transport.Bootstrapping;
 using DotNetty.Transport.Channels;
 using DotNetty.Transport.Channels.Embedded;
 using DotNetty.Transport.Channels.Sockets;
-using Qijing.Game.Net;
+using Qijing.Game;
 using Qijing.LocalServer;
 
 namespace Qijing.Bench;

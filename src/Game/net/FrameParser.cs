@@ -1,6 +1,6 @@
 using System.Buffers.Binary;
 
-namespace Qijing.Game.Net;
+namespace Qijing.Game;
 
 public enum FrameStatus
 {

@@ -1,4 +1,4 @@
-namespace Qijing.Game.Net;
+namespace Qijing.Game;
 
 /// Handles the body of one received message code.
 public interface IMessageStructBase

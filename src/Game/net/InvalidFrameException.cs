@@ -1,4 +1,4 @@
-namespace Qijing.Game.Net;
+namespace Qijing.Game;
 
 /// A received header whose body length is negative or beyond the bound: the stream cannot be resynchronised.
 public sealed class InvalidFrameException : Exception

@@ -1,4 +1,4 @@
-namespace Qijing.Game.Net;
+namespace Qijing.Game;
 
 public static class MessageCode
 {

@@ -1,4 +1,4 @@
-namespace Qijing.Game.Net;
+namespace Qijing.Game;
 
 /// Routes a received frame to the one handler of its code.
 public static class MessageGacToGas

@@ -1,4 +1,4 @@
-namespace Qijing.Game.Net;
+namespace Qijing.Game;
 
 /// One frame in memory: the body length as carried in the header, the message code and the body.
 public sealed class MessageNetPack

@@ -2,7 +2,7 @@ using DotNetty.Buffers;
 using DotNetty.Codecs;
 using DotNetty.Transport.Channels;
 
-namespace Qijing.Game.Net;
+namespace Qijing.Game;
 
 public sealed class MessagePackDecoder : ByteToMessageDecoder
 {

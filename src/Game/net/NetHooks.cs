@@ -1,4 +1,4 @@
-namespace Qijing.Game.Net;
+namespace Qijing.Game;
 
 /// Where the link meets the rest of the app.
 internal static class NetHooks

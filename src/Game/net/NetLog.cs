@@ -1,4 +1,4 @@
-namespace Qijing.Game.Net;
+namespace Qijing.Game;
 
 /// The link's log lines. Bodies are never logged: messages print passwords, codes and tokens.
 internal static class NetLog

@@ -1,4 +1,4 @@
-namespace Qijing.Game.Net;
+namespace Qijing.Game;
 
 /// Where the game server is and the link's timings. Build settings, read from the environment;
 /// tests shorten the timings and point the port at their loopback server.

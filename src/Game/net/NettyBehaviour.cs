@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Net;
 
-namespace Qijing.Game.Net;
+namespace Qijing.Game;
 
 /// The app's side of the server link: starting the client, sending, and handing received frames
 /// from the networking threads to the main thread, where they are dispatched by code.

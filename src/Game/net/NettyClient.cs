@@ -4,7 +4,7 @@ using DotNetty.Transport.Bootstrapping;
 using DotNetty.Transport.Channels;
 using DotNetty.Transport.Channels.Sockets;
 
-namespace Qijing.Game.Net;
+namespace Qijing.Game;
 
 /// The one TCP client of the game server: the pipeline, the first connection and every reconnect.
 public sealed class NettyClient

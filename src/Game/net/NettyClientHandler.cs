@@ -1,7 +1,7 @@
 using DotNetty.Handlers.Timeout;
 using DotNetty.Transport.Channels;
 
-namespace Qijing.Game.Net;
+namespace Qijing.Game;
 
 /// The inbound end of one connection; a new one is made for each connection.
 public sealed class NettyClientHandler : SimpleChannelInboundHandler<MessageNetPack>

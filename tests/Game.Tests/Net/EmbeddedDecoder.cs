@@ -1,7 +1,7 @@
 using DotNetty.Buffers;
 using DotNetty.Transport.Channels;
 using DotNetty.Transport.Channels.Embedded;
-using Qijing.Game.Net;
+using Qijing.Game;
 
 namespace Qijing.Game.Tests.Net;
 

@@ -1,6 +1,6 @@
 using DotNetty.Buffers;
 using DotNetty.Transport.Channels.Embedded;
-using Qijing.Game.Net;
+using Qijing.Game;
 
 namespace Qijing.Game.Tests.Net;
 

@@ -1,4 +1,4 @@
-using Qijing.Game.Net;
+using Qijing.Game;
 
 namespace Qijing.Game.Tests.Net;
 

@@ -1,4 +1,4 @@
-using Qijing.Game.Net;
+using Qijing.Game;
 using Qijing.LocalServer;
 
 namespace Qijing.Game.Tests.Net;
