@@ -7,6 +7,15 @@ public static class MessageGacToGas
 
     public static void Start()
     {
+        AddMessageStruct(MessageCode.Connect, new ConnectMessage());
+        AddMessageStruct(MessageCode.Login, new LoginMessage());
+        AddMessageStruct(MessageCode.Regist, new RegisterMessage());
+        AddMessageStruct(MessageCode.SetUserInfo, new RegisterTwoMessage());
+        AddMessageStruct(MessageCode.Changepw, new ChangepwMessage());
+        AddMessageStruct(MessageCode.Action, new ActionMessage());
+        AddMessageStruct(MessageCode.Medal, new MedalMessage());
+        AddMessageStruct(MessageCode.Collection, new CelloctionMessage());
+        AddMessageStruct(MessageCode.Sweep, new SweepMessage());
     }
 
     public static IMessageStructBase? Get(short code)

@@ -125,6 +125,9 @@ public static class NettyBehaviour
         _mainThreadWork.Clear();
         SendHook = null;
         Settings = NetSettings.FromEnvironment();
+        NetHooks.Reset();
+        NetLog.Reset();
+        MessageGacToGas.Reset();
     }
 
     private static bool TryDecode(MessageNetPack packet)

@@ -130,7 +130,6 @@ internal sealed class LinkFixture : IAsyncDisposable
     {
         NettyBehaviour.Reset();
         MessageGacToGas.Reset();
-        NetLog.InfoSink = NetLog.WarningSink = NetLog.ErrorSink = _ => { };
         await Server.DisposeAsync();
     }
 

@@ -1,6 +1,0 @@
-namespace Qijing.Game;
-
-/// <summary>Marks the Qijing.Game assembly.</summary>
-internal static class AssemblyMarker
-{
-}

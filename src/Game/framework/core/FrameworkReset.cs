@@ -1,0 +1,23 @@
+namespace Qijing.Game;
+
+/// <summary>Puts every static and single instance of the game back to its start-of-process state.</summary>
+internal static class FrameworkReset
+{
+    internal static void ResetAll()
+    {
+        SingletonRegistry.ForgetAll();
+        GEvent.Reset();
+        Looper.Reset();
+        GTime.Reset();
+        Base.ResetIds();
+        Main.Reset();
+        GameApplication.Reset();
+        GameStart.Reset();
+        InputManager.BackHook = null;
+        GlobelDefine.Reset();
+        AutoLogIn.Reset();
+        CTimer.Reset();
+        NettyBehaviour.Reset();
+        ARLogic.Reset();
+    }
+}

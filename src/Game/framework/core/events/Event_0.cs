@@ -1,0 +1,5 @@
+namespace Qijing.Game;
+
+public sealed class Event_0 : EventHolder<Action>
+{
+}

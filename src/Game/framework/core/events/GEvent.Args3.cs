@@ -1,0 +1,40 @@
+using Qijing.Engine;
+
+namespace Qijing.Game;
+
+public static partial class GEvent
+{
+    public static void RegistEvent<T1, T2, T3>(string name, Action<T1, T2, T3> listener) =>
+        Regist<Event_3<T1, T2, T3>, Action<T1, T2, T3>>(name, listener);
+
+    public static void RemoveEvent<T1, T2, T3>(string name, Action<T1, T2, T3> listener) =>
+        Remove<Event_3<T1, T2, T3>, Action<T1, T2, T3>>(name, listener);
+
+    public static void DispatchEvent<T1, T2, T3>(string name, T1 arg1, T2 arg2, T3 arg3)
+    {
+        if (!MainThread.IsMainThread)
+        {
+            // A worker thread never walks the table: its raise is handed to the main thread's queue.
+            PostDispatch<T1, T2, T3>(name, arg1, arg2, arg3);
+            return;
+        }
+        if (!TryBegin<Event_3<T1, T2, T3>, Action<T1, T2, T3>>(name, out var listeners))
+        {
+            return;
+        }
+        try
+        {
+            foreach (var listener in listeners)
+            {
+                listener(arg1, arg2, arg3);
+            }
+        }
+        catch (Exception e)
+        {
+            Debug.LogError(e.ToString());
+        }
+    }
+
+    private static void PostDispatch<T1, T2, T3>(string name, T1 arg1, T2 arg2, T3 arg3) =>
+        MainThread.Post(() => DispatchEvent<T1, T2, T3>(name, arg1, arg2, arg3));
+}

@@ -1,0 +1,6 @@
+namespace Qijing.Game;
+
+internal interface IListenerCount
+{
+    int Count { get; }
+}

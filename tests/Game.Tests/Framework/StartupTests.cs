@@ -1,0 +1,238 @@
+using System.Text;
+using Qijing.Engine;
+
+namespace Qijing.Game.Tests.Framework;
+
+[Collection("Static")]
+public sealed class StartupTests : IDisposable
+{
+    private readonly FrameworkHost _fw = new();
+    private readonly List<string> _steps = new();
+
+    public StartupTests() => GameApplication.StepHook = _steps.Add;
+
+    public void Dispose() => _fw.Dispose();
+
+    [Fact]
+    public void Start_up_starts_every_manager_in_order()
+    {
+        _fw.CreateRoot();
+
+        _fw.Host.Step();
+
+        Assert.Equal(
+        [
+            "NettyBehaviour.Start", "StatusManager.Start", "ViewManager.Start", "MessageGacToGas.Start",
+            "ConfigManager.Start", "MapManager.Start", "UGUIManager.Start", "AudioManager.Start",
+            "ARLogic.AddArSound", "GlobelDefine.phoneModel", "CTimer.Start", "GameStart.Start",
+        ], _steps.Take(12));
+        Assert.True(GameApplication.isGameRun);
+        Assert.Equal(typeof(LoadingStatus), StatusManager.instance.type);
+        Assert.Equal(1, Main.Index);
+        Assert.Equal(1, GameStart.index);
+    }
+
+    [Fact]
+    public void Each_frame_runs_its_steps_in_order_with_the_state_machine_before_the_frame_timers()
+    {
+        _fw.CreateRoot();
+        _fw.Host.Step();
+        var journal = new List<string>();
+        Recorder.Journal = journal;
+        StatusManager.instance.ChangeStatus<Recorder>();
+        var timer = new FrameTimer(0f) { callBack = () => journal.Add("FrameTimer") };
+        timer.Start();
+        _steps.Clear();
+        GameApplication.StepHook = s =>
+        {
+            _steps.Add(s);
+            journal.Add(s);
+        };
+
+        _fw.Host.Step();
+
+        Assert.Equal(
+        [
+            "Looper.TryUpdate", "InputManager.Fusce", "NettyBehaviour.Update", "MapManager.OnUpdate",
+            "ViewManager.OnUpdate", "Update",
+        ], _steps);
+        Assert.Equal(["Update", "OnExecute", "FrameTimer", "OnLateExecute"], journal.SkipWhile(s => s != "Update"));
+    }
+
+    [Theory]
+    [InlineData(RefreshRate.None, -1)]
+    [InlineData(RefreshRate.Thirty, 30)]
+    [InlineData(RefreshRate.Sixty, 60)]
+    public void The_refresh_switch_sets_the_target_frame_rate(RefreshRate rate, int fps)
+    {
+        Application.TargetFrameRate = 12;
+        _fw.CreateRoot(rate: rate);
+
+        _fw.Host.Step();
+
+        Assert.Equal(fps, Application.TargetFrameRate);
+    }
+
+    [Theory]
+    [InlineData("vr", true, null)]
+    [InlineData("loading", true, null)]
+    [InlineData("ar", true, "ExitAppPanel")]
+    [InlineData("", true, "ExitAppView")]
+    [InlineData("", false, null)]
+    [InlineData("ar", false, null)]
+    public void The_back_key_opens_the_exit_dialog_of_the_mode(string mode, bool pressed, string? opened)
+    {
+        var seen = new List<string>();
+        InputManager.BackHook = seen.Add;
+        _fw.CreateRoot();
+        _fw.Host.Step();
+        VRXManager.instance.isopenVr = mode == "vr";
+        LoadingLogic.instance.isLoading = mode == "loading";
+        ARLogic.isAr = mode == "ar";
+
+        if (pressed)
+        {
+            _fw.Host.Input.PressKey(KeyCode.Escape);
+        }
+        _fw.Host.Step();
+        _fw.Host.Step();
+
+        Assert.Equal(opened == null ? [] : [opened], seen);
+    }
+
+    [Theory]
+    [InlineData(true, null, "")]
+    [InlineData(true, "10086", "10086")]
+    [InlineData(true, "用户7", "用户7")]
+    [InlineData(false, "10086", null)]
+    public void Quitting_sends_the_offline_message_with_the_user_id(bool network, string? userId, string? body)
+    {
+        var sent = new List<(int Code, byte[] Body)>();
+        NettyBehaviour.SendHook = (code, bytes) => sent.Add((code, bytes));
+        _fw.CreateRoot(isOpenNet: network);
+        _fw.Host.Step();
+        if (userId != null)
+        {
+            SystemManager.instance.SystemInit(userId, 0, "token");
+        }
+
+        Application.Quit();
+        _fw.Host.Step();
+
+        Assert.False(GameApplication.isGameRun);
+        if (body == null)
+        {
+            Assert.DoesNotContain(sent, s => s.Code == 1005);
+        }
+        else
+        {
+            var quit = Assert.Single(sent, s => s.Code == 1005);
+            Assert.Equal(body, Encoding.UTF8.GetString(quit.Body));
+        }
+    }
+
+    [Fact]
+    public void The_log_console_goes_on_the_first_root_only()
+    {
+        var first = _fw.CreateRoot(mobileDebug: true);
+        _fw.Host.Step();
+        var second = _fw.CreateRoot(mobileDebug: true);
+        _fw.Host.Step();
+
+        Assert.NotNull(first.GetComponent<InMoblieForDebug>());
+        Assert.Null(second.GetComponent<InMoblieForDebug>());
+        Assert.Equal(2, Main.Index);
+        Assert.Same(second, Main.Instance);
+    }
+
+    [Fact]
+    public void A_second_root_keeps_one_game_frame_per_frame_and_one_reconnect_listener()
+    {
+        _fw.CreateRoot();
+        _fw.Host.Step();
+        _fw.CreateRoot();
+        _fw.Host.Step();
+        _steps.Clear();
+
+        _fw.Host.Step();
+
+        Assert.Single(_steps, s => s == "Looper.TryUpdate");
+        Assert.Single(_steps, s => s == "Update");
+        Assert.Equal(1, GEvent.ListenerCount("LoginAgain"));
+        Assert.Equal(1, GEvent.ListenerCount("Update"));
+        Assert.Contains("游戏状态不允许重复切换！", _fw.Errors);
+    }
+
+    [Fact]
+    public void The_phone_model_is_set_by_start_up()
+    {
+        Assert.Equal(0, GlobelDefine.instance.phoneModel);
+        _fw.CreateRoot();
+
+        _fw.Host.Step();
+
+        Assert.Equal(1, GlobelDefine.instance.phoneModel);
+    }
+
+    [Fact]
+    public void LoginAgain_raised_on_a_worker_sends_the_reconnect_login_on_the_main_thread()
+    {
+        _fw.CreateRoot();
+        _fw.Host.Step();
+        LoginLogic.instance.way = loginWay.LoginPasswd;
+
+        var worker = new Thread(() => GEvent.DispatchEvent("LoginAgain"));
+        worker.Start();
+        Assert.True(worker.Join(TimeSpan.FromSeconds(10)));
+        Assert.Equal(loginWay.LoginPasswd, LoginLogic.instance.way);
+
+        _fw.Host.Step();
+
+        Assert.Equal(loginWay.LoginConnect, LoginLogic.instance.way);
+    }
+
+    [Fact]
+    public void Destroying_the_root_stops_the_state_machine()
+    {
+        var root = _fw.CreateRoot();
+        _fw.Host.Step();
+
+        EngineObject.Destroy(root.GameObject);
+        _fw.Host.Step();
+
+        Assert.Equal(0, GEvent.ListenerCount("Update"));
+        Assert.Equal(0, GEvent.ListenerCount("LateUpdate"));
+        Assert.Equal(0, GEvent.ListenerCount("FixedUpdate"));
+    }
+
+    [Fact]
+    public void The_root_is_kept_across_scene_loads()
+    {
+        var root = _fw.CreateRoot();
+        _fw.Host.Step();
+
+        Assert.Same(root, Main.Instance);
+        Assert.Same(root.GameObject, Main.appObject);
+    }
+
+    private sealed class Recorder : Status
+    {
+        public static List<string> Journal = new();
+
+        public override void OnEnter()
+        {
+        }
+
+        public override void OnExecute() => Journal.Add("OnExecute");
+
+        public override void OnLateExecute() => Journal.Add("OnLateExecute");
+
+        public override void OnFixedExecute()
+        {
+        }
+
+        public override void OnExit()
+        {
+        }
+    }
+}
