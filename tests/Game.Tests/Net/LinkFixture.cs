@@ -14,8 +14,7 @@ internal sealed class LinkFixture : IAsyncDisposable
 
     public LinkFixture(NetSettings? settings = null, bool startServer = true, LocalServerOptions? serverOptions = null)
     {
-        NettyBehaviour.Reset();
-        MessageGacToGas.Reset();
+        FrameworkReset.ResetAll();
         serverOptions ??= new LocalServerOptions();
         serverOptions.Log ??= _ => { };
         Server = new LocalServerHost(serverOptions);
@@ -37,7 +36,11 @@ internal sealed class LinkFixture : IAsyncDisposable
         NetHooks.IsOpenNet = () => true;
         NetHooks.IsMainThread = () => true;
         NetHooks.ShowTip = text => { lock (_tips) { _tips.Add(text); } };
-        NetHooks.RaiseLoginAgain = () => LoginAgainCount++;
+        GEvent.RegistEvent("LoginAgain", () =>
+        {
+            LoginAgainCount++;
+            LoginAgainInsideUpdate = _inUpdate;
+        });
         NetLog.InfoSink = text => Record("info", text);
         NetLog.WarningSink = text => Record("warning", text);
         NetLog.ErrorSink = text => Record("error", text);
@@ -48,6 +51,11 @@ internal sealed class LinkFixture : IAsyncDisposable
     public NetSettings Settings { get; }
 
     public int LoginAgainCount { get; private set; }
+
+    /// Whether the last "LoginAgain" ran inside the link's per-frame step, on the thread that called it.
+    public bool LoginAgainInsideUpdate { get; private set; }
+
+    private bool _inUpdate;
 
     public string[] Logs
     {
@@ -86,7 +94,7 @@ internal sealed class LinkFixture : IAsyncDisposable
         var deadline = DateTime.UtcNow + (timeout ?? Timeout);
         while (true)
         {
-            NettyBehaviour.Update();
+            Update();
             if (condition())
             {
                 return;
@@ -121,15 +129,28 @@ internal sealed class LinkFixture : IAsyncDisposable
         var end = DateTime.UtcNow + duration;
         while (DateTime.UtcNow < end)
         {
-            NettyBehaviour.Update();
+            Update();
             await Task.Delay(10);
+        }
+    }
+
+    /// The link's per-frame step, as the frame loop runs it.
+    public void Update()
+    {
+        _inUpdate = true;
+        try
+        {
+            NettyBehaviour.Update();
+        }
+        finally
+        {
+            _inUpdate = false;
         }
     }
 
     public async ValueTask DisposeAsync()
     {
-        NettyBehaviour.Reset();
-        MessageGacToGas.Reset();
+        FrameworkReset.ResetAll();
         await Server.DisposeAsync();
     }
 

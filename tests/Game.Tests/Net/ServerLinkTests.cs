@@ -92,6 +92,7 @@ public class ServerLinkTests
 
         Assert.Equal(2, link.Server.ConnectionCount);
         Assert.Equal(1, link.LoginAgainCount);
+        Assert.True(link.LoginAgainInsideUpdate, "the reconnect notice runs in the main thread's frame step");
     }
 
     [Fact]
