@@ -19,6 +19,7 @@ public sealed class NettyClient
     // written by the connect worker, read by senders on the main thread
     private volatile IChannel? channel;
     private volatile bool _closing;
+    private int _attempts;
 
     public NettyClient(IPAddress host, int port)
         : this(host, port, new NetSettings())
@@ -42,6 +43,9 @@ public sealed class NettyClient
     internal Action Disconnected { get; set; } = () => { };
 
     internal bool IsClosing => _closing;
+
+    /// Connection attempts made so far, first connection and reconnects together.
+    internal int Attempts => Volatile.Read(ref _attempts);
 
     internal IChannel? Channel => channel;
 
@@ -133,6 +137,7 @@ public sealed class NettyClient
         {
             try
             {
+                Interlocked.Increment(ref _attempts);
                 var connected = await bootstrap.ConnectAsync().ConfigureAwait(false);
                 if (_closing)
                 {

@@ -84,7 +84,8 @@ public class ServerLinkTests
         await link.StartConnectedAsync();
 
         link.Server.Stop();
-        await Task.Delay(900);
+        await Task.Delay(1000);
+        var attemptsWhileDown = NettyBehaviour.Client!.Attempts - 1;
         link.Server.Start();
         await link.Server.WaitForConnectionsAsync(2, TimeSpan.FromSeconds(3));
         await link.PumpUntilAsync(() => link.LoginAgainCount == 1);
@@ -93,6 +94,7 @@ public class ServerLinkTests
         Assert.Equal(2, link.Server.ConnectionCount);
         Assert.Equal(1, link.LoginAgainCount);
         Assert.True(link.LoginAgainInsideUpdate, "the reconnect notice runs in the main thread's frame step");
+        Assert.InRange(attemptsWhileDown, 3, 6);
     }
 
     [Fact]
