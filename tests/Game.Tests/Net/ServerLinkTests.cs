@@ -83,9 +83,11 @@ public class ServerLinkTests
         await using var link = new LinkFixture();
         await link.StartConnectedAsync();
 
+        var down = System.Diagnostics.Stopwatch.StartNew();
         link.Server.Stop();
         await Task.Delay(1000);
         var attemptsWhileDown = NettyBehaviour.Client!.Attempts - 1;
+        var downFor = down.Elapsed;
         link.Server.Start();
         await link.Server.WaitForConnectionsAsync(2, TimeSpan.FromSeconds(3));
         await link.PumpUntilAsync(() => link.LoginAgainCount == 1);
@@ -94,7 +96,8 @@ public class ServerLinkTests
         Assert.Equal(2, link.Server.ConnectionCount);
         Assert.Equal(1, link.LoginAgainCount);
         Assert.True(link.LoginAgainInsideUpdate, "the reconnect notice runs in the main thread's frame step");
-        Assert.InRange(attemptsWhileDown, 3, 6);
+        // one attempt per retry interval: neither a single try nor a busy loop
+        Assert.InRange(attemptsWhileDown, 3, (int)(downFor / link.Settings.ReconnectDelay) + 2);
     }
 
     [Fact]
