@@ -19,7 +19,7 @@ public class FrameFuzzTests
         for (var n = 0; n < streams; n++)
         {
             var stream = n % 4 == 0 ? RandomBytes(random) : Mutate(random, ValidStream(random));
-            var expected = Model(stream, out var expectError);
+            var expected = Model(stream, out var expectError, out var consumed);
             var current = reuse;
             if (!current.Channel.Open || current.Decoder.BufferedBytes > 0)
             {
@@ -47,19 +47,21 @@ public class FrameFuzzTests
             }
 
             Assert.Equal(expectError ? 1 : 0, current.Errors - errorsBefore);
+            // what stays buffered is exactly the unfinished frame, or nothing once the stream was refused
+            Assert.Equal(expectError ? 0 : stream.Length - consumed, current.Decoder.BufferedBytes);
         }
 
         fresh?.Dispose();
     }
 
-    private static List<(short Code, byte[] Body)> Model(byte[] stream, out bool error)
+    private static List<(short Code, byte[] Body)> Model(byte[] stream, out bool error, out int consumed)
     {
         var frames = new List<(short, byte[])>();
-        var offset = 0;
+        consumed = 0;
         error = false;
         while (true)
         {
-            var status = FrameParser.Peek(stream.AsSpan(offset), out var length, out var code);
+            var status = FrameParser.Peek(stream.AsSpan(consumed), out var length, out var code);
             if (status == FrameStatus.Invalid)
             {
                 error = true;
@@ -71,8 +73,8 @@ public class FrameFuzzTests
                 return frames;
             }
 
-            frames.Add((code, stream[(offset + 6)..(offset + 6 + length)]));
-            offset += 6 + length;
+            frames.Add((code, stream[(consumed + 6)..(consumed + 6 + length)]));
+            consumed += 6 + length;
         }
     }
 
