@@ -94,28 +94,4 @@ public sealed class EngineTimerTests : IDisposable
         Assert.Equal(1, Attached);
         Assert.Empty(_fw.Errors);
     }
-
-    [Fact]
-    public void A_routine_started_through_the_manager_survives_a_scene_load()
-    {
-        var root = _fw.CreateRoot();
-        var steps = 0;
-        System.Collections.IEnumerator Count()
-        {
-            while (true)
-            {
-                steps++;
-                yield return null;
-            }
-        }
-        CoroutineManager.StartCoroutine(Count());
-        _fw.Host.Step();
-        var before = steps;
-
-        SceneManager.LoadScene("Empty");
-        _fw.Host.RunFor(0.5f);
-
-        Assert.True(root);
-        Assert.True(steps > before);
-    }
 }

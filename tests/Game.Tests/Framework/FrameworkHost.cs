@@ -8,10 +8,11 @@ internal sealed class FrameworkHost : IDisposable
 {
     private readonly List<LogEntry> _logs = new();
 
-    public FrameworkHost(string? startScene = null)
+    public FrameworkHost(string? startScene = null, string? contentPath = null)
     {
         FrameworkReset.ResetAll();
-        Host = new HeadlessHost(new HeadlessOptions { StartScene = startScene });
+        ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
+        Host = new HeadlessHost(new HeadlessOptions { StartScene = startScene, ContentPath = contentPath });
         Debug.MessageLogged += _logs.Add;
     }
 
