@@ -1,0 +1,121 @@
+namespace Qijing.Engine;
+
+/// <summary>
+/// The engine clocks. The scaled clock is real frame time multiplied by <see cref="TimeScale"/>; a time scale of 0
+/// freezes every scaled clock (delta, time, fixed steps, scaled waits and delayed calls) but never the real one.
+/// </summary>
+public static class Time
+{
+    private static double _scaledTime;
+    private static double _unscaledTime;
+    private static double _realtime;
+    private static double _fixedTime;
+    private static float _timeScale = 1f;
+    private static float _deltaTime;
+    private static float _unscaledDeltaTime;
+    private static bool _inFixedStep;
+
+    /// <summary>Scaled seconds of the current frame (the fixed step length inside fixed-step hooks).</summary>
+    public static float DeltaTime => _inFixedStep ? FixedDeltaTime : _deltaTime;
+
+    /// <summary>Scaled seconds since start-up, at the start of this frame.</summary>
+    public static float ScaledTime => _inFixedStep ? (float)_fixedTime : (float)_scaledTime;
+
+    /// <summary>Real seconds of the current frame, whatever the time scale.</summary>
+    public static float UnscaledDeltaTime => _unscaledDeltaTime;
+
+    /// <summary>Real seconds since start-up, at the start of this frame.</summary>
+    public static float UnscaledTime => (float)_unscaledTime;
+
+    /// <summary>Real seconds since start-up, including time passed outside frames.</summary>
+    public static float RealtimeSinceStartup => (float)_realtime;
+
+    /// <summary>Multiplier of the scaled clock; 0 pauses it. Negative values are refused.</summary>
+    public static float TimeScale
+    {
+        get => _timeScale;
+        set
+        {
+            if (value < 0f || float.IsNaN(value))
+            {
+                Debug.LogError($"Time scale {value} refused: it must be 0 or more");
+                return;
+            }
+
+            _timeScale = value;
+        }
+    }
+
+    /// <summary>Length of one fixed step in scaled seconds (0.02).</summary>
+    public static float FixedDeltaTime { get; set; } = 0.02f;
+
+    /// <summary>Scaled time of the last fixed step.</summary>
+    public static float FixedTime => (float)_fixedTime;
+
+    /// <summary>Number of frames started since start-up.</summary>
+    public static int FrameCount { get; private set; }
+
+    internal static double ScaledTimeExact => _scaledTime;
+
+    internal static double RealtimeExact => _realtime;
+
+    /// <summary>Starts a frame: advances the frame count and both frame clocks.</summary>
+    internal static void BeginFrame(float realDelta)
+    {
+        if (realDelta < 0f || float.IsNaN(realDelta))
+        {
+            realDelta = 0f;
+        }
+
+        FrameCount++;
+        _unscaledDeltaTime = realDelta;
+        _unscaledTime += realDelta;
+        _deltaTime = realDelta * _timeScale;
+        _scaledTime += _deltaTime;
+    }
+
+    /// <summary>Advances the real clock alone (the host's clock; frames also advance it through their delta).</summary>
+    internal static void AdvanceRealtime(double seconds)
+    {
+        if (seconds > 0)
+        {
+            _realtime += seconds;
+        }
+    }
+
+    /// <summary>Sets the real clock from the host's stopwatch.</summary>
+    internal static void SetRealtime(double seconds) => _realtime = Math.Max(_realtime, seconds);
+
+    /// <summary>Whether another fixed step is due; advances the fixed clock when it is.</summary>
+    internal static bool TryBeginFixedStep()
+    {
+        var step = FixedDeltaTime;
+        if (step <= 0f || _fixedTime + step > _scaledTime + 1e-7)
+        {
+            return false;
+        }
+
+        _fixedTime += step;
+        _inFixedStep = true;
+        return true;
+    }
+
+    internal static void EndFixedStep() => _inFixedStep = false;
+
+    /// <summary>Drops fixed steps that fell too far behind (after a long hitch) instead of running them all.</summary>
+    internal static void SkipFixedBacklog() => _fixedTime = Math.Max(_fixedTime, _scaledTime - FixedDeltaTime);
+
+    internal static void Reset()
+    {
+        _scaledTime = 0;
+        _unscaledTime = 0;
+        _realtime = 0;
+        _fixedTime = 0;
+        _timeScale = 1f;
+        _deltaTime = 0;
+        _unscaledDeltaTime = 0;
+        _inFixedStep = false;
+        FixedDeltaTime = 0.02f;
+        FrameCount = 0;
+    }
+}

@@ -1,0 +1,33 @@
+namespace Qijing.Engine;
+
+/// <summary>Keyboard keys the engine reports.</summary>
+public enum KeyCode
+{
+    /// <summary>No key.</summary>
+    None = 0,
+#pragma warning disable CS1591 // The key names say it all.
+    Escape,
+    Return,
+    Backspace,
+    Delete,
+    Tab,
+    Space,
+    Left,
+    Right,
+    Up,
+    Down,
+    Home,
+    End,
+    PageUp,
+    PageDown,
+    LeftShift,
+    RightShift,
+    LeftControl,
+    RightControl,
+    LeftAlt,
+    RightAlt,
+    A, B, C, D, E, F, G, H, I, J, K, L, M, N, O, P, Q, R, S, T, U, V, W, X, Y, Z,
+    Alpha0, Alpha1, Alpha2, Alpha3, Alpha4, Alpha5, Alpha6, Alpha7, Alpha8, Alpha9,
+    F1, F2, F3, F4, F5, F6, F7, F8, F9, F10, F11, F12,
+#pragma warning restore CS1591
+}

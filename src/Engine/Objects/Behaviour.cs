@@ -1,0 +1,228 @@
+using System.Collections;
+
+namespace Qijing.Engine;
+
+/// <summary>
+/// The scriptable component. Override the hooks you need; the loop calls them in the frame order of the engine,
+/// each one guarded so that an exception is logged and the frame goes on.
+/// </summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    /// <summary>Whether the component takes part in the frame (its object must also be active).</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (RejectIfDestroyed("Setting Enabled") || _enabled == value)
+            {
+                return;
+            }
+
+            _enabled = value;
+            if (IsAttached && GameObject.IsLive)
+            {
+                RefreshState();
+            }
+        }
+    }
+
+    /// <summary>True when the component is enabled and its object is active in the hierarchy.</summary>
+    public bool IsActiveAndEnabled => _enabled && !IsDestroyed && IsAttached && GameObject.ActiveInHierarchy;
+
+    internal bool Awoken { get; private set; }
+
+    internal bool Started { get; set; }
+
+    internal bool StartQueued { get; set; }
+
+    internal bool EnabledState { get; private set; }
+
+    /// <summary>Order of creation, used to keep per-frame calls in creation order.</summary>
+    internal long CreationIndex { get; set; }
+
+    /// <summary>Runs once, when the component is added to an active object or the object first becomes active.</summary>
+    protected virtual void Awake()
+    {
+    }
+
+    /// <summary>Runs each time the component becomes active and enabled.</summary>
+    protected virtual void OnEnable()
+    {
+    }
+
+    /// <summary>Runs once, in the first frame the component is active and enabled, before any per-frame call.</summary>
+    protected virtual void Start()
+    {
+    }
+
+    /// <summary>Runs every frame while active and enabled.</summary>
+    protected virtual void Update()
+    {
+    }
+
+    /// <summary>Runs every frame after the routines, tweens and animators.</summary>
+    protected virtual void LateUpdate()
+    {
+    }
+
+    /// <summary>Runs for every 0.02 s of scaled time.</summary>
+    protected virtual void FixedUpdate()
+    {
+    }
+
+    /// <summary>Runs each time the component stops being active and enabled.</summary>
+    protected virtual void OnDisable()
+    {
+    }
+
+    /// <summary>Runs when the component or its object is destroyed (only if it was ever awoken).</summary>
+    protected virtual void OnDestroy()
+    {
+    }
+
+    /// <summary>Runs when the application quits.</summary>
+    protected virtual void OnApplicationQuit()
+    {
+    }
+
+    /// <summary>Starts a routine hosted on this component; it runs to its first yield now.</summary>
+    /// <param name="routine">The routine body.</param>
+    /// <returns>A handle for <see cref="StopRoutine"/>, or null when the component cannot host routines.</returns>
+    public Routine StartRoutine(IEnumerator routine)
+    {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (RejectIfDestroyed("StartRoutine"))
+        {
+            return null!;
+        }
+
+        if (!IsAttached || !GameObject.ActiveInHierarchy)
+        {
+            Debug.LogWarning($"StartRoutine ignored: '{Name}' is inactive");
+            return null!;
+        }
+
+        return Routines.Start(this, routine);
+    }
+
+    /// <summary>Stops a routine started on this component.</summary>
+    /// <param name="routine">The handle from <see cref="StartRoutine"/>.</param>
+    public void StopRoutine(Routine? routine)
+    {
+        if (routine is not null && ReferenceEquals(routine.Owner, this))
+        {
+            routine.Stop();
+        }
+    }
+
+    /// <summary>Stops every routine of this component.</summary>
+    public void StopAllRoutines() => Routines.StopAllOf(this);
+
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> scaled seconds.</summary>
+    /// <param name="key">The name the call is cancelled by.</param>
+    /// <param name="action">The call.</param>
+    /// <param name="delay">Scaled seconds.</param>
+    public void Invoke(string key, Action action, float delay)
+    {
+        if (!RejectIfDestroyed($"Invoke({key})"))
+        {
+            DelayedCalls.Add(this, key, action, delay, -1f);
+        }
+    }
+
+    /// <summary>Calls <paramref name="action"/> after <paramref name="delay"/> and then every <paramref name="repeatRate"/> scaled seconds.</summary>
+    /// <param name="key">The name the call is cancelled by.</param>
+    /// <param name="action">The call.</param>
+    /// <param name="delay">Scaled seconds before the first call.</param>
+    /// <param name="repeatRate">Scaled seconds between calls (at most one call per frame).</param>
+    public void InvokeRepeating(string key, Action action, float delay, float repeatRate)
+    {
+        if (!RejectIfDestroyed($"InvokeRepeating({key})"))
+        {
+            DelayedCalls.Add(this, key, action, delay, Math.Max(0f, repeatRate));
+        }
+    }
+
+    /// <summary>Cancels the delayed calls of this component with the given key (also from inside the call).</summary>
+    /// <param name="key">The key.</param>
+    public void CancelInvoke(string key) => DelayedCalls.Cancel(this, key);
+
+    /// <summary>Cancels every delayed call of this component.</summary>
+    public void CancelInvoke() => DelayedCalls.Cancel(this, null);
+
+    /// <summary>True while a delayed call with the key is pending.</summary>
+    /// <param name="key">The key.</param>
+    /// <returns>Whether the call is pending.</returns>
+    public bool IsInvoking(string key) => DelayedCalls.IsPending(this, key);
+
+    /// <summary>Brings the awake/enabled state in line with the object's active flag and the enabled flag.</summary>
+    internal void RefreshState()
+    {
+        if (IsDestroyed || !GameObject.IsLive)
+        {
+            return;
+        }
+
+        var active = GameObject.ActiveInHierarchy;
+        if (active && !Awoken)
+        {
+            Awoken = true;
+            World.Guard(this, static b => b.Awake());
+            if (IsDestroyed || !GameObject.ActiveInHierarchy)
+            {
+                return;
+            }
+        }
+
+        var want = active && _enabled;
+        if (want == EnabledState)
+        {
+            return;
+        }
+
+        EnabledState = want;
+        if (want)
+        {
+            World.Guard(this, static b => b.OnEnable());
+            if (!Started && !StartQueued)
+            {
+                StartQueued = true;
+                World.QueueStart(this);
+            }
+        }
+        else
+        {
+            World.Guard(this, static b => b.OnDisable());
+        }
+    }
+
+    internal void CallStart() => Start();
+
+    internal void CallUpdate() => Update();
+
+    internal void CallLateUpdate() => LateUpdate();
+
+    internal void CallFixedUpdate() => FixedUpdate();
+
+    internal void CallOnApplicationQuit() => OnApplicationQuit();
+
+    /// <summary>Tears the component down: disable hook, destroy hook, then its routines and delayed calls.</summary>
+    internal void RunDestroyHooks()
+    {
+        if (EnabledState)
+        {
+            EnabledState = false;
+            World.Guard(this, static b => b.OnDisable());
+        }
+
+        Routines.StopAllOf(this);
+        DelayedCalls.Cancel(this, null);
+        if (Awoken)
+        {
+            World.Guard(this, static b => b.OnDestroy());
+        }
+    }
+}

@@ -1,6 +1,0 @@
-namespace Qijing.Testing;
-
-/// <summary>Marks the Qijing.Testing assembly.</summary>
-internal static class AssemblyMarker
-{
-}
