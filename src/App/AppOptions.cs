@@ -3,7 +3,10 @@ namespace Qijing.App;
 /// <summary>What the command line asks of a run.</summary>
 internal sealed record AppOptions
 {
-    public const string Usage = "usage: Qijing.App [--screenshot <file.png|file.jpg>] [--frames <n>]";
+    public const string Usage = "usage: Qijing.App [--scene <name>] [--screenshot <file.png|file.jpg>] [--frames <n>]";
+
+    /// <summary>The scene to start with; null picks the app's start scene.</summary>
+    public string? Scene { get; init; }
 
     /// <summary>Where to save a picture of the window, when asked.</summary>
     public string? ScreenshotPath { get; init; }
@@ -14,12 +17,18 @@ internal sealed record AppOptions
     /// <exception cref="ArgumentException">An unknown option, a missing value or a value out of range.</exception>
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
+        string? scene = null;
         string? screenshot = null;
         int? frames = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
             {
+                case "--scene":
+                    scene = Value(args, ref i);
+                    if (scene.Contains('/') || scene.Contains('\\') || scene.Contains(".."))
+                        throw new ArgumentException($"--scene wants a scene name, not a path: '{scene}'");
+                    break;
                 case "--screenshot":
                     screenshot = Value(args, ref i);
                     var extension = Path.GetExtension(screenshot).ToLowerInvariant();
@@ -40,7 +49,7 @@ internal sealed record AppOptions
         // A screenshot on its own is taken once the first frames have settled.
         if (screenshot is not null && frames is null)
             frames = 3;
-        return new AppOptions { ScreenshotPath = screenshot, Frames = frames };
+        return new AppOptions { Scene = scene, ScreenshotPath = screenshot, Frames = frames };
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

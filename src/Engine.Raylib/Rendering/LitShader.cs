@@ -19,11 +19,12 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexNormal;
         uniform mat4 mvp;
         uniform mat4 matNormal;
+        uniform vec4 uvTransform;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         void main()
         {
-            fragTexCoord = vertexTexCoord;
+            fragTexCoord = vertexTexCoord * uvTransform.xy + uvTransform.zw;
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
@@ -38,18 +39,22 @@ internal sealed class LitShader : IDisposable
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientColor;
+        uniform float lit;
         out vec4 finalColor;
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * colDiffuse;
             float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
-            finalColor = vec4(albedo.rgb * (ambientColor + lightColor * diffuse), albedo.a);
+            vec3 light = mix(vec3(1.0), ambientColor + lightColor * diffuse, lit);
+            finalColor = vec4(albedo.rgb * light, albedo.a);
         }
         """;
 
     private readonly int _lightDirectionLoc;
     private readonly int _lightColorLoc;
     private readonly int _ambientColorLoc;
+    private readonly int _litLoc;
+    private readonly int _uvTransformLoc;
 
     public LitShader()
     {
@@ -59,6 +64,8 @@ internal sealed class LitShader : IDisposable
         _lightDirectionLoc = RL.GetShaderLocation(Shader, "lightDirection");
         _lightColorLoc = RL.GetShaderLocation(Shader, "lightColor");
         _ambientColorLoc = RL.GetShaderLocation(Shader, "ambientColor");
+        _litLoc = RL.GetShaderLocation(Shader, "lit");
+        _uvTransformLoc = RL.GetShaderLocation(Shader, "uvTransform");
     }
 
     public RlShader Shader { get; }
@@ -70,6 +77,14 @@ internal sealed class LitShader : IDisposable
         RL.SetShaderValue(Shader, _lightDirectionLoc, d, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Shader, _lightColorLoc, color, ShaderUniformDataType.Vec3);
         RL.SetShaderValue(Shader, _ambientColorLoc, ambient, ShaderUniformDataType.Vec3);
+    }
+
+    /// <summary>Sets what differs from one mesh to the next: lighting on or off and the texture's tiling.</summary>
+    public void SetSurface(bool lit, Vector2 uvScale, Vector2 uvOffset)
+    {
+        RL.SetShaderValue(Shader, _litLoc, lit ? 1f : 0f, ShaderUniformDataType.Float);
+        RL.SetShaderValue(Shader, _uvTransformLoc, new Vector4(uvScale, uvOffset.X, uvOffset.Y),
+            ShaderUniformDataType.Vec4);
     }
 
     public void Dispose() => RL.UnloadShader(Shader);

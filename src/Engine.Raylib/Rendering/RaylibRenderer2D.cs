@@ -107,7 +107,7 @@ public sealed class RaylibRenderer2D : IRenderer2D
             ApplyClip(_clips.Peek());
     }
 
-    /// <summary>Drops clips a layer left pushed, so one layer's mistake does not clip the next one.</summary>
+    /// <summary>Drops clips a layer left pushed, so one frame's mistake does not clip the next frame.</summary>
     internal void ResetClips()
     {
         if (_clips.Count == 0)

@@ -3,6 +3,7 @@ using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlImage = Raylib_cs.Image;
 using RlTexture = Raylib_cs.Texture2D;
+using Texture2D = Qijing.Engine.Rendering.Texture2D;
 
 namespace Qijing.Engine.Raylib.Rendering;
 

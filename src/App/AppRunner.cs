@@ -1,0 +1,54 @@
+using System.Reflection;
+using Qijing.Engine;
+using Qijing.Engine.Raylib;
+
+namespace Qijing.App;
+
+/// <summary>Composes the window host with the game and runs it.</summary>
+internal static class AppRunner
+{
+    /// <summary>Shown until the game's own start scene exists.</summary>
+    public const string DemoScene = "Demo";
+
+    /// <summary>The game's start scene.</summary>
+    public const string StartScene = "Start";
+
+    /// <returns>The process exit code: 0, or 1 when a requested screenshot could not be saved.</returns>
+    public static int Run(AppOptions options, RaylibHostOptions? hostOptions = null)
+    {
+        var exitCode = 0;
+        using var host = new RaylibHost(hostOptions);
+        RegisterComponents();
+        SceneManager.LoadScene(options.Scene ?? ChooseStartScene());
+
+        if (options.Frames is { } frames)
+        {
+            // A capture asked for after frame n - 1 is taken while frame n is drawn.
+            void Capture() => host.CaptureScreenshot(options.ScreenshotPath!, error => exitCode = error is null ? exitCode : 1);
+            if (options.ScreenshotPath is not null && frames == 1)
+                Capture();
+            host.FrameDrawn += frame =>
+            {
+                if (options.ScreenshotPath is not null && frame == frames - 1)
+                    Capture();
+                if (frame >= frames)
+                    Application.Quit();
+            };
+        }
+
+        host.Run();
+        if (options.ScreenshotPath is { } saved && exitCode == 0)
+            Console.WriteLine($"screenshot saved: {Path.GetFullPath(saved)}");
+        return exitCode;
+    }
+
+    private static void RegisterComponents()
+    {
+        ComponentRegistry.RegisterAssembly(typeof(AppRunner).Assembly);
+        // The game assembly is loaded by name: the app only composes it and needs none of its types.
+        ComponentRegistry.RegisterAssembly(Assembly.Load(new AssemblyName("Qijing.Game")));
+    }
+
+    private static string ChooseStartScene() =>
+        File.Exists(Path.Combine(Application.ContentPath, "Scenes", StartScene + ".xml")) ? StartScene : DemoScene;
+}
