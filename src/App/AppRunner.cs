@@ -14,10 +14,21 @@ internal static class AppRunner
     public const string StartScene = "Start";
 
     /// <returns>The process exit code: 0, or 1 when a requested screenshot could not be saved.</returns>
-    public static int Run(AppOptions options, RaylibHostOptions? hostOptions = null)
+    public static int Run(AppOptions options)
+    {
+        using var host = new RaylibHost();
+        var exitCode = Compose(host, options);
+        host.Run();
+        if (options.ScreenshotPath is { } saved && exitCode() == 0)
+            Console.WriteLine($"screenshot saved: {Path.GetFullPath(saved)}");
+        return exitCode();
+    }
+
+    /// <summary>Registers the components, loads the start scene and plans the screenshot and the quit.</summary>
+    /// <returns>The exit code so far (read it after the run).</returns>
+    internal static Func<int> Compose(RaylibHost host, AppOptions options)
     {
         var exitCode = 0;
-        using var host = new RaylibHost(hostOptions);
         RegisterComponents();
         SceneManager.LoadScene(options.Scene ?? ChooseStartScene());
 
@@ -36,10 +47,7 @@ internal static class AppRunner
             };
         }
 
-        host.Run();
-        if (options.ScreenshotPath is { } saved && exitCode == 0)
-            Console.WriteLine($"screenshot saved: {Path.GetFullPath(saved)}");
-        return exitCode;
+        return () => exitCode;
     }
 
     private static void RegisterComponents()

@@ -8,6 +8,7 @@ internal sealed class TestWindow : IDisposable
 {
     private TestWindow()
     {
+        DisplayConnection.Hold();
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.InitWindow(640, 360, "window tests");
         if (!RL.IsWindowReady())

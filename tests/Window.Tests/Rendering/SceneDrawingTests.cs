@@ -1,0 +1,154 @@
+using System.Numerics;
+using Qijing.Engine;
+using Qijing.Engine.Raylib;
+using Qijing.Engine.Rendering;
+
+namespace Qijing.Window.Tests.Rendering;
+
+public class SceneDrawingTests
+{
+    /// <summary>
+    /// Where a red ball is drawn must be where the engine's camera says it is on screen, or gaze and clicks would
+    /// pick things other than those the child sees. Each row turns the camera or moves the ball so that a flipped
+    /// axis, a wrong handedness or a wrong field of view lands the ball somewhere else.
+    /// </summary>
+    [Theory]
+    [InlineData(0f, 0f, 3f, 0f, 10f, "right of centre")]
+    [InlineData(0f, 0f, -3f, 0f, 10f, "left of centre")]
+    [InlineData(0f, 0f, 0f, 2.5f, 10f, "above centre")]
+    [InlineData(0f, 90f, 10f, 0f, -3f, "turned to +x, -z is on the right")]
+    [InlineData(0f, -90f, -10f, 0f, 0f, "turned to -x")]
+    [InlineData(30f, 0f, 0f, -5.77f, 10f, "pitched down by 30 degrees")]
+    [InlineData(0f, 180f, 4f, 1f, -12f, "turned round")]
+    public void BallIsDrawnWhereTheCameraProjectsIt(float pitch, float yaw, float x, float y, float z, string why)
+    {
+        using var host = NewHost();
+        var camera = AddCamera(Vector3.Zero, new Vector3(pitch, yaw, 0));
+        var ball = AddShape("Ball", PrimitiveMesh.Sphere, new Vector3(x, y, z), Color.FromHex("#FF0000"));
+
+        using var shot = DrawAndCapture(host);
+
+        var expected = camera.WorldToScreenPoint(ball.Transform.Position);
+        var drawn = shot.Centroid(Hues.Red) ?? throw new Xunit.Sdk.XunitException($"ball not drawn ({why})");
+        Assert.True(Vector2.Distance(drawn, new Vector2(expected.X, expected.Y)) < 6,
+            $"{why}: drawn at {drawn}, the camera projects it to ({expected.X:0}, {expected.Y:0})");
+    }
+
+    [Fact]
+    public void ThingsBehindTheCameraOrBeyondItsFarPlaneAreNotDrawn()
+    {
+        using var host = NewHost();
+        var camera = AddCamera(Vector3.Zero, Vector3.Zero);
+        camera.FarClip = 50;
+        AddShape("Behind", PrimitiveMesh.Sphere, new Vector3(0, 0, -10), Color.FromHex("#FF0000"));
+        AddShape("Far", PrimitiveMesh.Box, new Vector3(0, 0, 80), Color.FromHex("#0000FF"), scale: 20);
+        AddShape("Near", PrimitiveMesh.Box, new Vector3(0, 0, 10), Color.FromHex("#00FF00"));
+
+        using var shot = DrawAndCapture(host);
+
+        Assert.Equal(0, shot.Count(Hues.Red));
+        Assert.Equal(0, shot.Count(Hues.Blue));
+        Assert.True(shot.Count(Hues.Green) > 500, "the box in front of the camera is missing");
+    }
+
+    [Fact]
+    public void NearerShapesHideFartherOnesWhateverTheirOrder()
+    {
+        using var host = NewHost();
+        AddCamera(Vector3.Zero, Vector3.Zero);
+        // The nearer box is created first, so drawing order alone would paint the far one over it.
+        AddShape("Near", PrimitiveMesh.Box, new Vector3(0, 0, 8), Color.FromHex("#00FF00"));
+        AddShape("Far", PrimitiveMesh.Box, new Vector3(0, 0, 12), Color.FromHex("#FF0000"), scale: 3);
+
+        using var shot = DrawAndCapture(host);
+
+        Assert.True(Hues.Green(shot.At(640, 360)), $"centre shows {shot.At(640, 360)}");
+        Assert.True(shot.Count(Hues.Red) > 0, "the far box should show around the near one");
+    }
+
+    [Fact]
+    public void LayersOutsideTheCullingMaskAndDisabledRenderersAreNotDrawn()
+    {
+        using var host = NewHost();
+        var camera = AddCamera(Vector3.Zero, Vector3.Zero);
+        camera.CullingMask = ~(1 << 5);
+        AddShape("Hidden layer", PrimitiveMesh.Sphere, new Vector3(-2, 0, 10), Color.FromHex("#FF0000")).Layer = 5;
+        var off = AddShape("Disabled", PrimitiveMesh.Sphere, new Vector3(2, 0, 10), Color.FromHex("#0000FF"));
+        off.GetComponent<MeshRenderer>()!.Enabled = false;
+        AddShape("Shown", PrimitiveMesh.Sphere, new Vector3(0, 2, 10), Color.FromHex("#00FF00"));
+
+        using var shot = DrawAndCapture(host);
+
+        Assert.Equal(0, shot.Count(Hues.Red));
+        Assert.Equal(0, shot.Count(Hues.Blue));
+        Assert.True(shot.Count(Hues.Green) > 200);
+    }
+
+    [Theory]
+    [InlineData(PrimitiveMesh.Box)]
+    [InlineData(PrimitiveMesh.Sphere)]
+    [InlineData(PrimitiveMesh.Cylinder)]
+    [InlineData(PrimitiveMesh.Cone)]
+    [InlineData(PrimitiveMesh.Torus)]
+    public void EveryShapeIsCentredOnItsObject(PrimitiveMesh mesh)
+    {
+        using var host = NewHost();
+        var camera = AddCamera(Vector3.Zero, Vector3.Zero);
+        var shape = AddShape("Shape", mesh, new Vector3(0, 0, 10), Color.FromHex("#FF0000"), scale: 2);
+        if (mesh == PrimitiveMesh.Torus)
+            shape.Transform.LocalEulerAngles = new Vector3(-90, 0, 0); // stand the ring up to face the camera
+
+        using var shot = DrawAndCapture(host);
+
+        var expected = camera.WorldToScreenPoint(shape.Transform.Position);
+        var drawn = shot.BoundsCentre(Hues.Red) ?? throw new Xunit.Sdk.XunitException($"{mesh} not drawn");
+        Assert.True(Vector2.Distance(drawn, new Vector2(expected.X, expected.Y)) < 6,
+            $"{mesh} drawn around {drawn}, its object is at ({expected.X:0}, {expected.Y:0})");
+    }
+
+    internal static RaylibHost NewHost()
+    {
+        DisplayConnection.Hold();
+        return new RaylibHost(new RaylibHostOptions
+        {
+            PersistentDataPath = TestPaths.NewTempFolder(),
+            OpenAudioDevice = false,
+            LogToConsole = false,
+        });
+    }
+
+    internal static Camera AddCamera(Vector3 position, Vector3 euler)
+    {
+        var go = new GameObject("Camera") { Tag = "MainCamera" };
+        go.Transform.Position = position;
+        go.Transform.EulerAngles = euler;
+        var camera = go.AddComponent<Camera>();
+        camera.FieldOfView = 60;
+        camera.NearClip = 0.1f;
+        camera.ClearColor = Color.Black;
+        return camera;
+    }
+
+    internal static GameObject AddShape(string name, PrimitiveMesh mesh, Vector3 position, Color color, float scale = 1)
+    {
+        var go = new GameObject(name);
+        go.Transform.Position = position;
+        go.Transform.LocalScale = new Vector3(scale);
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Color = color;
+        renderer.Lit = false; // flat colours keep the colour classes exact
+        return go;
+    }
+
+    internal static Shot DrawAndCapture(RaylibHost host)
+    {
+        var path = Path.Combine(TestPaths.NewTempFolder(), "frame.png");
+        Exception? error = null;
+        host.Step();
+        host.CaptureScreenshot(path, e => error = e);
+        host.Step();
+        Assert.Null(error);
+        return Shot.Load(path);
+    }
+}
