@@ -18,6 +18,7 @@ internal sealed class RaylibInputPump
     private readonly bool[] _keyHeld = new bool[KeyMap.All.Count];
     private readonly bool[] _buttonHeld = new bool[Buttons.Length];
     private readonly StringBuilder _typed = new();
+    private readonly HashSet<KeyboardKey> _pressed = new();
     private Vector2 _mouse = new(float.NaN);
 
     /// <summary>Feeds every change since the last poll.</summary>
@@ -45,6 +46,11 @@ internal sealed class RaylibInputPump
 
     private void PollKeys(InputFeed feed)
     {
+        // raylib's held state misses a key pressed and released between two polls; its queue of presses keeps it.
+        _pressed.Clear();
+        for (var pressed = RL.GetKeyPressed(); pressed != 0; pressed = RL.GetKeyPressed())
+            _pressed.Add((KeyboardKey)pressed);
+
         var keys = KeyMap.All;
         for (var i = 0; i < keys.Count; i++)
         {
@@ -58,7 +64,7 @@ internal sealed class RaylibInputPump
                 else
                     feed.ReleaseKey(key);
             }
-            else if (!down && RL.IsKeyPressed(raylib))
+            else if (!down && _pressed.Contains(raylib))
             {
                 // Pressed and released between two polls: still one press the game must see.
                 feed.PressKey(key);
@@ -85,10 +91,6 @@ internal sealed class RaylibInputPump
                     feed.PressMouse(i);
                 else
                     feed.ReleaseMouse(i);
-            }
-            else if (!down && RL.IsMouseButtonPressed(Buttons[i]))
-            {
-                feed.ClickMouse(i);
             }
         }
 
