@@ -108,6 +108,9 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
     /// <summary>Meshes drawn in the last frame (all cameras together).</summary>
     public int MeshesDrawn => _scene.MeshesDrawn;
 
+    /// <summary>How many engine textures have a GPU copy.</summary>
+    internal int TexturesOnGpu => _textures.Count;
+
     /// <summary>Raised after each frame is drawn and shown, with <see cref="FramesDrawn"/>.</summary>
     public event Action<int>? FrameDrawn;
 

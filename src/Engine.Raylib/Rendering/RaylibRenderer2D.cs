@@ -51,11 +51,15 @@ public sealed class RaylibRenderer2D : IRenderer2D
     }
 
     /// <inheritdoc />
+    /// <remarks>The line lies inside the rectangle, so a bordered panel is no bigger than an unbordered one.</remarks>
     public void StrokeRoundedRect(RectF r, float radius, float thickness, Color c)
     {
         if (r.Width <= 0 || r.Height <= 0 || thickness <= 0)
             return;
-        RL.DrawRectangleRoundedLinesEx(ToRectangle(r), Roundness(r, radius), CornerSegments, thickness,
+        // raylib draws the line outside the rectangle it is given: hand it the rectangle inset by the line.
+        var t = Math.Min(thickness, Math.Min(r.Width, r.Height) / 2);
+        var inner = new RectF(r.X + t, r.Y + t, Math.Max(r.Width - (2 * t), 0), Math.Max(r.Height - (2 * t), 0));
+        RL.DrawRectangleRoundedLinesEx(ToRectangle(inner), Roundness(inner, Math.Max(radius - t, 0)), CornerSegments, t,
             RaylibColors.ToRaylib(c));
     }
 
