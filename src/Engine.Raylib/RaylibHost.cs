@@ -126,6 +126,19 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
         extension.Attach(this);
     }
 
+    /// <summary>Adds a layer drawn in each camera's 3D view after its meshes (world-space canvases and the like).</summary>
+    /// <param name="layer">The layer.</param>
+    public void AddWorldLayer(IWorldLayer layer)
+    {
+        ArgumentNullException.ThrowIfNull(layer);
+        if (!_scene.WorldLayers.Contains(layer))
+            _scene.WorldLayers.Add(layer);
+    }
+
+    /// <summary>Removes a layer added with <see cref="AddWorldLayer"/>.</summary>
+    /// <param name="layer">The layer.</param>
+    public void RemoveWorldLayer(IWorldLayer layer) => _scene.WorldLayers.Remove(layer);
+
     /// <summary>
     /// Saves the next drawn frame, 3D and 2D, to a .png, .jpg or .jpeg file (its folder is created).
     /// </summary>

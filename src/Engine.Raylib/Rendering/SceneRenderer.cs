@@ -21,6 +21,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly PrimitiveMeshes _meshes;
     private readonly RlTexture _white;
     private readonly List<Camera> _cameras = new();
+    private readonly List<IWorldLayer> _worldLayers = new();
     private RlMaterial _material;
 
     public SceneRenderer(TextureCache textures)
@@ -32,6 +33,9 @@ internal sealed class SceneRenderer : IDisposable
         _material.Shader = _shader.Shader;
         _white = Albedo.Texture;
     }
+
+    /// <summary>Layers drawn in every camera's view after the meshes, in the order they were added.</summary>
+    public List<IWorldLayer> WorldLayers => _worldLayers;
 
     /// <summary>How many meshes the last frame drew.</summary>
     public int MeshesDrawn { get; private set; }
@@ -123,6 +127,18 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (renderer.IsActiveAndEnabled && (camera.CullingMask & (1 << renderer.GameObject.Layer)) != 0)
                 DrawMesh(renderer);
+        }
+
+        foreach (var layer in _worldLayers)
+        {
+            try
+            {
+                layer.DrawInWorld(camera);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
         }
 
         RL.EndMode3D();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Qijing.Engine;
 using Qijing.Engine.Raylib;
+using Qijing.Engine.Raylib.Rendering;
 using Qijing.Engine.Rendering;
 
 namespace Qijing.Window.Tests.Rendering;
@@ -106,6 +107,26 @@ public class SceneDrawingTests
             $"{mesh} drawn around {drawn}, its object is at ({expected.X:0}, {expected.Y:0})");
     }
 
+    [Fact]
+    public void WorldLayersDrawInTheCameraViewAndAFailingOneStopsNeitherTheOthersNorTheFrame()
+    {
+        using var host = NewHost();
+        var errors = 0;
+        Debug.MessageLogged += e => errors += e.Level == LogLevel.Error ? 1 : 0;
+        var camera = AddCamera(Vector3.Zero, new Vector3(0, 20, 0));
+        var at = new Vector3(4, 1, 10);
+        host.AddWorldLayer(new FailingLayer());
+        host.AddWorldLayer(new CubeLayer(at));
+
+        using var shot = DrawAndCapture(host);
+
+        var expected = camera.WorldToScreenPoint(at);
+        var drawn = shot.BoundsCentre(Hues.Red) ?? throw new Xunit.Sdk.XunitException("world layer not drawn");
+        Assert.True(Vector2.Distance(drawn, new Vector2(expected.X, expected.Y)) < 8,
+            $"cube drawn at {drawn}, the camera projects it to ({expected.X:0}, {expected.Y:0})");
+        Assert.True(errors >= 1, "the failing layer's exception was not logged");
+    }
+
     internal static RaylibHost NewHost()
     {
         DisplayConnection.Hold();
@@ -150,5 +171,16 @@ public class SceneDrawingTests
         host.Step();
         Assert.Null(error);
         return Shot.Load(path);
+    }
+
+    private sealed class CubeLayer(Vector3 at) : IWorldLayer
+    {
+        public void DrawInWorld(Camera camera) =>
+            Raylib_cs.Raylib.DrawCube(RaylibSpace.ToRaylib(at), 1, 1, 1, Raylib_cs.Color.Red);
+    }
+
+    private sealed class FailingLayer : IWorldLayer
+    {
+        public void DrawInWorld(Camera camera) => throw new InvalidOperationException("layer failed");
     }
 }
