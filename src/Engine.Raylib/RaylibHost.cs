@@ -59,6 +59,8 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
         {
             var fontPath = options.FontPath ?? Path.Combine(Application.ContentPath, "Fonts", "wqy-microhei.ttf");
             Font = new GlyphAtlasFont(fontPath);
+            if (options.BakeContentGlyphs)
+                Font.EnsureCodepoints(ContentGlyphs.Collect(Application.ContentPath));
             _textures = new TextureCache();
             _scene = new SceneRenderer(_textures);
             _renderer2D = new RaylibRenderer2D(Font, _textures);

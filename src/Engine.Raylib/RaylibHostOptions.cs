@@ -30,6 +30,9 @@ public sealed class RaylibHostOptions
     /// <summary>The UI font file; null uses Fonts/wqy-microhei.ttf in the content folder.</summary>
     public string? FontPath { get; init; }
 
+    /// <summary>Whether the font atlas is baked at start-up with every character of the content's texts.</summary>
+    public bool BakeContentGlyphs { get; init; } = true;
+
     /// <summary>Whether the host opens the audio device (tests that need no sound leave it closed).</summary>
     public bool OpenAudioDevice { get; init; } = true;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlColor = Raylib_cs.Color;
@@ -99,6 +100,21 @@ public sealed class GlyphAtlasFont : IDisposable
     /// 20 pixels wide (as the headless renderer measures it). This is line height per em.
     /// </summary>
     public float LineHeightPerEm { get; private set; } = 1f;
+
+    /// <summary>Adds many code points with a single rebuild (used to bake the texts known at start-up).</summary>
+    /// <returns>True when the atlas was rebuilt.</returns>
+    public bool EnsureCodepoints(IEnumerable<int> codepoints)
+    {
+        var grew = false;
+        foreach (var codepoint in codepoints)
+        {
+            if (!IsLayoutOnly(codepoint) && Rune.IsValid(codepoint))
+                grew |= _codepoints.Add(codepoint);
+        }
+        if (grew)
+            Rebuild();
+        return grew;
+    }
 
     /// <summary>Draws text at a pixel position (top left of the first line), growing the atlas first if needed.</summary>
     /// <param name="text">The text; '\n' starts a new line.</param>

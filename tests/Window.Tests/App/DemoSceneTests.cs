@@ -20,6 +20,7 @@ public class DemoSceneTests
         float measuredCaptionWidth;
         using (var host = new RaylibHost(new RaylibHostOptions { PersistentDataPath = folder, LogToConsole = false }))
         {
+            var atlasBuildsAtStart = host.Font.BuildCount;
             var exit = AppRunner.Compose(host, new AppOptions { Scene = "Demo", ScreenshotPath = path, Frames = 5 });
             host.FrameDrawn += frame =>
             {
@@ -39,6 +40,8 @@ public class DemoSceneTests
             foreach (var c in Caption.Replace(" ", ""))
                 Assert.True(host.Font.HasGlyph(c), $"caption character '{c}' has no glyph");
             measuredCaptionWidth = host.Renderer2D.MeasureText(Caption, 40).X;
+            // The caption is part of the content, so its glyphs were baked at start-up, not while drawing.
+            Assert.Equal(atlasBuildsAtStart, host.Font.BuildCount);
         }
 
         Assert.Equal(0, exitCode);
