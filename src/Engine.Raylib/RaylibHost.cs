@@ -53,7 +53,17 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
         Loop = new EngineLoop();
         Loop.InstallSynchronizationContext();
 
-        OpenWindow(options);
+        try
+        {
+            OpenWindow(options);
+        }
+        catch
+        {
+            Loop.Shutdown();
+            EngineReset.ResetAll();
+            throw;
+        }
+
         _open = this;
         try
         {
@@ -77,7 +87,9 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
         }
         catch
         {
+            Loop.Shutdown();
             CloseDevices();
+            EngineReset.ResetAll();
             throw;
         }
 

@@ -78,14 +78,19 @@ internal static partial class FakeDesktop
         return found;
     }
 
+    /// <summary>Resizes the window as a person dragging its border would.</summary>
+    public static void Resize(string windowTitle, int width, int height)
+    {
+        var display = Require();
+        XResizeWindow(display, FindWindow(windowTitle), (uint)width, (uint)height);
+        XSync(display, 0);
+    }
+
     /// <summary>Sends the window what a window manager sends when its close button is pressed.</summary>
     public static unsafe void PressCloseButton(string windowTitle)
     {
         var display = Require();
-        // raylib's window handle on X11 is GLFW's own pointer, so the window is found by its title.
-        var windows = TopLevelWindows().Where(w => w.Value == windowTitle).Select(w => w.Key).ToList();
-        Assert.True(windows.Count == 1, $"{windows.Count} windows titled '{windowTitle}'");
-        var window = windows[0];
+        var window = FindWindow(windowTitle);
         var protocols = XInternAtom(display, "WM_PROTOCOLS", 0);
         var delete = XInternAtom(display, "WM_DELETE_WINDOW", 0);
 
@@ -101,6 +106,14 @@ internal static partial class FakeDesktop
         *(IntPtr*)(ev + 56) = delete;
         Assert.NotEqual(0, XSendEvent(display, window, 0, IntPtr.Zero, (IntPtr)ev));
         XSync(display, 0);
+    }
+
+    // raylib's window handle on X11 is GLFW's own pointer, so the window is found by its title.
+    private static IntPtr FindWindow(string windowTitle)
+    {
+        var windows = TopLevelWindows().Where(w => w.Value == windowTitle).Select(w => w.Key).ToList();
+        Assert.True(windows.Count == 1, $"{windows.Count} windows titled '{windowTitle}'");
+        return windows[0];
     }
 
     private static IntPtr Require()
@@ -136,6 +149,9 @@ internal static partial class FakeDesktop
 
     [LibraryImport("libX11.so.6")]
     private static partial int XFree(IntPtr data);
+
+    [LibraryImport("libX11.so.6")]
+    private static partial int XResizeWindow(IntPtr display, IntPtr window, uint width, uint height);
 
     [LibraryImport("libXtst.so.6")]
     private static partial int XTestFakeKeyEvent(IntPtr display, uint keycode, int isPress, UIntPtr delay);

@@ -97,6 +97,30 @@ public class WindowInputTests
         Assert.Equal((1280, 720), (Screen.Width, Screen.Height));
     }
 
+    [Fact]
+    public void ResizingTheWindowResizesTheScreenTheGameSees()
+    {
+        using var host = SceneDrawingTests.NewHost();
+        host.Step();
+
+        FakeDesktop.Resize(RaylibHostOptions.DefaultTitle, 960, 600);
+
+        Assert.True(StepUntil(host, () => Screen.Width == 960 && Screen.Height == 600),
+            $"screen is {Screen.Width}x{Screen.Height}");
+    }
+
+    [Fact]
+    public void TheClipboardIsTheDesktops()
+    {
+        using var host = SceneDrawingTests.NewHost();
+        host.Step();
+
+        EngineInput.Clipboard = "奇境寻踪录";
+
+        Assert.Equal("奇境寻踪录", Raylib_cs.Raylib.GetClipboardText_());
+        Assert.Equal("奇境寻踪录", EngineInput.Clipboard);
+    }
+
     private static bool StepUntil(RaylibHost host, Func<bool> condition)
     {
         for (var i = 0; i < MaxFrames; i++)
