@@ -22,6 +22,7 @@ namespace Qijing.Engine.Raylib;
 public sealed partial class RaylibHost : IEngineHost, IDisposable
 {
     private const int DesktopFrameRate = 60;
+    private const double MaxFrameDelta = 1.0 / 3.0;
 
     private static RaylibHost? _open;
 
@@ -201,7 +202,9 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
         _input.Poll(Loop.Input);
 
         var now = _clock.Elapsed.TotalSeconds;
-        var delta = (float)(now - _lastFrameTime);
+        // The first frame has no previous one; after a stall (a long load, a dragged window) the game moves on by
+        // at most a third of a second, so timers and physics do not leap. The real clock still tells the truth.
+        var delta = FramesDrawn == 0 ? 1f / DesktopFrameRate : (float)Math.Min(now - _lastFrameTime, MaxFrameDelta);
         _lastFrameTime = now;
         Time.SetRealtime(now);
         Loop.RunFrame(delta);

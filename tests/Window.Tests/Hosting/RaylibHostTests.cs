@@ -36,4 +36,19 @@ public class RaylibHostTests
         host.Step();
         Assert.Equal(1, host.FramesDrawn);
     }
+
+    [Fact]
+    public void AfterAStallTheGameClockMovesOnByAtMostAThirdOfASecondWhileTheRealClockKeepsUp()
+    {
+        using var host = SceneDrawingTests.NewHost();
+        host.Step();
+        host.Step();
+        var before = Time.RealtimeSinceStartup;
+
+        Thread.Sleep(600);
+        host.Step();
+
+        Assert.InRange(Time.UnscaledDeltaTime, 0.3f, 1f / 3f + 1e-4f);
+        Assert.True(Time.RealtimeSinceStartup - before >= 0.6f, "the real clock lost the stall");
+    }
 }
