@@ -150,7 +150,9 @@ internal sealed class SceneRenderer : IDisposable
         var shape = renderer.Mesh;
         var world = _meshes.Correction(shape) * RaylibSpace.Mirror(renderer.Transform.LocalToWorldMatrix);
         var texture = _textures.Get(renderer.Texture);
-        if (texture is { } tiled && renderer.TextureScale != Vector2.One)
+        // Tiled or shifted textures wrap around; others keep clamped edges, which the 2D drawing of the same
+        // picture wants.
+        if (texture is { } tiled && (renderer.TextureScale != Vector2.One || renderer.TextureOffset != Vector2.Zero))
             RL.SetTextureWrap(tiled, TextureWrap.Repeat);
 
         ref var albedo = ref Albedo;

@@ -127,6 +127,35 @@ public class SceneDrawingTests
         Assert.True(errors >= 1, "the failing layer's exception was not logged");
     }
 
+    [Theory]
+    [InlineData(0f, 1f, 0.25f, "red", 0.75f, "green")]
+    [InlineData(0.5f, 1f, 0.25f, "green", 0.75f, "red")]
+    [InlineData(0f, 2f, 0.125f, "red", 0.625f, "red")]
+    [InlineData(0f, 2f, 0.375f, "green", 0.875f, "green")]
+    public void MeshTexturesFollowTheirOffsetAndTiling(
+        float offsetX, float scaleX, float at1, string colour1, float at2, string colour2)
+    {
+        using var host = NewHost();
+        AddCamera(Vector3.Zero, Vector3.Zero);
+        // Two texels, red then green, on the face of a box 4 wide whose near face is 3 in front of the camera.
+        var texture = new Texture2D(2, 1);
+        texture.SetPixels(new byte[] { 255, 0, 0, 255, 0, 255, 0, 255 });
+        var face = AddShape("Face", PrimitiveMesh.Box, new Vector3(0, 0, 5), Color.White, scale: 4);
+        var renderer = face.GetComponent<MeshRenderer>()!;
+        renderer.Texture = texture;
+        renderer.TextureOffset = new Vector2(offsetX, 0);
+        renderer.TextureScale = new Vector2(scaleX, 1);
+
+        using var shot = DrawAndCapture(host);
+
+        var faceWidth = 4 / (2 * 3 * MathF.Tan(MathF.PI / 6)) * 720;
+        int X(float across) => (int)(640 - (faceWidth / 2) + (across * faceWidth));
+        Assert.Equal(colour1, Name(shot.At(X(at1), 360)));
+        Assert.Equal(colour2, Name(shot.At(X(at2), 360)));
+    }
+
+    private static string Name(Raylib_cs.Color c) => Hues.Red(c) ? "red" : Hues.Green(c) ? "green" : c.ToString();
+
     internal static RaylibHost NewHost()
     {
         DisplayConnection.Hold();
