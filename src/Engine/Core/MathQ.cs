@@ -175,6 +175,19 @@ public static class MathQ
         return 2f * MathF.Acos(dot) * Rad2Deg;
     }
 
+    /// <summary>The engine's float equality: equal within a small tolerance relative to the values' size.</summary>
+    /// <param name="a">First value.</param>
+    /// <param name="b">Second value.</param>
+    /// <returns>Whether they are practically equal.</returns>
+    public static bool Approximately(float a, float b)
+        => MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
+
+    /// <summary>The engine's vector equality: squared distance below 1e-10.</summary>
+    /// <param name="a">First point.</param>
+    /// <param name="b">Second point.</param>
+    /// <returns>Whether they are practically the same point.</returns>
+    public static bool Approximately(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
+
     /// <summary>Wraps degrees into 0..360.</summary>
     /// <param name="degrees">Any angle.</param>
     /// <returns>The same angle in 0..360.</returns>

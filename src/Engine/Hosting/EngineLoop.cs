@@ -10,7 +10,8 @@ namespace Qijing.Engine.Hosting;
 /// </summary>
 public sealed class EngineLoop
 {
-    private const int MaxFixedStepsPerFrame = 10;
+    // One second of fixed steps at most: a long stall catches up at once instead of spiralling.
+    private const int MaxFixedStepsPerFrame = 50;
     private readonly List<IEngineSystem> _systems = new();
     private readonly MainThreadSynchronizationContext _context = new();
     private SynchronizationContext? _previousContext;
@@ -56,7 +57,7 @@ public sealed class EngineLoop
     /// <summary>Installs the main-thread SynchronizationContext on the calling thread (the main thread).</summary>
     public void InstallSynchronizationContext()
     {
-        if (_installed)
+        if (ReferenceEquals(SynchronizationContext.Current, _context))
         {
             return;
         }
@@ -82,10 +83,17 @@ public sealed class EngineLoop
         _installed = false;
     }
 
-    /// <summary>Runs steps 1 to 9 of one frame.</summary>
-    /// <param name="realDeltaSeconds">Real seconds since the previous frame.</param>
+    /// <summary>
+    /// Runs steps 1 to 9 of one frame. The host keeps the real clock (<c>Time.SetRealtime</c> from its stopwatch, or
+    /// <c>Time.AdvanceRealtime</c> for a manual clock) before calling this.
+    /// </summary>
+    /// <param name="realDeltaSeconds">Real seconds since the previous frame (the host measures them).</param>
     public void RunFrame(float realDeltaSeconds)
     {
+        // Whatever context the caller has (a test runner's, say), every await begun inside the frame resumes on
+        // the main-thread queue.
+        var callerContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(_context);
         World.InFrame = true;
         try
         {
@@ -144,6 +152,7 @@ public sealed class EngineLoop
         finally
         {
             World.InFrame = false;
+            SynchronizationContext.SetSynchronizationContext(callerContext);
         }
 
         if (Application.QuitRequested && !Application.IsQuitting)
@@ -163,17 +172,7 @@ public sealed class EngineLoop
         }
     }
 
-    private static void SavePrefs()
-    {
-        try
-        {
-            PlayerPrefs.SaveIfDirty();
-        }
-        catch (Exception e)
-        {
-            Debug.LogError($"Stored settings could not be written: {e.Message}");
-        }
-    }
+    private static void SavePrefs() => PlayerPrefs.SaveIfDirty();
 
     private void CallSystems(Action<IEngineSystem> call)
     {

@@ -212,6 +212,13 @@ public abstract class Behaviour : Component
     /// <summary>Tears the component down: disable hook, destroy hook, then its routines and delayed calls.</summary>
     internal void RunDestroyHooks()
     {
+        RunDisableForDestroy();
+        RunOnDestroy();
+    }
+
+    /// <summary>The first half of tearing down: the disable hook, and no more routines or delayed calls.</summary>
+    internal void RunDisableForDestroy()
+    {
         if (EnabledState)
         {
             EnabledState = false;
@@ -220,9 +227,17 @@ public abstract class Behaviour : Component
 
         Routines.StopAllOf(this);
         DelayedCalls.Cancel(this, null);
-        if (Awoken)
+    }
+
+    /// <summary>The second half: the destroy hook, for components that were ever awoken.</summary>
+    internal void RunOnDestroy()
+    {
+        if (Awoken && !DestroyHookRun)
         {
+            DestroyHookRun = true;
             World.Guard(this, static b => b.OnDestroy());
         }
     }
+
+    private bool DestroyHookRun { get; set; }
 }

@@ -63,10 +63,27 @@ internal static class Cloner
     }
 
     /// <summary>Registers a built tree with the world and runs its creation and enable hooks.</summary>
-    internal static void MakeLive(GameObject root, Scene scene)
+    internal static void MakeLive(GameObject root, Scene scene) => MakeLive([root], scene);
+
+    /// <summary>
+    /// Registers built trees with the world, then runs their creation and enable hooks. Every object of every tree is
+    /// findable (and active, as its flags say) before the first hook runs, so a creation hook can find its neighbours.
+    /// </summary>
+    internal static void MakeLive(IReadOnlyList<GameObject> roots, Scene scene)
     {
-        Register(root, scene);
-        root.RefreshActiveState(force: true);
+        foreach (var root in roots)
+        {
+            Register(root, scene);
+            root.ComputeActiveWithoutHooks();
+        }
+
+        foreach (var root in roots)
+        {
+            if (!root.IsDestroyed)
+            {
+                root.RunActivationHooks();
+            }
+        }
     }
 
     private static void Register(GameObject go, Scene scene)

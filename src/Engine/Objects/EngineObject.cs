@@ -46,6 +46,27 @@ public abstract class EngineObject
     }
 
     /// <summary>
+    /// Destroys at once instead of at the end of the frame: the disable and destroy hooks run before this returns and
+    /// the object compares as none from then on.
+    /// </summary>
+    /// <param name="obj">The object; null or already destroyed objects are ignored.</param>
+    public static void DestroyImmediate(EngineObject? obj)
+    {
+        if (obj is null || obj.IsDestroyed)
+        {
+            return;
+        }
+
+        if (obj is Transform)
+        {
+            Debug.LogError($"A transform cannot be destroyed on its own; destroy the object '{obj.Name}' instead");
+            return;
+        }
+
+        World.DestroyImmediate(obj);
+    }
+
+    /// <summary>
     /// Makes a live copy of <paramref name="original"/>: a game object is copied with its whole tree and its components'
     /// public fields and properties; a component copies its game object and returns the matching component of the copy.
     /// The copy's creation hooks run before this method returns.
@@ -106,8 +127,13 @@ public abstract class EngineObject
     /// <param name="b">Right side.</param>
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 
-    /// <inheritdoc />
-    public override bool Equals(object? obj) => obj is EngineObject other ? this == other : obj is null && IsDestroyed;
+    /// <summary>
+    /// Identity, so that collections find exactly this object even after it was destroyed (two destroyed objects
+    /// compare equal through <c>==</c>, which would let a list remove the wrong one).
+    /// </summary>
+    /// <param name="obj">The other object.</param>
+    /// <returns>True for the same instance.</returns>
+    public override bool Equals(object? obj) => ReferenceEquals(this, obj);
 
     /// <inheritdoc />
     public override int GetHashCode() => InstanceId;

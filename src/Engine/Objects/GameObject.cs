@@ -4,7 +4,7 @@ namespace Qijing.Engine;
 /// A named object of a scene: it carries a <see cref="Transform"/> and any number of components, can be switched on
 /// and off, and can have children.
 /// </summary>
-public sealed class GameObject : EngineObject
+public sealed partial class GameObject : EngineObject
 {
     private readonly List<Component> _components = new(4);
     private bool _activeSelf = true;
@@ -199,66 +199,6 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    /// <summary>The first component of type <typeparamref name="T"/> on this object or a descendant (depth first).</summary>
-    /// <typeparam name="T">A component type or an interface.</typeparam>
-    /// <param name="includeInactive">Also search inactive objects.</param>
-    /// <returns>The component, or null.</returns>
-    public T? GetComponentInChildren<T>(bool includeInactive = false)
-        where T : class
-    {
-        if (!includeInactive && !_activeInHierarchy && IsLive)
-        {
-            return null;
-        }
-
-        var own = GetComponent<T>();
-        if (own is not null)
-        {
-            return own;
-        }
-
-        for (var i = 0; i < Transform.ChildCount; i++)
-        {
-            var found = Transform.GetChild(i).GameObject.GetComponentInChildren<T>(includeInactive);
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
-    /// <summary>All components of type <typeparamref name="T"/> on this object and its descendants (depth first).</summary>
-    /// <typeparam name="T">A component type or an interface.</typeparam>
-    /// <param name="includeInactive">Also search inactive objects.</param>
-    /// <returns>A new array.</returns>
-    public T[] GetComponentsInChildren<T>(bool includeInactive = false)
-        where T : class
-    {
-        var list = new List<T>();
-        CollectInChildren(list, includeInactive);
-        return list.ToArray();
-    }
-
-    /// <summary>The first component of type <typeparamref name="T"/> on this object or one of its parents.</summary>
-    /// <typeparam name="T">A component type or an interface.</typeparam>
-    /// <returns>The component, or null.</returns>
-    public T? GetComponentInParent<T>()
-        where T : class
-    {
-        for (var t = Transform; t is not null; t = t.Parent)
-        {
-            var found = t.GameObject.GetComponent<T>();
-            if (found is not null)
-            {
-                return found;
-            }
-        }
-
-        return null;
-    }
-
     /// <summary>
     /// Delivers a message to every component of this object that implements <see cref="IMessageHandler"/>. An error is
     /// logged when none handles it (or when the object is inactive).
@@ -295,43 +235,6 @@ public sealed class GameObject : EngineObject
         if (!handled)
         {
             Debug.LogError($"SendMessage \"{methodName}\" to '{Name}' has no receiver");
-        }
-    }
-
-    /// <summary>
-    /// Finds an active object of a loaded scene by name, or by path ("Canvas/Panel/Title"; a leading '/' anchors the
-    /// first name at a root object).
-    /// </summary>
-    /// <param name="nameOrPath">The name or path.</param>
-    /// <returns>The first match in creation order, or null.</returns>
-    public static GameObject? Find(string nameOrPath) => World.FindObject(nameOrPath);
-
-    /// <summary>The first component of type <typeparamref name="T"/> on an active object of a loaded scene.</summary>
-    /// <typeparam name="T">A component type or an interface.</typeparam>
-    /// <returns>The component, or null.</returns>
-    public static T? FindObjectOfType<T>()
-        where T : class
-        => World.FindComponent<T>();
-
-    /// <summary>All components of type <typeparamref name="T"/> on active objects of the loaded scenes.</summary>
-    /// <typeparam name="T">A component type or an interface.</typeparam>
-    /// <returns>A new array, in creation order.</returns>
-    public static T[] FindObjectsOfType<T>()
-        where T : class
-        => World.FindComponents<T>();
-
-    internal void CollectInChildren<T>(List<T> results, bool includeInactive)
-        where T : class
-    {
-        if (!includeInactive && !_activeInHierarchy && IsLive)
-        {
-            return;
-        }
-
-        GetComponents(results);
-        for (var i = 0; i < Transform.ChildCount; i++)
-        {
-            Transform.GetChild(i).GameObject.CollectInChildren(results, includeInactive);
         }
     }
 
@@ -398,6 +301,34 @@ public sealed class GameObject : EngineObject
         for (var i = 0; i < Transform.ChildCount; i++)
         {
             Transform.GetChild(i).GameObject.RefreshActiveState(force);
+        }
+    }
+
+    /// <summary>Sets the active-in-hierarchy flags of this subtree from the active flags, without hooks.</summary>
+    internal void ComputeActiveWithoutHooks()
+    {
+        var parent = Transform.Parent;
+        _activeInHierarchy = IsLive && !IsDestroyed && _activeSelf && (parent is null || parent.GameObject._activeInHierarchy);
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).GameObject.ComputeActiveWithoutHooks();
+        }
+    }
+
+    /// <summary>Runs the creation and enable hooks this subtree is due, object by object, parents first.</summary>
+    internal void RunActivationHooks()
+    {
+        for (var i = 0; i < _components.Count; i++)
+        {
+            if (_components[i] is Behaviour b)
+            {
+                b.RefreshState();
+            }
+        }
+
+        for (var i = 0; i < Transform.ChildCount; i++)
+        {
+            Transform.GetChild(i).GameObject.RunActivationHooks();
         }
     }
 

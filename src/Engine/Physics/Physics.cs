@@ -6,6 +6,12 @@ public static class Physics
     /// <summary>The mask that includes every layer.</summary>
     public const int AllLayers = ~0;
 
+    /// <summary>The layer that ray casts with <see cref="DefaultRaycastLayers"/> pass through.</summary>
+    public const int IgnoreRaycastLayer = 2;
+
+    /// <summary>Every layer but <see cref="IgnoreRaycastLayer"/>.</summary>
+    public const int DefaultRaycastLayers = ~(1 << IgnoreRaycastLayer);
+
     private static readonly List<Collider> _colliders = new();
 
     /// <summary>The nearest hit along the ray within <paramref name="maxDistance"/> on the layers of <paramref name="layerMask"/>.</summary>

@@ -83,7 +83,26 @@ internal static class Routines
                 continue;
             }
 
-            if ((r.Kind == Routine.WaitKind.EndOfFrame) != endOfFrame || !r.IsReady(frame))
+            if ((r.Kind == Routine.WaitKind.EndOfFrame) != endOfFrame)
+            {
+                continue;
+            }
+
+            bool ready;
+            try
+            {
+                // A custom wait runs game code (a WaitUntil condition): its failure ends the routine, not the frame.
+                ready = r.IsReady(frame);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+                r.Stop();
+                finished = true;
+                continue;
+            }
+
+            if (!ready)
             {
                 continue;
             }

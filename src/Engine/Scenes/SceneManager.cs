@@ -151,10 +151,7 @@ public static class SceneManager
         old.IsLoaded = false;
         var scene = new Scene(op.SceneName);
         _active = scene;
-        foreach (var root in op.Roots!)
-        {
-            Cloner.MakeLive(root, scene);
-        }
+        Cloner.MakeLive(op.Roots!, scene);
 
         op.Scene = scene;
         var handlers = SceneLoaded;

@@ -82,13 +82,13 @@ public static class PlayerPrefs
         }
     }
 
-    /// <summary>Writes the settings file now.</summary>
+    /// <summary>Writes the settings file now. A failed write is logged and retried at the end of the next frame.</summary>
     public static void Save()
     {
         lock (_lock)
         {
-            WriteFile();
-            _dirty = false;
+            _dirty = true;
+            SaveIfDirty();
         }
     }
 
@@ -96,10 +96,19 @@ public static class PlayerPrefs
     {
         lock (_lock)
         {
-            if (_dirty && _values is not null)
+            if (!_dirty || _values is null)
+            {
+                return;
+            }
+
+            try
             {
                 WriteFile();
                 _dirty = false;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Debug.LogError($"Stored settings could not be written to {FilePath}: {e.Message}");
             }
         }
     }
@@ -109,13 +118,16 @@ public static class PlayerPrefs
     {
         lock (_lock)
         {
+            var wasEnabled = Debug.Enabled;
             try
             {
+                // Unsaved changes are written, quietly: between tests the folder may already be gone.
+                Debug.Enabled = false;
                 SaveIfDirty();
             }
-            catch (IOException)
+            finally
             {
-                // The test's temporary folder may already be gone.
+                Debug.Enabled = wasEnabled;
             }
 
             _values = null;
@@ -205,16 +217,25 @@ public static class PlayerPrefs
         }
 
         var path = FilePath;
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         var temp = path + "." + Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-        using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+        try
         {
-            root.WriteTo(writer);
-            writer.Flush();
-            stream.Flush(flushToDisk: true);
-        }
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var writer = new Utf8JsonWriter(stream, new JsonWriterOptions { Indented = true }))
+            {
+                root.WriteTo(writer);
+                writer.Flush();
+                stream.Flush(flushToDisk: true);
+            }
 
-        File.Move(temp, path, overwrite: true);
+            File.Move(temp, path, overwrite: true);
+        }
+        catch
+        {
+            File.Delete(temp);
+            throw;
+        }
     }
 
     private enum Kind

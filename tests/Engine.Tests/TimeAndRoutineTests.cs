@@ -1,0 +1,243 @@
+using System.Collections;
+
+namespace Qijing.Engine.Tests;
+
+[Collection(StaticStateCollection.Name)]
+public class TimeAndRoutineTests : EngineTestBase
+{
+    [Fact]
+    public void Time_scale_zero_freezes_every_scaled_clock_but_not_the_real_one()
+    {
+        var p = AddProbe(new GameObject("A"), "A");
+        var scaledDone = false;
+        var realDone = false;
+        var invoked = 0;
+        p.StartRoutine(Wait(new WaitForSeconds(0.5f), () => scaledDone = true));
+        p.StartRoutine(Wait(new WaitForSecondsRealtime(0.5f), () => realDone = true));
+        p.InvokeRepeating("tick", () => invoked++, 0.1f, 0.1f);
+        Host.Step(0.1f);
+        var fixedBefore = Journal.Count(e => e == "A.FixedUpdate");
+        var scaledBefore = Time.ScaledTime;
+        var invokedBefore = invoked;
+
+        Time.TimeScale = 0f;
+        Host.RunFor(1f, 0.1f);
+
+        Assert.Equal(scaledBefore, Time.ScaledTime);
+        Assert.Equal(0f, Time.DeltaTime);
+        Assert.Equal(0.1f, Time.UnscaledDeltaTime, 4);
+        Assert.Equal(1.1f, Time.RealtimeSinceStartup, 3);
+        Assert.Equal(1.1f, Time.UnscaledTime, 3);
+        Assert.Equal(fixedBefore, Journal.Count(e => e == "A.FixedUpdate"));
+        Assert.Equal(invokedBefore, invoked);
+        Assert.False(scaledDone);
+        Assert.True(realDone);
+
+        Time.TimeScale = 1f;
+        Host.RunFor(0.5f, 0.1f);
+        Assert.True(scaledDone);
+        Assert.True(invoked > invokedBefore);
+    }
+
+    [Fact]
+    public void Negative_time_scale_is_refused()
+    {
+        Time.TimeScale = 0.5f;
+        Time.TimeScale = -1f;
+        Assert.Equal(0.5f, Time.TimeScale);
+        Assert.Single(Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(0.02f, 50)]
+    [InlineData(0.05f, 50)]
+    [InlineData(1f / 60f, 50)]
+    [InlineData(0.25f, 50)]
+    public void Fixed_steps_run_once_per_fifty_hundredths_of_scaled_time(float dt, int expected)
+    {
+        AddProbe(new GameObject("A"), "A");
+        Host.Step(dt);
+        Journal.Clear();
+        Host.RunFor(1f, dt);
+        Assert.InRange(Journal.Count(e => e == "A.FixedUpdate"), expected - 1, expected + 1);
+
+        // A stall far longer than a second runs one second of fixed steps, not all of them.
+        Journal.Clear();
+        Host.Step(5f);
+        Assert.Equal(50, Journal.Count(e => e == "A.FixedUpdate"));
+    }
+
+    [Fact]
+    public void Half_time_scale_halves_scaled_delta_and_fixed_steps()
+    {
+        AddProbe(new GameObject("A"), "A");
+        Time.TimeScale = 0.5f;
+        Host.Step(0.1f);
+        Journal.Clear();
+        Host.RunFor(1f, 0.1f);
+        Assert.Equal(0.05f, Time.DeltaTime, 5);
+        Assert.InRange(Journal.Count(e => e == "A.FixedUpdate"), 24, 26);
+        Assert.Equal(11, Time.FrameCount);
+    }
+
+    public static TheoryData<string, Func<object?>, int> Waits => new()
+    {
+        // name, what the routine yields, the frame (counted from the start frame) in which it resumes at 10 fps
+        { "null", () => null, 1 },
+        { "seconds", () => new WaitForSeconds(0.35f), 4 },
+        { "realtime", () => new WaitForSecondsRealtime(0.35f), 4 },
+        { "until", () => new WaitUntil(() => Time.FrameCount >= 6), 4 },
+        { "while", () => new WaitWhile(() => Time.FrameCount < 5), 3 },
+        { "end of frame", () => new WaitForEndOfFrame(), 0 },
+        { "completed task", () => Task.CompletedTask, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Waits))]
+    public void Each_wait_resumes_in_the_expected_frame(string name, Func<object?> yielded, int frames)
+    {
+        var p = AddProbe(new GameObject("A"), "A");
+        Host.Step(0.1f);
+        var startFrame = -1;
+        var resumedFrame = -1;
+        p.OnUpdate = _ =>
+        {
+            if (startFrame < 0)
+            {
+                startFrame = Time.FrameCount;
+                p.StartRoutine(Body());
+            }
+        };
+        IEnumerator Body()
+        {
+            yield return yielded();
+            resumedFrame = Time.FrameCount;
+        }
+
+        Host.RunFor(1f, 0.1f);
+        Assert.True(resumedFrame >= 0, name);
+        Assert.Equal(frames, resumedFrame - startFrame);
+    }
+
+    [Fact]
+    public void A_routine_waits_for_an_async_operation_and_for_another_routine()
+    {
+        var p = AddProbe(new GameObject("A"), "A");
+        var order = new List<string>();
+        var request = Resources.LoadAsync<TextAsset>("nothing/here");
+        p.StartRoutine(Outer());
+
+        Assert.True(Host.RunUntil(() => order.Count == 3, 2f));
+        Assert.Equal(["inner done", "outer after inner", "operation done"], order);
+        Assert.True(request.IsDone);
+
+        IEnumerator Outer()
+        {
+            yield return p.StartRoutine(Inner());
+            order.Add("outer after inner");
+            yield return request;
+            order.Add("operation done");
+        }
+
+        IEnumerator Inner()
+        {
+            yield return null;
+            yield return null;
+            order.Add("inner done");
+        }
+    }
+
+    [Fact]
+    public void Routines_stop_when_the_object_is_deactivated_or_destroyed_and_can_be_stopped_by_handle()
+    {
+        var go = new GameObject("A");
+        var p = AddProbe(go, "A");
+        var ticks = new int[3];
+        p.StartRoutine(Count(0));
+        var stopped = p.StartRoutine(Count(1));
+        var other = AddProbe(new GameObject("B"), "B");
+        other.StartRoutine(Count(2));
+        Host.RunFor(0.1f, 0.05f);
+
+        p.StopRoutine(stopped);
+        Assert.False(stopped.IsRunning);
+        go.SetActive(false);
+        Host.RunFor(0.2f, 0.05f);
+
+        Assert.Equal(2, ticks[0]);
+        Assert.Equal(2, ticks[1]);
+        Assert.Equal(6, ticks[2]);
+
+        IEnumerator Count(int i)
+        {
+            while (true)
+            {
+                yield return null;
+                ticks[i]++;
+            }
+        }
+    }
+
+    [Fact]
+    public void Delayed_calls_fire_once_or_repeat_and_can_be_cancelled_from_inside()
+    {
+        var p = AddProbe(new GameObject("A"), "A");
+        var once = new List<int>();
+        var repeat = new List<int>();
+        p.Invoke("once", () => once.Add(Time.FrameCount), 0.25f);
+        p.InvokeRepeating("repeat", () =>
+        {
+            repeat.Add(Time.FrameCount);
+            if (repeat.Count == 3)
+            {
+                p.CancelInvoke("repeat");
+            }
+        }, 0.1f, 0.2f);
+        Assert.True(p.IsInvoking("once"));
+
+        Host.RunFor(2f, 0.05f);
+
+        Assert.Equal([5], once);
+        Assert.Equal([2, 6, 10], repeat);
+        Assert.False(p.IsInvoking("once"));
+        Assert.False(p.IsInvoking("repeat"));
+    }
+
+    [Fact]
+    public void Delayed_calls_are_dropped_with_their_component()
+    {
+        var p = AddProbe(new GameObject("A"), "A");
+        var calls = 0;
+        p.InvokeRepeating("t", () => calls++, 0f, 0.1f);
+        p.Invoke("other", () => calls += 100, 0.5f);
+        Host.RunFor(0.25f, 0.05f);
+        EngineObject.Destroy(p);
+
+        // The destroy happens at the end of the next frame; nothing is called after it.
+        Host.Step(0.05f);
+        var before = calls;
+        Host.RunFor(1f, 0.05f);
+        Assert.InRange(before, 2, 4);
+        Assert.Equal(before, calls);
+    }
+
+    [Fact]
+    public void Cancel_all_stops_only_this_components_calls()
+    {
+        var a = AddProbe(new GameObject("A"), "A");
+        var b = AddProbe(new GameObject("B"), "B");
+        var log = new List<string>();
+        a.Invoke("x", () => log.Add("a.x"), 0.1f);
+        a.Invoke("y", () => log.Add("a.y"), 0.1f);
+        b.Invoke("x", () => log.Add("b.x"), 0.1f);
+        a.CancelInvoke();
+        Host.RunFor(0.5f, 0.05f);
+        Assert.Equal(["b.x"], log);
+    }
+
+    private static IEnumerator Wait(object instruction, Action then)
+    {
+        yield return instruction;
+        then();
+    }
+}
