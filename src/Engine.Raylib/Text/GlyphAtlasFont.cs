@@ -8,9 +8,10 @@ using RlFont = Raylib_cs.Font;
 namespace Qijing.Engine.Raylib.Text;
 
 /// <summary>
-/// A TrueType font whose glyph atlas holds only the code points the app has drawn so far. Baking every CJK glyph
-/// up front would make a texture far larger than any screen needs, so the atlas starts with ASCII and common
-/// punctuation and is rebuilt with the union of code points whenever a text brings new ones.
+/// A TrueType font whose glyph atlas holds only the code points the app uses. Baking every CJK glyph up front would
+/// make a texture far larger than any screen needs, so the atlas starts with ASCII, common punctuation and whatever
+/// it is given at start-up (<see cref="EnsureCodepoints"/>), and is rebuilt with the union of code points whenever a
+/// text brings new ones.
 /// </summary>
 /// <remarks>
 /// The check on the draw path is a set lookup per code point; the rebuild is rare (once per new code point set) and
