@@ -13,10 +13,21 @@ internal static class AppRunner
     /// <summary>The game's start scene.</summary>
     public const string StartScene = "Start";
 
-    /// <returns>The process exit code: 0, or 1 when a requested screenshot could not be saved.</returns>
+    /// <returns>The process exit code: 0, or 1 when the window could not open or a requested screenshot was not saved.</returns>
     public static int Run(AppOptions options)
     {
-        using var host = new RaylibHost();
+        RaylibHost opened;
+        try
+        {
+            opened = new RaylibHost();
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException)
+        {
+            Console.Error.WriteLine($"奇境寻踪录 could not start: {e.Message}");
+            return 1;
+        }
+
+        using var host = opened;
         var exitCode = Compose(host, options);
         host.Run();
         if (options.ScreenshotPath is { } saved && exitCode() == 0)

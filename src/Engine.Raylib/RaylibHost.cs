@@ -245,6 +245,11 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
     {
         if (options.Width < 1 || options.Height < 1)
             throw new ArgumentOutOfRangeException(nameof(options), "the window needs a positive size");
+        // raylib carries on after its platform layer fails to start and then crashes the process, so a desktop
+        // without a display is refused here with an error that says so.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("no display to open the window on (DISPLAY is not set; run under xvfb-run for tests)");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.Msaa4xHint;
         if (options.Resizable)
