@@ -41,12 +41,17 @@ internal sealed class Shot : IDisposable
     }
 
     /// <summary>Centre of the box around the matching pixels, or null when there are none.</summary>
-    public Vector2? BoundsCentre(Func<RlColor, bool> match)
+    public Vector2? BoundsCentre(Func<RlColor, bool> match) =>
+        Bounds(match) is { } b ? new Vector2((b.Left + b.Right) / 2f, (b.Top + b.Bottom) / 2f) : null;
+
+    /// <summary>The box around the matching pixels of a column range, or null when there are none.</summary>
+    public (int Left, int Top, int Right, int Bottom)? Bounds(Func<RlColor, bool> match, int x0 = 0, int x1 = -1)
     {
+        if (x1 < 0) x1 = Width;
         int left = int.MaxValue, right = int.MinValue, top = int.MaxValue, bottom = int.MinValue;
         for (var y = 0; y < Height; y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = Math.Max(x0, 0); x < Math.Min(x1, Width); x++)
             {
                 if (!match(At(x, y)))
                     continue;
@@ -56,7 +61,7 @@ internal sealed class Shot : IDisposable
                 bottom = Math.Max(bottom, y);
             }
         }
-        return left > right ? null : new Vector2((left + right) / 2f, (top + bottom) / 2f);
+        return left > right ? null : (left, top, right, bottom);
     }
 
     /// <summary>Left and right edges of the matching pixels in a band of rows.</summary>

@@ -127,6 +127,34 @@ public class SceneDrawingTests
         Assert.True(errors >= 1, "the failing layer's exception was not logged");
     }
 
+    [Fact]
+    public void CamerasDrawIntoTheirViewportsInDepthOrderWithTheirOwnAspect()
+    {
+        using var host = NewHost();
+        var right = AddCamera(Vector3.Zero, Vector3.Zero);
+        right.Viewport = new RectF(0.5f, 0, 0.5f, 1);
+        right.Depth = 1;
+        var left = AddCamera(Vector3.Zero, Vector3.Zero);
+        left.Viewport = new RectF(0, 0, 0.5f, 1);
+        left.ClearColor = Color.FromHex("#000000");
+        var ball = AddShape("Ball", PrimitiveMesh.Sphere, new Vector3(0, 0, 6), Color.FromHex("#FF0000"));
+
+        using var shot = DrawAndCapture(host);
+
+        foreach (var (camera, x0, x1) in new[] { (left, 0, 640), (right, 640, 1280) })
+        {
+            var expected = camera.WorldToScreenPoint(ball.Transform.Position);
+            var box = shot.Bounds(Hues.Red, x0, x1) ?? throw new Xunit.Sdk.XunitException($"no ball in {x0}..{x1}");
+            var (width, height) = (box.Right - box.Left + 1, box.Bottom - box.Top + 1);
+            var centre = new Vector2((box.Left + box.Right) / 2f, (box.Top + box.Bottom) / 2f);
+            Assert.True(Vector2.Distance(centre, new Vector2(expected.X, expected.Y)) < 6,
+                $"ball at {centre} in {x0}..{x1}, the camera projects it to ({expected.X:0}, {expected.Y:0})");
+            // Round, not squashed to the window's aspect: a half-width viewport has its own.
+            Assert.InRange(width, height - 4, height + 4);
+        }
+        Assert.True(Hues.Near(shot.At(300, 100), 0, 0, 0), "the first camera's clear colour is missing");
+    }
+
     [Theory]
     [InlineData(0f, 1f, 0.25f, "red", 0.75f, "green")]
     [InlineData(0.5f, 1f, 0.25f, "green", 0.75f, "red")]
