@@ -2,6 +2,7 @@ using Qijing.Engine.Rendering;
 
 namespace Qijing.Engine.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public class Overlay2DTests : EngineTestBase
 {
     [Theory]

@@ -1,5 +1,6 @@
 namespace Qijing.Engine.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public class PhysicsTests : EngineTestBase
 {
     private static readonly Ray Forward = new(Vector3.Zero, Vector3.UnitZ);

@@ -36,6 +36,26 @@ public sealed class ResourceTests : IDisposable
     }
 
     [Theory]
+    [InlineData("baseline jpeg", "/9j/4AAQSkZJRgABAQAAAQABAAD/2wBDABALDA4MChAODQ4SERATGCgaGBYWGDEjJR0oOjM9PDkzODdASFxOQERXRTc4UG1RV19iZ2hnPk1xeXBkeFxlZ2P/2wBDARESEhgVGC8aGi9jQjhCY2NjY2NjY2NjY2NjY2NjY2NjY2NjY2NjY2NjY2NjY2NjY2NjY2NjY2NjY2NjY2NjY2P/wAARCAAVACUDASIAAhEBAxEB/8QAFQABAQAAAAAAAAAAAAAAAAAAAAX/xAAUEAEAAAAAAAAAAAAAAAAAAAAA/8QAFgEBAQEAAAAAAAAAAAAAAAAAAAUG/8QAFBEBAAAAAAAAAAAAAAAAAAAAAP/aAAwDAQACEQMRAD8AigJbeAAAAAAAAAAP/9k=", 37, 21)]
+    [InlineData("progressive jpeg", "/9j/4AAQSkZJRgABAQAAAQABAAD/2wBDABALDA4MChAODQ4SERATGCgaGBYWGDEjJR0oOjM9PDkzODdASFxOQERXRTc4UG1RV19iZ2hnPk1xeXBkeFxlZ2P/2wBDARESEhgVGC8aGi9jQjhCY2NjY2NjY2NjY2NjY2NjY2NjY2NjY2NjY2NjY2NjY2NjY2NjY2NjY2NjY2NjY2NjY2P/wgARCAAVACUDASIAAhEBAxEB/8QAFQABAQAAAAAAAAAAAAAAAAAAAAX/xAAWAQEBAQAAAAAAAAAAAAAAAAAAAwX/2gAMAwEAAhADEAAAAYw3pAAAAAf/xAAUEAEAAAAAAAAAAAAAAAAAAAAw/9oACAEBAAEFAn//xAAUEQEAAAAAAAAAAAAAAAAAAAAg/9oACAEDAQE/AV//xAAUEQEAAAAAAAAAAAAAAAAAAAAg/9oACAECAQE/AV//xAAUEAEAAAAAAAAAAAAAAAAAAAAw/9oACAEBAAY/An//xAAUEAEAAAAAAAAAAAAAAAAAAAAw/9oACAEBAAE/IX//2gAMAwEAAgADAAAAEAAAAAAP/8QAFBEBAAAAAAAAAAAAAAAAAAAAIP/aAAgBAwEBPxBf/8QAFBEBAAAAAAAAAAAAAAAAAAAAIP/aAAgBAgEBPxBf/8QAFBABAAAAAAAAAAAAAAAAAAAAMP/aAAgBAQABPxB//9k=", 37, 21)]
+    [InlineData("png", "iVBORw0KGgoAAAANSUhEUgAAAAUAAAADAQMAAABh+Fe7AAAABGdBTUEAALGPC/xhBQAAACBjSFJNAAB6JgAAgIQAAPoAAACA6AAAdTAAAOpgAAA6mAAAF3CculE8AAAABlBMVEUAgAD///8UPy9PAAAAAWJLR0QB/wIt3gAAAAd0SU1FB+oMHgg7CDJHaVsAAAALSURBVAjXY2AAAQAABgABZvTJbAAAACV0RVh0ZGF0ZTpjcmVhdGUAMjAyNi0xMi0zMFQwODo1OTowOCswMDowMNiKQMMAAAAldEVYdGRhdGU6bW9kaWZ5ADIwMjYtMTItMzBUMDg6NTk6MDgrMDA6MDCp1/h/AAAAAElFTkSuQmCC", 5, 3)]
+    public void Texture_sizes_are_read_from_png_and_jpeg_files(string kind, string base64, int width, int height)
+    {
+        _content.Write("Textures/sample" + (kind == "png" ? ".png" : ".jpg"), Convert.FromBase64String(base64));
+        var tex = Resources.Load<Texture2D>("Textures/sample")!;
+        Assert.Equal((width, height), (tex.Width, tex.Height));
+        Assert.NotNull(tex.EncodedData);
+    }
+
+    [Fact]
+    public void A_file_that_is_not_a_picture_is_an_error_naming_the_path()
+    {
+        _content.Write("Textures/fake.png", "not a picture"u8.ToArray());
+        Assert.Null(Resources.Load<Texture2D>("Textures/fake"));
+        Assert.Contains(_log.Errors, e => e.Message.Contains("\"Textures/fake\""));
+    }
+
+    [Theory]
     [InlineData("Texts/missing")]
     [InlineData("../outside")]
     [InlineData("Texts/../../outside")]

@@ -1,5 +1,6 @@
 namespace Qijing.Engine.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public class ThreadTests : EngineTestBase
 {
     [Fact]

@@ -2,6 +2,7 @@ using System.Collections;
 
 namespace Qijing.Engine.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public class TimeAndRoutineTests : EngineTestBase
 {
     [Fact]
@@ -51,6 +52,7 @@ public class TimeAndRoutineTests : EngineTestBase
     [InlineData(0.02f, 50)]
     [InlineData(0.05f, 50)]
     [InlineData(1f / 60f, 50)]
+    [InlineData(0.25f, 50)]
     public void Fixed_steps_run_once_per_fifty_hundredths_of_scaled_time(float dt, int expected)
     {
         AddProbe(new GameObject("A"), "A");
@@ -58,6 +60,11 @@ public class TimeAndRoutineTests : EngineTestBase
         Journal.Clear();
         Host.RunFor(1f, dt);
         Assert.InRange(Journal.Count(e => e == "A.FixedUpdate"), expected - 1, expected + 1);
+
+        // A stall far longer than a second runs one second of fixed steps, not all of them.
+        Journal.Clear();
+        Host.Step(5f);
+        Assert.Equal(50, Journal.Count(e => e == "A.FixedUpdate"));
     }
 
     [Fact]

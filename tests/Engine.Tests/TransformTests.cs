@@ -1,5 +1,6 @@
 namespace Qijing.Engine.Tests;
 
+[Collection(StaticStateCollection.Name)]
 public class TransformTests : EngineTestBase
 {
     public static TheoryData<Vector3, Vector3, Vector3> Turns => new()

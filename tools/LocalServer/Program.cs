@@ -1,10 +1,103 @@
+using System.Net;
+using System.Security.Cryptography;
+
 namespace Qijing.LocalServer;
 
 internal static class Program
 {
-    private static int Main()
+    private static async Task<int> Main(string[] args)
     {
-        Console.WriteLine("local game server");
+        var address = IPAddress.Loopback;
+        var listenAny = args.Contains("--listen-any");
+        if (listenAny)
+        {
+            address = IPAddress.Any;
+        }
+
+        var port = int.TryParse(Environment.GetEnvironmentVariable("QIJING_SERVER_PORT"), out var p) ? p : 8086;
+        var dataFolder = Environment.GetEnvironmentVariable("QIJING_DATA_DIR");
+        if (string.IsNullOrEmpty(dataFolder))
+        {
+            var home = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+            if (string.IsNullOrEmpty(home))
+            {
+                home = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share");
+            }
+
+            dataFolder = Path.Combine(home, "qijing");
+        }
+
+        var code = Environment.GetEnvironmentVariable("QIJING_TEST_VCODE");
+        var generated = string.IsNullOrEmpty(code);
+        if (generated)
+        {
+            code = RandomNumberGenerator.GetInt32(0, 1_000_000).ToString("D6");
+        }
+
+        var options = new LocalServerOptions
+        {
+            Address = address,
+            Port = port,
+            DatabasePath = Path.Combine(dataFolder, "localserver.db"),
+            VerificationCode = code!,
+            StreamingAssetsPath = FindStreamingAssets(),
+        };
+
+        await using var server = new LocalServerHost(options);
+        try
+        {
+            server.Start();
+        }
+        catch (System.Net.Sockets.SocketException e)
+        {
+            Console.Error.WriteLine($"无法监听 {address}:{port} / cannot listen: {e.Message}");
+            return 1;
+        }
+
+        if (listenAny)
+        {
+            Console.WriteLine("警告: 监听所有网卡 / warning: listening beyond loopback");
+        }
+
+        Console.WriteLine($"数据库 / database: {options.DatabasePath}");
+        Console.WriteLine(options.StreamingAssetsPath is null
+            ? "没有找到配置表，勋章和收藏不会变化 / no tables found: medals and collections will not change"
+            : $"配置表 / tables: {options.StreamingAssetsPath}");
+        // Stands in for the SMS service: the operator reads the code here as a child would on a phone.
+        Console.WriteLine(generated
+            ? $"短信验证码 / SMS code of this run: {code}"
+            : "短信验证码取自 QIJING_TEST_VCODE / SMS code taken from QIJING_TEST_VCODE");
+        Console.WriteLine("按 Ctrl+C 停止 / press Ctrl+C to stop");
+
+        var stop = new TaskCompletionSource();
+        Console.CancelKeyPress += (_, e) =>
+        {
+            e.Cancel = true;
+            stop.TrySetResult();
+        };
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
+        await stop.Task;
+        Console.WriteLine("服务器退出 / server exiting");
         return 0;
+    }
+
+    private static string? FindStreamingAssets()
+    {
+        var content = Environment.GetEnvironmentVariable("QIJING_CONTENT_DIR");
+        if (!string.IsNullOrEmpty(content))
+        {
+            return Path.Combine(content, "StreamingAssets");
+        }
+
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content", "StreamingAssets");
+            if (Directory.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
     }
 }

@@ -10,7 +10,8 @@ namespace Qijing.Engine.Hosting;
 /// </summary>
 public sealed class EngineLoop
 {
-    private const int MaxFixedStepsPerFrame = 10;
+    // One second of fixed steps at most: a long stall catches up at once instead of spiralling.
+    private const int MaxFixedStepsPerFrame = 50;
     private readonly List<IEngineSystem> _systems = new();
     private readonly MainThreadSynchronizationContext _context = new();
     private SynchronizationContext? _previousContext;

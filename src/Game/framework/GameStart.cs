@@ -1,3 +1,5 @@
+using Qijing.Engine.Tweening;
+
 namespace Qijing.Game;
 
 /// <summary>Opens the first screens and puts the state machine into <see cref="LoadingStatus"/>.</summary>
@@ -12,6 +14,7 @@ public class GameStart : Singleton<GameStart>
     {
         if (index == 0)
         {
+            Tweens.SetCapacity(500, 50);
             ViewManager.instance.ShowUI("Start", "MainView", "ScreenLayer", []);
             ViewManager.instance.ShowUI("Start", "StartView", "TopLayer", []);
             index = 1;

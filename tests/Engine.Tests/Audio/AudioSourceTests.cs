@@ -134,9 +134,9 @@ public sealed class AudioSourceTests : IDisposable
     [Fact]
     public void Clips_load_from_content_with_the_length_of_their_file()
     {
-        string content = ContentFolder.Find();
+        string content = RepoContent.Path;
         using var host = new HeadlessHost(new HeadlessOptions { ContentPath = content });
-        Dictionary<string, float> lengths = ContentFolder.ClipLengths(content);
+        Dictionary<string, float> lengths = RepoContent.ClipLengths();
         (string path, float seconds) = lengths.First(p => p.Key.StartsWith("Audio/Sound/", StringComparison.Ordinal));
         AudioClip? clip = Resources.Load<AudioClip>(path);
         Assert.NotNull(clip);

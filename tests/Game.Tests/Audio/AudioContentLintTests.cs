@@ -6,8 +6,8 @@ namespace Qijing.Game.Tests.Audio;
 /// <summary>Every sound id the tables name has a playable clip, as long as the generator said.</summary>
 public sealed class AudioContentLintTests
 {
-    private static readonly string Content = ContentFolder.Find();
-    private static readonly Dictionary<string, float> Lengths = ContentFolder.ClipLengths(Content);
+    private static readonly string Content = RepoContent.Path;
+    private static readonly Dictionary<string, float> Lengths = RepoContent.ClipLengths();
 
     [Fact]
     public void Every_listed_clip_is_ogg_vorbis_of_the_listed_length()

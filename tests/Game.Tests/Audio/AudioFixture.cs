@@ -27,7 +27,7 @@ internal sealed class AudioFixture : IDisposable
     internal AudioFixture()
     {
         FrameworkReset.ResetAll();
-        Host = new HeadlessHost(new HeadlessOptions { ContentPath = ContentFolder.Find() });
+        Host = new HeadlessHost(new HeadlessOptions { ContentPath = RepoContent.Path });
         AudioClipPaths.AudioOverride = id =>
         {
             AudioLookups.Add(id);

@@ -76,7 +76,7 @@ public sealed class ConfigManagerTests
     [Fact]
     public void The_start_up_of_the_root_object_loads_the_shipped_tables()
     {
-        using var h = new TablesHarness(TablesHarness.FindContent(), rootRoutines: true);
+        using var h = new TablesHarness(RepoContent.Path, rootRoutines: true);
         var main = new GameObject("Main").AddComponent<Main>();
         main.IsOpenNet = false;
 

@@ -33,20 +33,6 @@ internal sealed class TablesHarness : IDisposable
         }
     }
 
-    /// <summary>The repository's content folder, found above the test binaries.</summary>
-    public static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "StreamingAssets", "include.json")))
-            {
-                return candidate;
-            }
-        }
-        throw new DirectoryNotFoundException("content/StreamingAssets/include.json not found above " + AppContext.BaseDirectory);
-    }
-
     public HeadlessHost Host { get; }
 
     public string DataFolder { get; }

@@ -24,7 +24,7 @@ public sealed class ContentLintTests : IClassFixture<ContentLintTests.ShippedTab
     {
         public ShippedTables()
         {
-            Content = TablesHarness.FindContent();
+            Content = RepoContent.Path;
             using var h = new TablesHarness(Content);
             ConfigManager.instance.Start();
             h.StepUntilReal(() => ArDataManager.instance.Length > 0 && KnowledgeDataManager.instance.Length > 0, TimeSpan.FromSeconds(20));

@@ -11,7 +11,7 @@ public sealed class PlaybackTests
     [PulseAudioFact]
     public void A_clip_played_by_the_engine_reaches_the_sound_server()
     {
-        string content = FindContent();
+        string content = RepoContent.Path;
         using var sink = new NullSink();
         using var host = new HeadlessHost(new HeadlessOptions { ContentPath = content });
         RaylibAudioDevice? device = RaylibAudioDevice.Install();
@@ -62,18 +62,6 @@ public sealed class PlaybackTests
         }
     }
 
-    private static string FindContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-        {
-            string candidate = Path.Combine(dir.FullName, "content");
-            if (File.Exists(Path.Combine(candidate, "Audio", "clips.json")))
-            {
-                return candidate;
-            }
-        }
-        throw new DirectoryNotFoundException("content/Audio not found above " + AppContext.BaseDirectory);
-    }
 }
 
 /// <summary>A test that needs a PulseAudio server; skipped, saying why, only where none is installed.</summary>

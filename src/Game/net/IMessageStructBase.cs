@@ -1,0 +1,7 @@
+namespace Qijing.Game;
+
+/// Handles the body of one received message code.
+public interface IMessageStructBase
+{
+    void OnInvoke(object data);
+}

@@ -1,0 +1,9 @@
+namespace Qijing.Game;
+
+public sealed class SweepMessage : IMessageStructBase
+{
+    public void OnInvoke(object data)
+    {
+        SweepLogic.instance.SweepOpen(MessageBody.Parse<global::Sweep>(data).Open);
+    }
+}

@@ -1,0 +1,151 @@
+using Google.Protobuf;
+
+namespace Qijing.LocalServer;
+
+/// Progress reports: actions and the medals they win, medals seen, collection items, knowledge points,
+/// the last world and the book scan.
+public sealed partial class GameProtocol
+{
+    private IEnumerable<Reply> Action(ProtoAction_C request)
+    {
+        var account = _store.FindByUserId(request.Userid);
+        if (account is null)
+        {
+            return [];
+        }
+
+        _store.AddReport(account.UserId, request.Reality, request.Scene, request.Type, request.Value);
+        if (request.Type == 3)
+        {
+            account.PlayTime += request.Value;
+        }
+
+        var favourite = _store.FavouriteScene(account.UserId);
+        if (favourite is { } f)
+        {
+            var contrasts = f.Reality == 0 ? _tables.ArContrast : _tables.SceneContrast;
+            var number = contrasts.TryGetValue(f.Scene, out var c) ? c : f.Scene;
+            account.LovePlay = (f.Reality == 0 ? "ar_" : "vr_") + number;
+        }
+
+        foreach (var rule in _tables.Medals.Values)
+        {
+            var bit = 1L << rule.Local;
+            if (rule.Local is < 0 or > 62 || (account.Medal & bit) != 0)
+            {
+                continue;
+            }
+
+            if (_store.SumReports(account.UserId, rule.Reality, rule.Type, rule.Scene) >= Math.Max(1, rule.Value))
+            {
+                account.Medal |= bit;
+                account.MedalNew |= bit;
+                _log($"获得勋章 / medal {rule.Id} won by {account.UserId}");
+            }
+        }
+
+        _store.Update(account);
+        var reply = new ProtoAction_S
+        {
+            LovePlay = account.LovePlay.Length > 0 ? account.LovePlay : "vr_0",
+            PlayTime = account.PlayTime,
+            Medal = new ProtoMedal_S { Medal = account.Medal, MedalNew = account.MedalNew },
+        };
+        return [new Reply(1008, reply.ToByteArray())];
+    }
+
+    private IEnumerable<Reply> MedalSeen(ProtoGoods_C request)
+    {
+        var account = _store.FindByUserId(request.Userid);
+        if (account is null)
+        {
+            return [];
+        }
+
+        if (_tables.Medals.TryGetValue(request.Goodsid, out var rule) && rule.Local is >= 0 and <= 62)
+        {
+            account.MedalNew &= ~(1L << rule.Local);
+            _store.Update(account);
+        }
+
+        return [new Reply(1009, new ProtoMedal_S { Medal = account.Medal, MedalNew = account.MedalNew }.ToByteArray())];
+    }
+
+    private IEnumerable<Reply> Collect(ProtoGoods_C request)
+    {
+        var account = _store.FindByUserId(request.Userid);
+        if (account is null)
+        {
+            return [];
+        }
+
+        if (_tables.Collections.TryGetValue(request.Goodsid, out var item) && item.Type is >= 0 and <= 2 &&
+            item.Local is >= 0 and <= 31)
+        {
+            var bit = 1 << item.Local;
+            if ((account.Collection[item.Type] & bit) != 0)
+            {
+                // already collected: the museum has now shown it
+                account.CollectionNew[item.Type] &= ~bit;
+            }
+            else
+            {
+                account.Collection[item.Type] |= bit;
+                account.CollectionNew[item.Type] |= bit;
+            }
+
+            _store.Update(account);
+        }
+
+        return [new Reply(1010, CollectionOf(account).ToByteArray())];
+    }
+
+    private IEnumerable<Reply> Learn(ProtoGoods_C request)
+    {
+        var account = _store.FindByUserId(request.Userid);
+        if (account is not null && _tables.Knowledge.TryGetValue(request.Goodsid, out var point) &&
+            point.Book is >= 1 and <= 3 && point.Local is >= 0 and <= 95)
+        {
+            account.Knowledge[((point.Book - 1) * 3) + (point.Local / 32)] |= 1 << (point.Local % 32);
+            _store.Update(account);
+        }
+
+        return [];
+    }
+
+    private IEnumerable<Reply> LastExperience(ProtoLastExperience_C request)
+    {
+        var account = _store.FindByUserId(request.Userid);
+        if (account is not null)
+        {
+            account.LastExperience = request.Lastexp;
+            _store.Update(account);
+        }
+
+        return [];
+    }
+
+    private IEnumerable<Reply> Sweep(global::Sweep request)
+    {
+        var account = _store.FindByUserId(request.UserId);
+        if (account is null)
+        {
+            return [];
+        }
+
+        if (request.Step == 1 && !account.Scanned)
+        {
+            account.Scanned = true;
+            _store.Update(account);
+        }
+
+        return [new Reply(1013, new global::Sweep { UserId = account.UserId, Open = account.Scanned }.ToByteArray())];
+    }
+
+    private static ProtoCollection_S CollectionOf(Account a) => new()
+    {
+        Userid = a.UserId,
+        Collection0 = a.Collection[0], Collection1 = a.Collection[1], Collection2 = a.Collection[2],
+        Collection0New = a.CollectionNew[0], Collection1New = a.CollectionNew[1], Collection2New = a.CollectionNew[2],
+    };
+}
