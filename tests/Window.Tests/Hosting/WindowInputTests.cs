@@ -17,7 +17,8 @@ public class WindowInputTests
         using var host = SceneDrawingTests.NewHost();
         var probe = new GameObject("Probe").AddComponent<InputProbe>();
         host.Step();
-        FakeDesktop.MoveMouse(640, 360);
+        // With no window manager the keyboard follows the pointer: keys go to the window only once it is under it.
+        Assert.True(PointAt(host, 640, 360), $"mouse at {EngineInput.MousePosition}");
 
         FakeDesktop.Key(FakeDesktop.Escape, true);
         FakeDesktop.Key(FakeDesktop.Escape, false);
@@ -36,9 +37,7 @@ public class WindowInputTests
         var probe = new GameObject("Probe").AddComponent<InputProbe>();
         host.Step();
 
-        FakeDesktop.MoveMouse(300, 200);
-        Assert.True(StepUntil(host, () => EngineInput.MousePosition == new Vector2(300, 200)),
-            $"mouse at {EngineInput.MousePosition}");
+        Assert.True(PointAt(host, 300, 200), $"mouse at {EngineInput.MousePosition}");
 
         FakeDesktop.Key('a', true);
         Assert.True(StepUntil(host, () => EngineInput.GetKey(KeyCode.A)), "held A not seen");
@@ -121,12 +120,29 @@ public class WindowInputTests
         Assert.Equal("奇境寻踪录", EngineInput.Clipboard);
     }
 
+    // Frames are counted and the wall clock bounds them too: on a loaded machine the display answers late.
     private static bool StepUntil(RaylibHost host, Func<bool> condition)
     {
-        for (var i = 0; i < MaxFrames; i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        for (var i = 0; i < MaxFrames || clock.Elapsed < TimeSpan.FromSeconds(5); i++)
         {
             host.Step();
             if (condition())
+                return true;
+        }
+        return false;
+    }
+
+    // A freshly mapped window can miss the first motion event, so the pointer is moved again until the game sees it.
+    private static bool PointAt(RaylibHost host, int x, int y)
+    {
+        var target = new Vector2(x, y);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (clock.Elapsed < TimeSpan.FromSeconds(5))
+        {
+            FakeDesktop.MoveMouse(x, y);
+            host.Step();
+            if (EngineInput.MousePosition == target)
                 return true;
         }
         return false;
