@@ -258,6 +258,10 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("the window could not be opened (is there a display?)");
+        // raylib adds configuration flags to those of any earlier window in the process and never forgets them, so a
+        // window once opened hidden (an offscreen check, say) would make every later one hidden too.
+        if (RL.IsWindowHidden())
+            RL.ClearWindowState(ConfigFlags.HiddenWindow);
         // Escape is the app's back key; only the close button ends the app.
         RL.SetExitKey(KeyboardKey.Null);
         Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());

@@ -21,6 +21,19 @@ public class RaylibHostTests
     }
 
     [Fact]
+    public void AWindowOpenedHiddenEarlierInTheProcessDoesNotHideTheHostsWindow()
+    {
+        Raylib_cs.Raylib.SetConfigFlags(Raylib_cs.ConfigFlags.HiddenWindow);
+        Raylib_cs.Raylib.InitWindow(64, 64, "offscreen");
+        Raylib_cs.Raylib.CloseWindow();
+
+        using var host = SceneDrawingTests.NewHost();
+        host.Step();
+
+        Assert.False(Raylib_cs.Raylib.IsWindowHidden());
+    }
+
+    [Fact]
     public void AMissingFontFailsClearlyAndTheWindowCanBeOpenedAgain()
     {
         DisplayConnection.Hold();

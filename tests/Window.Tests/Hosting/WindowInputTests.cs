@@ -18,7 +18,7 @@ public class WindowInputTests
         var probe = new GameObject("Probe").AddComponent<InputProbe>();
         host.Step();
         // With no window manager the keyboard follows the pointer: keys go to the window only once it is under it.
-        Assert.True(PointAt(host, 640, 360), $"mouse at {EngineInput.MousePosition}");
+        Assert.True(PointAt(host, 640, 360), Diagnose());
 
         FakeDesktop.Key(FakeDesktop.Escape, true);
         FakeDesktop.Key(FakeDesktop.Escape, false);
@@ -37,7 +37,7 @@ public class WindowInputTests
         var probe = new GameObject("Probe").AddComponent<InputProbe>();
         host.Step();
 
-        Assert.True(PointAt(host, 300, 200), $"mouse at {EngineInput.MousePosition}");
+        Assert.True(PointAt(host, 300, 200), Diagnose());
 
         FakeDesktop.Key('a', true);
         Assert.True(StepUntil(host, () => EngineInput.GetKey(KeyCode.A)), "held A not seen");
@@ -133,13 +133,19 @@ public class WindowInputTests
         return false;
     }
 
-    // A freshly mapped window can miss the first motion event, so the pointer is moved again until the game sees it.
+    private static string Diagnose() =>
+        $"mouse at {EngineInput.MousePosition}; window at {Raylib_cs.Raylib.GetWindowPosition()} focused={Raylib_cs.Raylib.IsWindowFocused()} hidden={Raylib_cs.Raylib.IsWindowHidden()}; windows: "
+        + string.Join(", ", FakeDesktop.TopLevelWindows().Select(w => $"{w.Key}={w.Value}"));
+
+    // The display sends no motion when the pointer already stands where it is asked to go (a new window then never
+    // learns where it is), so the pointer steps aside first; a freshly mapped window can also miss the first motion.
     private static bool PointAt(RaylibHost host, int x, int y)
     {
         var target = new Vector2(x, y);
         var clock = System.Diagnostics.Stopwatch.StartNew();
         while (clock.Elapsed < TimeSpan.FromSeconds(5))
         {
+            FakeDesktop.MoveMouse(x + 7, y + 5);
             FakeDesktop.MoveMouse(x, y);
             host.Step();
             if (EngineInput.MousePosition == target)
