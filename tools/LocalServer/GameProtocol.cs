@@ -12,17 +12,17 @@ public sealed partial class GameProtocol
 
     private readonly GameStore _store;
     private readonly ProgressTables _tables;
-    private readonly string _verificationCode;
+    private readonly SmsCodes _codes;
     private readonly Action<string> _log;
     private readonly Dictionary<string, int> _online = [];
     private readonly Dictionary<int, string> _userOfConnection = [];
     private readonly object _lock = new();
 
-    public GameProtocol(GameStore store, ProgressTables tables, string verificationCode, Action<string> log)
+    public GameProtocol(GameStore store, ProgressTables tables, SmsCodes codes, Action<string> log)
     {
         _store = store;
         _tables = tables;
-        _verificationCode = verificationCode;
+        _codes = codes;
         _log = log;
     }
 
@@ -117,7 +117,7 @@ public sealed partial class GameProtocol
             {
                 var accepted = account is not null && request.Passwd.Length > 0 &&
                                (request.Passwd == account.Password ||
-                                (request.Way != 1 && request.Passwd == _verificationCode));
+                                (request.Way != 1 && _codes.Accepts(request.Phone, request.Passwd)));
                 if (!accepted)
                 {
                     _log($"登录失败 / login refused (way {request.Way}) on connection {frame.Connection}");
@@ -158,7 +158,7 @@ public sealed partial class GameProtocol
                 return [Reply.Text(1002, "account")];
             }
 
-            if (request.Vcode != _verificationCode)
+            if (!_codes.Accepts(request.Phone, request.Vcode))
             {
                 return [Reply.Text(1002, "vcode_wrong")];
             }
@@ -192,6 +192,7 @@ public sealed partial class GameProtocol
 
         _store.CreateAccount(request.Phone, request.Passwd);
         _store.SetPending(request.Phone, RegistKind, used: true);
+        _codes.Consume(request.Phone);
         _log("注册成功 / account registered");
         return [Reply.Text(1002, "success_" + DateTimeOffset.UtcNow.ToUnixTimeMilliseconds())];
     }
@@ -232,7 +233,7 @@ public sealed partial class GameProtocol
                 return [Reply.Text(1004, "disabled")];
             }
 
-            if (request.Vcode != _verificationCode)
+            if (!_codes.Accepts(request.Phone, request.Vcode))
             {
                 return [Reply.Text(1004, "vcode_wrong")];
             }
@@ -250,6 +251,7 @@ public sealed partial class GameProtocol
         account.Password = request.Passwd;
         _store.Update(account);
         _store.SetPending(request.Phone, ResetKind, used: true);
+        _codes.Consume(request.Phone);
         _log("密码已修改 / password changed");
         return [Reply.Text(1004, "success")];
     }

@@ -22,5 +22,6 @@ internal static class FrameworkReset
         DataReset.ResetAll();
         AudioManager.Reset();
         FactoryView.Reset();
+        AccountReset.ResetAll();
     }
 }
