@@ -134,6 +134,11 @@ public sealed class SmsEndpoint : IAsyncDisposable
         foreach (var line in head.Skip(1))
         {
             var colon = line.IndexOf(':');
+            if (colon > 0 && line[..colon].Trim().Equals("Transfer-Encoding", StringComparison.OrdinalIgnoreCase))
+            {
+                return ("411 Length Required", "{\"status\":\"length_required\"}");
+            }
+
             if (colon > 0 && line[..colon].Trim().Equals("Content-Length", StringComparison.OrdinalIgnoreCase) &&
                 !int.TryParse(line[(colon + 1)..].Trim(), out length))
             {

@@ -1,4 +1,5 @@
-using System.Net.Http.Json;
+using System.Text;
+using System.Text.Json;
 using Qijing.Engine;
 
 namespace Qijing.Platform.Sms;
@@ -46,8 +47,10 @@ public sealed class HttpSmsCodeService : ISmsCodeService, IDisposable
 
         try
         {
-            using var response = await _http.PostAsJsonAsync(endpoint,
-                new { appKey = _appKey, zone, phone, template = templateCode }).ConfigureAwait(false);
+            // A plain body with its length: small services need not read chunked requests.
+            var json = JsonSerializer.Serialize(new { appKey = _appKey, zone, phone, template = templateCode });
+            using var content = new StringContent(json, Encoding.UTF8, "application/json");
+            using var response = await _http.PostAsync(endpoint, content).ConfigureAwait(false);
             var text = await response.Content.ReadAsStringAsync().ConfigureAwait(false);
             Deliver(response.IsSuccessStatusCode, response.IsSuccessStatusCode ? text : $"{(int)response.StatusCode} {text}");
         }
