@@ -69,7 +69,7 @@ public sealed class RegistrationFlowTests
         app.EnterLogin();
         // the login screen's forgotten-password link, for the number typed there
         LoginLogic.instance.phoneNum = Phone;
-        ViewManager.instance.ShowUI("Common", "ForgetView", "ViewLayer", []);
+        Qijing.Game.ViewManager.instance.ShowUI("Common", "ForgetView", "ViewLayer", []);
 
         var code = app.RequestSmsCode(Phone);
         AccountSteps.SendResetCode(Phone, code);
