@@ -249,6 +249,19 @@ public sealed class AccountRepliesTests : IDisposable
         Assert.Equal(("小红", 1), (SystemManager.instance.player!.uname, SystemManager.instance.player.experience));
     }
 
+    [Theory]
+    [InlineData(true, new[] { "ADPageView" })]
+    [InlineData(false, new[] { "FadeView", "FirstLogInView", "GuideView" })]
+    public void The_login_state_opens_the_advert_page_when_the_server_offers_one(bool showAd, string[] shown)
+    {
+        SystemManager.instance.showAd = showAd;
+        var from = _app.Screens.Count;
+
+        LoginLogic.instance.LoginEnter();
+
+        Assert.Equal(shown, _app.Screens.ShownSince(from));
+    }
+
     private void ShowRegistrationScreens()
     {
         Views.instance.ShowUI("Common", "FirstLogInView", "ViewLayer", []);
