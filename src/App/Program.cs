@@ -2,9 +2,20 @@ namespace Qijing.App;
 
 internal static class Program
 {
-    private static int Main()
+    private static int Main(string[] args)
     {
-        Console.WriteLine("奇境寻踪录");
-        return 0;
+        AppOptions options;
+        try
+        {
+            options = AppOptions.Parse(args);
+        }
+        catch (ArgumentException e)
+        {
+            Console.Error.WriteLine(e.Message);
+            Console.Error.WriteLine(AppOptions.Usage);
+            return 2;
+        }
+
+        return AppRunner.Run(options);
     }
 }

@@ -4,36 +4,11 @@ using Qijing.Engine;
 namespace Qijing.Game;
 
 /// <summary>A single-instance table of rows keyed by integer id, filled once from one configuration table.</summary>
-public class BaseTableManager<T> : Base where T : BaseTableManager<T>, new()
+public class BaseTableManager<T> : Singleton<T> where T : BaseTableManager<T>, new()
 {
-    private static T? _instance;
-    private static readonly object _lock = new();
-
-    static BaseTableManager()
-    {
-        SingletonRegistry.Track(ForgetInstance);
-    }
-
     public BaseTableManager()
     {
         Table = new OrderedDictionary<int, IBaseTable>();
-    }
-
-    public static T instance
-    {
-        get
-        {
-            var current = Volatile.Read(ref _instance);
-            if (current != null)
-            {
-                return current;
-            }
-            lock (_lock)
-            {
-                _instance ??= new T();
-                return _instance;
-            }
-        }
     }
 
     /// <summary>The rows by id, in the order in which they were added.</summary>
@@ -41,17 +16,7 @@ public class BaseTableManager<T> : Base where T : BaseTableManager<T>, new()
 
     public int Length => Table.Count;
 
-    public override void Dispose()
-    {
-        base.Dispose();
-        Volatile.Write(ref _instance, null);
-    }
-
     public virtual void Start()
-    {
-    }
-
-    public virtual void OnUpdate()
     {
     }
 
@@ -102,5 +67,4 @@ public class BaseTableManager<T> : Base where T : BaseTableManager<T>, new()
         }
     }
 
-    private static void ForgetInstance() => Volatile.Write(ref _instance, null);
 }

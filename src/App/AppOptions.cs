@@ -1,0 +1,61 @@
+namespace Qijing.App;
+
+/// <summary>What the command line asks of a run.</summary>
+internal sealed record AppOptions
+{
+    public const string Usage = "usage: Qijing.App [--scene <name>] [--screenshot <file.png|file.jpg>] [--frames <n>]";
+
+    /// <summary>The scene to start with; null picks the app's start scene.</summary>
+    public string? Scene { get; init; }
+
+    /// <summary>Where to save a picture of the window, when asked.</summary>
+    public string? ScreenshotPath { get; init; }
+
+    /// <summary>Frames to run before the screenshot is taken and the app quits; null runs until closed.</summary>
+    public int? Frames { get; init; }
+
+    /// <exception cref="ArgumentException">An unknown option, a missing value or a value out of range.</exception>
+    public static AppOptions Parse(IReadOnlyList<string> args)
+    {
+        string? scene = null;
+        string? screenshot = null;
+        int? frames = null;
+        for (var i = 0; i < args.Count; i++)
+        {
+            switch (args[i])
+            {
+                case "--scene":
+                    scene = Value(args, ref i);
+                    if (scene.Contains('/') || scene.Contains('\\') || scene.Contains(".."))
+                        throw new ArgumentException($"--scene wants a scene name, not a path: '{scene}'");
+                    break;
+                case "--screenshot":
+                    screenshot = Value(args, ref i);
+                    var extension = Path.GetExtension(screenshot).ToLowerInvariant();
+                    if (extension is not (".png" or ".jpg" or ".jpeg"))
+                        throw new ArgumentException($"--screenshot wants a .png, .jpg or .jpeg file, not '{screenshot}'");
+                    break;
+                case "--frames":
+                    var text = Value(args, ref i);
+                    if (!int.TryParse(text, out var n) || n < 1)
+                        throw new ArgumentException($"--frames wants a whole number of at least 1, not '{text}'");
+                    frames = n;
+                    break;
+                default:
+                    throw new ArgumentException($"unknown option '{args[i]}'");
+            }
+        }
+
+        // A screenshot on its own is taken once the first frames have settled.
+        if (screenshot is not null && frames is null)
+            frames = 3;
+        return new AppOptions { Scene = scene, ScreenshotPath = screenshot, Frames = frames };
+    }
+
+    private static string Value(IReadOnlyList<string> args, ref int i)
+    {
+        if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal))
+            throw new ArgumentException($"{args[i]} needs a value");
+        return args[++i];
+    }
+}

@@ -1,0 +1,76 @@
+using System.Reflection;
+using Qijing.Engine;
+using Qijing.Engine.Raylib;
+using Qijing.Engine.Raylib.Ui;
+
+namespace Qijing.App;
+
+/// <summary>Composes the window host with the game and runs it.</summary>
+internal static class AppRunner
+{
+    /// <summary>Shown until the game's own start scene exists.</summary>
+    public const string DemoScene = "Demo";
+
+    /// <summary>The game's start scene.</summary>
+    public const string StartScene = "Start";
+
+    /// <returns>The process exit code: 0, or 1 when the window could not open or a requested screenshot was not saved.</returns>
+    public static int Run(AppOptions options)
+    {
+        RaylibHost opened;
+        try
+        {
+            opened = new RaylibHost();
+        }
+        catch (Exception e) when (e is InvalidOperationException or IOException)
+        {
+            Console.Error.WriteLine($"奇境寻踪录 could not start: {e.Message}");
+            return 1;
+        }
+
+        using var host = opened;
+        RaylibUi.Attach();
+        var exitCode = Compose(host, options);
+        host.Run();
+        RaylibUi.Detach();
+        if (options.ScreenshotPath is { } saved && exitCode() == 0)
+            Console.WriteLine($"screenshot saved: {Path.GetFullPath(saved)}");
+        return exitCode();
+    }
+
+    /// <summary>Registers the components, loads the start scene and plans the screenshot and the quit.</summary>
+    /// <returns>The exit code so far (read it after the run).</returns>
+    internal static Func<int> Compose(RaylibHost host, AppOptions options)
+    {
+        var exitCode = 0;
+        RegisterComponents();
+        SceneManager.LoadScene(options.Scene ?? ChooseStartScene());
+
+        if (options.Frames is { } frames)
+        {
+            // A capture asked for after frame n - 1 is taken while frame n is drawn.
+            void Capture() => host.CaptureScreenshot(options.ScreenshotPath!, error => exitCode = error is null ? exitCode : 1);
+            if (options.ScreenshotPath is not null && frames == 1)
+                Capture();
+            host.FrameDrawn += frame =>
+            {
+                if (options.ScreenshotPath is not null && frame == frames - 1)
+                    Capture();
+                if (frame >= frames)
+                    Application.Quit();
+            };
+        }
+
+        return () => exitCode;
+    }
+
+    private static void RegisterComponents()
+    {
+        ComponentRegistry.RegisterAssembly(typeof(AppRunner).Assembly);
+        // The game assembly is loaded by name: the app only composes it and needs none of its types.
+        ComponentRegistry.RegisterAssembly(Assembly.Load(new AssemblyName("Qijing.Game")));
+    }
+
+    private static string ChooseStartScene() =>
+        File.Exists(Path.Combine(Application.ContentPath, "Scenes", StartScene + ".xml")) ? StartScene : DemoScene;
+}

@@ -1,6 +1,0 @@
-namespace Qijing.Engine.Raylib;
-
-/// <summary>Marks the Qijing.Engine.Raylib assembly.</summary>
-internal static class AssemblyMarker
-{
-}

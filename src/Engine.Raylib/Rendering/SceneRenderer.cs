@@ -1,0 +1,186 @@
+using System.Numerics;
+using Qijing.Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlMaterial = Raylib_cs.Material;
+using RlTexture = Raylib_cs.Texture2D;
+
+namespace Qijing.Engine.Raylib.Rendering;
+
+/// <summary>
+/// Draws each enabled camera's view of the mesh renderers, lowest depth first, each into its viewport. The first
+/// camera clears the window to its colour; later ones draw over it. The first enabled light lights every lit mesh;
+/// with none, meshes show their flat colour.
+/// </summary>
+internal sealed class SceneRenderer : IDisposable
+{
+    private static readonly Vector3 LitAmbient = new(0.32f, 0.32f, 0.36f);
+
+    private readonly TextureCache _textures;
+    private readonly LitShader _shader;
+    private readonly PrimitiveMeshes _meshes;
+    private readonly RlTexture _white;
+    private readonly List<Camera> _cameras = new();
+    private readonly List<IWorldLayer> _worldLayers = new();
+    private RlMaterial _material;
+
+    public SceneRenderer(TextureCache textures)
+    {
+        _textures = textures;
+        _shader = new LitShader();
+        _meshes = new PrimitiveMeshes();
+        _material = RL.LoadMaterialDefault();
+        _material.Shader = _shader.Shader;
+        _white = Albedo.Texture;
+    }
+
+    /// <summary>Layers drawn in every camera's view after the meshes, in the order they were added.</summary>
+    public List<IWorldLayer> WorldLayers => _worldLayers;
+
+    /// <summary>How many meshes the last frame drew.</summary>
+    public int MeshesDrawn { get; private set; }
+
+    private unsafe ref MaterialMap Albedo => ref _material.Maps[(int)MaterialMapIndex.Albedo];
+
+    /// <summary>Clears the window and draws the 3D views.</summary>
+    public void Draw()
+    {
+        MeshesDrawn = 0;
+        CollectCameras();
+        RL.ClearBackground(_cameras.Count > 0 ? RaylibColors.ToRaylib(_cameras[0].ClearColor) : Raylib_cs.Color.Black);
+        if (_cameras.Count == 0)
+            return;
+
+        SetLight(FirstEnabledLight());
+        foreach (var camera in _cameras)
+            DrawView(camera);
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shader.Dispose();
+        // The material's shader was ours (released above) and its texture is raylib's default: free the maps only.
+        unsafe
+        {
+            RL.MemFree(_material.Maps);
+        }
+    }
+
+    private void CollectCameras()
+    {
+        _cameras.Clear();
+        foreach (var camera in Camera.AllCameras)
+        {
+            if (!camera.IsActiveAndEnabled)
+                continue;
+            // Insertion keeps cameras of equal depth in the order they were enabled.
+            var at = _cameras.Count;
+            while (at > 0 && _cameras[at - 1].Depth > camera.Depth)
+                at--;
+            _cameras.Insert(at, camera);
+        }
+    }
+
+    private void DrawView(Camera camera)
+    {
+        var screenWidth = RL.GetRenderWidth();
+        var screenHeight = RL.GetRenderHeight();
+        var viewport = camera.Viewport;
+        var x = (int)MathF.Round(Math.Clamp(viewport.X, 0, 1) * screenWidth);
+        var y = (int)MathF.Round(Math.Clamp(viewport.Y, 0, 1) * screenHeight);
+        var width = Math.Max(1, (int)MathF.Round(Math.Clamp(viewport.Width, 0, 1) * screenWidth));
+        var height = Math.Max(1, (int)MathF.Round(Math.Clamp(viewport.Height, 0, 1) * screenHeight));
+
+        var near = Math.Max(camera.NearClip, 0.001f);
+        var far = Math.Max(camera.FarClip, near * 1.001f);
+        var aspect = (double)width / height;
+
+        // The viewport's y counts from the top, as the engine's screen does; GL counts from the bottom.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(x, screenHeight - y - height, width, height);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        if (camera.Orthographic)
+        {
+            double top = Math.Max(camera.OrthographicSize, 0.001f);
+            Rlgl.Ortho(-top * aspect, top * aspect, -top, top, near, far);
+        }
+        else
+        {
+            var top = near * Math.Tan(Math.Clamp(camera.FieldOfView, 1f, 179f) * Math.PI / 360.0);
+            Rlgl.Frustum(-top * aspect, top * aspect, -top, top, near, far);
+        }
+
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        var transform = camera.Transform;
+        var eye = transform.Position;
+        Rlgl.MultMatrixf(Raymath.MatrixLookAt(
+            RaylibSpace.ToRaylib(eye),
+            RaylibSpace.ToRaylib(eye + transform.Forward),
+            RaylibSpace.ToRaylib(transform.Up)));
+        Rlgl.EnableDepthTest();
+
+        foreach (var renderer in MeshRenderer.All)
+        {
+            if (renderer.IsActiveAndEnabled && (camera.CullingMask & (1 << renderer.GameObject.Layer)) != 0)
+                DrawMesh(renderer);
+        }
+
+        foreach (var layer in _worldLayers)
+        {
+            try
+            {
+                layer.DrawInWorld(camera);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+        }
+
+        RL.EndMode3D();
+        Rlgl.Viewport(0, 0, screenWidth, screenHeight);
+    }
+
+    private void DrawMesh(MeshRenderer renderer)
+    {
+        var shape = renderer.Mesh;
+        var world = _meshes.Correction(shape) * RaylibSpace.Mirror(renderer.Transform.LocalToWorldMatrix);
+        var texture = _textures.Get(renderer.Texture);
+        // Tiled or shifted textures wrap around; others keep clamped edges, which the 2D drawing of the same
+        // picture wants.
+        if (texture is { } tiled && (renderer.TextureScale != Vector2.One || renderer.TextureOffset != Vector2.Zero))
+            RL.SetTextureWrap(tiled, TextureWrap.Repeat);
+
+        ref var albedo = ref Albedo;
+        albedo.Color = RaylibColors.ToRaylib(renderer.Color);
+        albedo.Texture = texture ?? _white;
+        _shader.SetSurface(renderer.Lit, renderer.TextureScale, renderer.TextureOffset);
+        RL.DrawMesh(_meshes.Mesh(shape), _material, RaylibSpace.ToRaylibLayout(world));
+        MeshesDrawn++;
+    }
+
+    private void SetLight(Light? light)
+    {
+        if (light is null)
+        {
+            _shader.SetLight(-Vector3.UnitY, Vector3.Zero, Vector3.One);
+            return;
+        }
+        var color = RaylibColors.ToVector3(light.Color) * Math.Max(light.Intensity, 0f);
+        _shader.SetLight(RaylibSpace.ToRaylib(light.Transform.Forward), color, LitAmbient);
+    }
+
+    private static Light? FirstEnabledLight()
+    {
+        foreach (var light in Light.All)
+        {
+            if (light.IsActiveAndEnabled)
+                return light;
+        }
+        return null;
+    }
+}

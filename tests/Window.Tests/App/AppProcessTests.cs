@@ -1,0 +1,67 @@
+using System.Diagnostics;
+
+namespace Qijing.Window.Tests.App;
+
+/// <summary>The app as a person starts it: its own process, its command line, its exit code.</summary>
+public class AppProcessTests
+{
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+
+    [Fact]
+    public void TakesTheScreenshotAfterTheFramesAskedAndQuits()
+    {
+        var path = Path.Combine(TestPaths.NewTempFolder(), "shots", "demo.jpg");
+
+        var (code, output, _) = RunApp(null, "--scene", "Demo", "--screenshot", path, "--frames", "3");
+
+        Assert.Equal(0, code);
+        Assert.Contains(path, output);
+        using var shot = Shot.Load(path);
+        Assert.Equal((1280, 720), (shot.Width, shot.Height));
+    }
+
+    [Fact]
+    public void WithoutADisplayItSaysSoInsteadOfCrashing()
+    {
+        var (code, _, errors) = RunApp(env => env.Remove("DISPLAY"), "--frames", "1");
+
+        Assert.Equal(1, code);
+        Assert.Contains("DISPLAY", errors);
+    }
+
+    [Fact]
+    public void ABadCommandLineShowsTheUsage()
+    {
+        var (code, _, errors) = RunApp(null, "--frames", "none");
+
+        Assert.Equal(2, code);
+        Assert.Contains("usage:", errors);
+    }
+
+    private static (int Code, string Output, string Errors) RunApp(
+        Action<IDictionary<string, string?>>? environment, params string[] args)
+    {
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Qijing.App.dll"));
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        start.Environment["QIJING_CONTENT_DIR"] = TestPaths.Content;
+        start.Environment["QIJING_DATA_DIR"] = TestPaths.NewTempFolder();
+        environment?.Invoke(start.Environment);
+
+        using var process = Process.Start(start)!;
+        var output = process.StandardOutput.ReadToEndAsync();
+        var errors = process.StandardError.ReadToEndAsync();
+        if (!process.WaitForExit(Limit))
+        {
+            process.Kill(entireProcessTree: true);
+            Assert.Fail($"the app did not quit within {Limit.TotalSeconds} s");
+        }
+        return (process.ExitCode, output.Result, errors.Result);
+    }
+}
