@@ -39,6 +39,30 @@ public sealed class ProgressRulesTests : IDisposable
         Assert.Equal(masks[^1], AchievementData.instance.GetMedalOrder());
     }
 
+    [Theory]
+    [InlineData(141)]
+    [InlineData(123)]
+    public void Queued_effects_wait_for_the_collection_sounds_and_then_play_in_order(int sound)
+    {
+        var achievement = AchievementLogic.instance;
+        var played = new List<string>();
+        BageEffct.PlayGetEffect = played.Add;
+        achievement.MedalInit(0, 0);
+        achievement.MedalInit(0b11, 0);
+
+        AudioManager.PlaySound(sound);
+        Assert.True(AudioManager.GetPlayAudioSoundState(sound));
+        achievement.Dequeue();
+        Assert.Empty(played);
+
+        AudioManager.StopSoundForID(sound);
+        achievement.Dequeue();
+        achievement.Dequeue();
+        Assert.Equal(["月球漫步者", "红色星球探险家"], played);
+        achievement.Dequeue();
+        Assert.Null(achievement.CurrentEffect);
+    }
+
     [Fact]
     public void Won_medals_are_listed_once_in_table_order_and_stay_listed_until_a_reset()
     {
