@@ -120,4 +120,37 @@ public sealed class ProgressFlowTests
         Assert.Equal([1020], achievement.collActiveList);
         Assert.Equal([1020], achievement.collectionList);
     }
+
+    [Fact]
+    public void Play_time_and_the_favourite_place_come_back_with_the_action_replies_and_the_next_login()
+    {
+        using var app = SignedIn();
+        var achievement = AchievementLogic.instance;
+
+        MessageToSever.UpLoadOpenMessage(2008);
+        MessageToSever.ArOpenMessage(8001);
+        MessageToSever.ArOpenMessage(8001);
+        MessageToSever.UpLoadTimeMessage(2008, 1);
+        MessageToSever.UpLoadTimeMessage(2008, 1);
+        app.PumpUntil(() => achievement.playTime == 2, "the play time");
+
+        Assert.Equal("ui://Common/ar-Moon", achievement.lovePlay);
+        var account = app.Server.Store.FindByPhone(Phone)!;
+        Assert.Equal((2L, "ar_1"), (account.PlayTime, account.LovePlay));
+    }
+
+    [Fact]
+    public void The_book_scan_flag_is_kept_by_the_server()
+    {
+        using var app = SignedIn();
+        var userId = SystemManager.instance.userid!;
+
+        NettyBehaviour.SendCShapre(MessageCode.Sweep, Google.Protobuf.MessageExtensions.ToByteArray(new Sweep { UserId = userId, Step = 0 }));
+        app.PumpUntil(() => SweepLogic.instance.LastOpen.HasValue, "the first scan answer");
+        Assert.False(SweepLogic.instance.LastOpen);
+
+        NettyBehaviour.SendCShapre(MessageCode.Sweep, Google.Protobuf.MessageExtensions.ToByteArray(new Sweep { UserId = userId, Step = 1 }));
+        app.PumpUntil(() => SweepLogic.instance.LastOpen == true, "the scan recorded");
+        Assert.True(app.Server.Store.FindByPhone(Phone)!.Scanned);
+    }
 }
