@@ -12,17 +12,21 @@ public sealed partial class GameProtocol
 
     private readonly GameStore _store;
     private readonly ProgressTables _tables;
-    private readonly string _verificationCode;
+    private readonly SmsCodes _codes;
     private readonly Action<string> _log;
     private readonly Dictionary<string, int> _online = [];
+
+    // The code an account last signed in with, by user id: a reconnect sends it again after it has
+    // expired, and the sign-in it renews is still the same one.
+    private readonly Dictionary<string, string> _sessionCodes = [];
     private readonly Dictionary<int, string> _userOfConnection = [];
     private readonly object _lock = new();
 
-    public GameProtocol(GameStore store, ProgressTables tables, string verificationCode, Action<string> log)
+    public GameProtocol(GameStore store, ProgressTables tables, SmsCodes codes, Action<string> log)
     {
         _store = store;
         _tables = tables;
-        _verificationCode = verificationCode;
+        _codes = codes;
         _log = log;
     }
 
@@ -94,6 +98,7 @@ public sealed partial class GameProtocol
                 if (done)
                 {
                     SignOut(frame.Connection);
+                    _sessionCodes.Remove(account!.UserId);
                 }
 
                 _log($"退出登录 / sign-out {(done ? "done" : "refused")} on connection {frame.Connection}");
@@ -106,6 +111,7 @@ public sealed partial class GameProtocol
                     who == account.UserId)
                 {
                     SignOut(frame.Connection);
+                    _sessionCodes.Remove(account.UserId);
                     _store.Delete(account.Phone);
                     _log($"账号已删除 / account deleted on connection {frame.Connection}");
                 }
@@ -117,7 +123,9 @@ public sealed partial class GameProtocol
             {
                 var accepted = account is not null && request.Passwd.Length > 0 &&
                                (request.Passwd == account.Password ||
-                                (request.Way != 1 && request.Passwd == _verificationCode));
+                                (request.Way != 1 && _codes.Accepts(request.Phone, request.Passwd)) ||
+                                (request.Way == 3 && _sessionCodes.TryGetValue(account.UserId, out var held) &&
+                                 held == request.Passwd));
                 if (!accepted)
                 {
                     _log($"登录失败 / login refused (way {request.Way}) on connection {frame.Connection}");
@@ -136,6 +144,15 @@ public sealed partial class GameProtocol
                 _store.Update(account);
                 SignOut(frame.Connection);
                 _online[account.UserId] = frame.Connection;
+                if (request.Way == 2)
+                {
+                    _sessionCodes[account.UserId] = request.Passwd;
+                }
+                else if (request.Way == 1)
+                {
+                    _sessionCodes.Remove(account.UserId);
+                }
+
                 _userOfConnection[frame.Connection] = account.UserId;
                 _log($"登录成功 / signed in {account.UserId} (way {request.Way}) on connection {frame.Connection}");
                 replies.Add(LoginReply(FullState(account, request.Way == 3 ? 4u : 0u)));
@@ -158,7 +175,7 @@ public sealed partial class GameProtocol
                 return [Reply.Text(1002, "account")];
             }
 
-            if (request.Vcode != _verificationCode)
+            if (!_codes.Accepts(request.Phone, request.Vcode))
             {
                 return [Reply.Text(1002, "vcode_wrong")];
             }
@@ -192,6 +209,7 @@ public sealed partial class GameProtocol
 
         _store.CreateAccount(request.Phone, request.Passwd);
         _store.SetPending(request.Phone, RegistKind, used: true);
+        _codes.Consume(request.Phone);
         _log("注册成功 / account registered");
         return [Reply.Text(1002, "success_" + DateTimeOffset.UtcNow.ToUnixTimeMilliseconds())];
     }
@@ -232,7 +250,7 @@ public sealed partial class GameProtocol
                 return [Reply.Text(1004, "disabled")];
             }
 
-            if (request.Vcode != _verificationCode)
+            if (!_codes.Accepts(request.Phone, request.Vcode))
             {
                 return [Reply.Text(1004, "vcode_wrong")];
             }
@@ -250,6 +268,7 @@ public sealed partial class GameProtocol
         account.Password = request.Passwd;
         _store.Update(account);
         _store.SetPending(request.Phone, ResetKind, used: true);
+        _codes.Consume(request.Phone);
         _log("密码已修改 / password changed");
         return [Reply.Text(1004, "success")];
     }

@@ -20,6 +20,8 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     private readonly List<Task> _tasks = [];
     private TcpListener? _listener;
     private CancellationTokenSource? _acceptCancel;
+    private readonly SmsEndpoint? _sms;
+    private bool _smsStarted;
     private int _connectionCount;
     private bool _disposed;
 
@@ -31,7 +33,12 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         var tables = _options.StreamingAssetsPath is null
             ? ProgressTables.Empty
             : ProgressTables.Load(_options.StreamingAssetsPath, _log);
-        _protocol = new GameProtocol(_store, tables, _options.VerificationCode, _log);
+        SmsCodes = new SmsCodes(_options.VerificationCode, _options.SmsCodeLifetime);
+        _protocol = new GameProtocol(_store, tables, SmsCodes, _log);
+        if (_options.SmsPort >= 0)
+        {
+            _sms = new SmsEndpoint(_options.Address, _options.SmsPort, SmsCodes, _log);
+        }
         Port = _options.Port;
     }
 
@@ -39,6 +46,12 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     public int Port { get; private set; }
 
     public GameStore Store => _store;
+
+    /// The codes the SMS service has sent.
+    public SmsCodes SmsCodes { get; }
+
+    /// Where the app's SMS stand-in asks for a code (known once started); null when no endpoint is served.
+    public string? SmsUrl => _smsStarted ? _sms?.Url : null;
 
     public bool IsListening => _listener is not null;
 
@@ -75,6 +88,11 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         _acceptCancel = new CancellationTokenSource();
         Track(AcceptLoopAsync(listener, _acceptCancel.Token));
         _log($"服务器开始监听 / listening on {_options.Address}:{Port}");
+        if (_sms is not null && !_smsStarted)
+        {
+            _sms.Start();
+            _smsStarted = true;
+        }
     }
 
     /// Stops listening and drops every connection; Start listens again on the same port.
@@ -183,6 +201,11 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         }
 
         _acceptCancel?.Dispose();
+        if (_sms is not null)
+        {
+            await _sms.DisposeAsync().ConfigureAwait(false);
+        }
+
         _store.Dispose();
     }
 

@@ -13,8 +13,15 @@ public sealed class LocalServerOptions
     /// SQLite file; null keeps everything in memory.
     public string? DatabasePath { get; set; }
 
-    /// The SMS code the server accepts, standing in for the SMS service.
+    /// A fixed SMS code for a test run, accepted for every phone and sent for every request;
+    /// empty (the default) makes a random four-digit code per request.
     public string VerificationCode { get; set; } = "";
+
+    /// Port of the SMS service's HTTP endpoint; 0 picks a free port, -1 serves none.
+    public int SmsPort { get; set; }
+
+    /// How long a sent code stays valid.
+    public TimeSpan SmsCodeLifetime { get; set; } = TimeSpan.FromMinutes(5);
 
     /// Folder holding include.json and the table files, for the id-to-bit tables.
     public string? StreamingAssetsPath { get; set; }

@@ -1,5 +1,4 @@
 using System.Net;
-using System.Security.Cryptography;
 
 namespace Qijing.LocalServer;
 
@@ -27,19 +26,17 @@ internal static class Program
             dataFolder = Path.Combine(home, "qijing");
         }
 
-        var code = Environment.GetEnvironmentVariable("QIJING_TEST_VCODE");
-        var generated = string.IsNullOrEmpty(code);
-        if (generated)
-        {
-            code = RandomNumberGenerator.GetInt32(0, 1_000_000).ToString("D6");
-        }
+        // A fixed code is for test runs only; otherwise every request gets its own random code.
+        var code = Environment.GetEnvironmentVariable("QIJING_TEST_VCODE") ?? "";
+        var smsPort = int.TryParse(Environment.GetEnvironmentVariable("QIJING_SMS_PORT"), out var sp) ? sp : 8087;
 
         var options = new LocalServerOptions
         {
             Address = address,
             Port = port,
             DatabasePath = Path.Combine(dataFolder, "localserver.db"),
-            VerificationCode = code!,
+            VerificationCode = code,
+            SmsPort = smsPort,
             StreamingAssetsPath = FindStreamingAssets(),
         };
 
@@ -63,10 +60,12 @@ internal static class Program
         Console.WriteLine(options.StreamingAssetsPath is null
             ? "没有找到配置表，勋章和收藏不会变化 / no tables found: medals and collections will not change"
             : $"配置表 / tables: {options.StreamingAssetsPath}");
-        // Stands in for the SMS service: the operator reads the code here as a child would on a phone.
-        Console.WriteLine(generated
-            ? $"短信验证码 / SMS code of this run: {code}"
-            : "短信验证码取自 QIJING_TEST_VCODE / SMS code taken from QIJING_TEST_VCODE");
+        // Stands in for the SMS service: each code requested is printed here, as a child would read it on a phone.
+        Console.WriteLine($"短信服务 / SMS endpoint: {server.SmsUrl} (QIJING_SMS_ENDPOINT for the app)");
+        if (code.Length > 0)
+        {
+            Console.WriteLine("测试验证码取自 QIJING_TEST_VCODE / fixed test code from QIJING_TEST_VCODE");
+        }
         Console.WriteLine("按 Ctrl+C 停止 / press Ctrl+C to stop");
 
         var stop = new TaskCompletionSource();

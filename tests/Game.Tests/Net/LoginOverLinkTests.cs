@@ -111,6 +111,6 @@ public class LoginOverLinkTests
 
         await link.PumpUntilAsync(() => !LoginLogic.instance.IsSignedIn);
         Assert.Empty(AchievementLogic.instance.collActiveList);
-        Assert.Equal(AchievementLogic.Unset, AchievementLogic.instance.medalOrder);
+        Assert.Equal(AchievementLogic.Unset, AchievementData.instance.GetMedalOrder());
     }
 }

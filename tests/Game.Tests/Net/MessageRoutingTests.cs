@@ -81,12 +81,12 @@ public sealed class MessageRoutingTests : IDisposable
 
         Receive(1008, new ProtoAction_S { LovePlay = "vr_7", PlayTime = 33 });
         NettyBehaviour.Update();
-        Assert.Equal((33L, 12L, 4L), (achievement.playTime, achievement.medalOrder, achievement.medalOrderNew));
+        Assert.Equal((33L, 12L, 4L), (achievement.playTime, AchievementData.instance.GetMedalOrder(), AchievementData.instance.GetMedalNewOrder()));
         Assert.Equal("", achievement.lovePlay);
 
         Receive(1008, new ProtoAction_S { PlayTime = 34, Medal = new ProtoMedal_S() });
         NettyBehaviour.Update();
-        Assert.Equal((34L, 0L, 0L), (achievement.playTime, achievement.medalOrder, achievement.medalOrderNew));
+        Assert.Equal((34L, 0L, 0L), (achievement.playTime, AchievementData.instance.GetMedalOrder(), AchievementData.instance.GetMedalNewOrder()));
     }
 
     [Fact]
@@ -98,9 +98,9 @@ public sealed class MessageRoutingTests : IDisposable
 
         NettyBehaviour.Update();
 
-        Assert.Equal(8, AchievementLogic.instance.medalOrder);
-        Assert.Equal([0, 16, 0], AchievementLogic.instance.collection);
-        Assert.Equal([0, 0, 2], AchievementLogic.instance.collectionNew);
+        Assert.Equal(8, AchievementData.instance.GetMedalOrder());
+        Assert.Equal([0, 16, 0], Enumerable.Range(0, 3).Select(t => AchievementData.instance.GetCollectionLocal(false, t)));
+        Assert.Equal([0, 0, 2], Enumerable.Range(0, 3).Select(t => AchievementData.instance.GetCollectionLocal(true, t)));
         Assert.False(SweepLogic.instance.LastOpen);
     }
 
@@ -126,10 +126,10 @@ public sealed class MessageRoutingTests : IDisposable
         NettyBehaviour.Update();
         Assert.Single(_logs, l => l.StartsWith("error: 消息1001处理失败"));
         Assert.Null(SystemManager.instance.userid);
-        Assert.Equal(AchievementLogic.Unset, AchievementLogic.instance.medalOrder);
+        Assert.Equal(AchievementLogic.Unset, AchievementData.instance.GetMedalOrder());
 
         NettyBehaviour.Update();
-        Assert.Equal(2, AchievementLogic.instance.medalOrder);
+        Assert.Equal(2, AchievementData.instance.GetMedalOrder());
     }
 
     [Fact]

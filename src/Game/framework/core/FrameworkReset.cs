@@ -23,5 +23,6 @@ internal static class FrameworkReset
         AudioManager.Reset();
         FactoryView.Reset();
         ScreenViews.Reset();
+        AccountReset.ResetAll();
     }
 }

@@ -21,6 +21,8 @@ public class ForgetpasswordLogic : Singleton<ForgetpasswordLogic>
                 TipsLogic.instance.ShowFloatingTips("手机号未注册", 0, 0);
                 break;
             case "vcode_ready":
+                ViewManager.instance.HideUI("ForgetView", []);
+                // The password screen's own show logic still sees the previous step.
                 ViewManager.instance.ShowUI("Common", "ChangePwView", "ViewLayer", [false]);
                 Step = 1;
                 break;
@@ -31,6 +33,7 @@ public class ForgetpasswordLogic : Singleton<ForgetpasswordLogic>
             case "success":
                 TipsLogic.instance.ShowFloatingTips("修改密码成功", 0, 0);
                 Step = 2;
+                ViewManager.instance.HideUI("ChangePwView", []);
                 ViewManager.instance.ShowUI("Common", "LoginView", "ViewLayer", []);
                 break;
             case "passwd_wrong":

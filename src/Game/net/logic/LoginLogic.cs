@@ -3,12 +3,15 @@ using Qijing.Engine;
 
 namespace Qijing.Game;
 
-/// The account's sign-in state and the login requests. Screens of the login flow come with the account screens.
+/// The account's sign-in: the login flow at start-up, the login, logout and deletion requests, and
+/// the replies that turn into the signed-in state or a message.
 public class LoginLogic : Singleton<LoginLogic>
 {
+    internal const string FirstStartKey = "isFrist";
+
     public string phoneNum = "";
 
-    /// The password, or the SMS code for a code login.
+    /// The password, or the SMS code for a code login; during registration the new password.
     public string passWd = "";
 
     public loginWay way = loginWay.LoginPasswd;
@@ -23,6 +26,42 @@ public class LoginLogic : Singleton<LoginLogic>
 
     public void LoginEnter()
     {
+        if (SystemManager.instance.showAd)
+        {
+            ViewManager.instance.ShowUI("Common", "ADPageView", "ViewLayer", []);
+            return;
+        }
+
+        LogInHandler();
+    }
+
+    public void LogInHandler()
+    {
+        ViewManager.instance.ShowUI("Main", "FadeView", "TopLayer", []);
+        var info = Common.ReadLocalUserInfo();
+        if (info.isRember)
+        {
+            isRegistEnter = false;
+            phoneNum = info.username ?? "";
+            passWd = info.password ?? "";
+            // A reconnect or a logout earlier in the run leaves another way behind; a remembered login is a password login.
+            way = loginWay.LoginPasswd;
+            LoginStart();
+            return;
+        }
+
+        if (PlayerPrefs.GetInt(FirstStartKey) != 0)
+        {
+            ViewManager.instance.ShowUI("Common", "LoginView", "ViewLayer", []);
+        }
+        else
+        {
+            ViewManager.instance.ShowUI("Common", "FirstLogInView", "ViewLayer", []);
+            ViewManager.instance.ShowUI("Common", "GuideView", "ViewLayer", []);
+        }
+
+        PlayerPrefs.SetInt(FirstStartKey, 1);
+        PlayerPrefs.Save();
     }
 
     public void LoginStart()
@@ -66,7 +105,16 @@ public class LoginLogic : Singleton<LoginLogic>
                 break;
             case 2:
                 _signedIn = false;
-                TipsLogic.instance.ShowFloatingTips("用户名或密码错误", 0, 0);
+                if (Common.ReadLocalUserInfo().isRember)
+                {
+                    ForgetLogin();
+                    LoginEnter();
+                }
+                else
+                {
+                    TipsLogic.instance.ShowFloatingTips("用户名或密码错误", 0, 0);
+                }
+
                 break;
             case 4:
                 LoginRecoing(reply);
@@ -83,9 +131,7 @@ public class LoginLogic : Singleton<LoginLogic>
                 LoginDelete();
                 break;
             default:
-                GEvent.DispatchEvent("MouseCancle");
-                LoginRecoing(reply);
-                LoginSuccess();
+                LoginStart(reply);
                 break;
         }
     }
@@ -107,16 +153,21 @@ public class LoginLogic : Singleton<LoginLogic>
                 TipsLogic.instance.ShowFloatingTips("密码格式不正确", 0, 0);
                 return;
             case "ready":
+                // A reset left half-way must not turn this registration's password into a reset request:
+                // the password screen sends a reset only while the reset step is 1.
+                ForgetpasswordLogic.instance.Step = 0;
+                ViewManager.instance.HideUI("FirstLogInView", []);
                 ViewManager.instance.ShowUI("Common", "ChangePwView", "ViewLayer", []);
                 return;
             case "overdue":
                 TipsLogic.instance.ShowFloatingTips("注册已过期", 0, 0);
+                ViewManager.instance.HideUI("ChangePwView", []);
                 ViewManager.instance.ShowUI("Common", "RegistTwoView", "ViewLayer", []);
                 return;
         }
 
         var pieces = text.Split('_');
-        if (pieces.Length < 2 || pieces[0] != "success")
+        if (pieces[0] != "success")
         {
             return;
         }
@@ -124,23 +175,50 @@ public class LoginLogic : Singleton<LoginLogic>
         way = loginWay.LoginPasswd;
         LoginStart();
         // A missing or garbled time must not throw here: the password screen has already closed.
-        var serverTime = long.TryParse(pieces[1], out var ms) ? ms : DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
+        var serverTime = pieces.Length > 1 && long.TryParse(pieces[1], System.Globalization.NumberStyles.None,
+            System.Globalization.CultureInfo.InvariantCulture, out var ms)
+            ? ms
+            : DateTimeOffset.UtcNow.ToUnixTimeMilliseconds();
         SystemManager.instance.SystemInit("", serverTime, "");
-        var phone = phoneNum ?? "";
-        var lastFour = phone.Length > 7 ? phone[7..Math.Min(11, phone.Length)] : phone[Math.Max(0, phone.Length - 4)..];
-        SystemManager.instance.SetPlayer("t_" + lastFour, 0, "2020-01-01");
+        SystemManager.instance.SetPlayer("t_" + LastFour(phoneNum ?? ""), 0, "2020-01-01", 0);
         ViewManager.instance.ShowUI("Common", "RegistTwoView", "ViewLayer", []);
+    }
+
+    public void LoginSuccess()
+    {
+        Debug.Log("登录成功");
+        if (VRXManager.instance.isopenVr || ARLogic.isAr)
+        {
+            return;
+        }
+
+        ViewManager.instance.HideUI("LoginView", []);
+        ViewManager.instance.ShowUI("Common", isRegistEnter ? "RegistTwoView" : "MainSceneView", "ViewLayer", []);
     }
 
     internal void ResetSignIn() => _signedIn = false;
 
+    /// The last four digits of an eleven-digit number; a shorter number gives the digits it has.
+    internal static string LastFour(string phone) =>
+        phone.Length >= 11 ? phone.Substring(7, 4) : phone[^Math.Min(4, phone.Length)..];
+
+    private void LoginStart(ProtoLogin_S reply)
+    {
+        GEvent.DispatchEvent("MouseCancle");
+        LoginRecoing(reply);
+        LoginSuccess();
+    }
+
     private void LoginRecoing(ProtoLogin_S reply)
     {
         var user = reply.UserData ?? new UserData();
+        // The reply's limit is the account's, 0 (15 minutes) included.
         SystemManager.instance.SetPlayer(user.Name, user.Gender, user.Birthday, user.Experience);
         InitGoods(reply);
         SystemManager.instance.SystemInit(reply.Userid, reply.ServerTime, reply.Token);
+        RemberLogin(reply.Phone, reply.Passwd);
         _signedIn = true;
+        ProgressOutbox.Flush();
     }
 
     private static void InitGoods(ProtoLogin_S reply)
@@ -150,7 +228,7 @@ public class LoginLogic : Singleton<LoginLogic>
         var medal = reply.Medal ?? new ProtoMedal_S();
         var c = reply.Collection ?? new ProtoCollection_S();
         var k = reply.Knowledge ?? new ProtoKnowledge_S();
-        achievement.perSceneID = reply.Lastexperience;
+        AchievementData.instance.SetPerSceneID(reply.Lastexperience);
         achievement.playTime = action.PlayTime;
         achievement.ActionInit(action.LovePlay);
         achievement.MedalInit(medal.Medal, medal.MedalNew);
@@ -159,21 +237,31 @@ public class LoginLogic : Singleton<LoginLogic>
             k.HistoricalSite2, k.EarthHome0, k.EarthHome1, k.EarthHome2);
     }
 
-    private void LoginSuccess()
+    private static void RemberLogin(string phone, string password)
     {
-        Debug.Log("登录成功");
-        if (VRXManager.instance.isopenVr || ARLogic.isAr)
-        {
-            return;
-        }
+        var info = Common.ReadLocalUserInfo();
+        info.isRember = true;
+        info.username = phone;
+        info.password = password;
+        Common.WriteLocalUserInfo(info);
+    }
 
-        ViewManager.instance.ShowUI("Common", isRegistEnter ? "RegistTwoView" : "MainSceneView", "ViewLayer", []);
+    private static void ForgetLogin()
+    {
+        var info = Common.ReadLocalUserInfo();
+        info.isRember = false;
+        info.username = "";
+        info.password = "";
+        Common.WriteLocalUserInfo(info);
     }
 
     private void LoginDelete()
     {
         SystemManager.instance.SetPlayer("", 0, "", 0);
-        LoginRecoing(new ProtoLogin_S());
+        InitGoods(new ProtoLogin_S());
+        SystemManager.instance.SystemInit("", 0, "");
+        // The deleted account must not be offered to the next start as an empty automatic login.
+        ForgetLogin();
         CloseUiView();
     }
 
@@ -182,6 +270,8 @@ public class LoginLogic : Singleton<LoginLogic>
         _signedIn = false;
         AchievementLogic.instance.Reset();
         GEvent.DispatchEvent("MouseCancle");
+        ViewManager.instance.HideAllView();
+        ViewManager.instance.DispatchRefreshUI();
         ViewManager.instance.ShowUI("Common", "LoginView", "ViewLayer", []);
         ViewManager.instance.ShowUI("Start", "MainView", "ScreenLayer", []);
     }
