@@ -22,7 +22,7 @@ internal static class FrameworkReset
         DataReset.ResetAll();
         AudioManager.Reset();
         FactoryView.Reset();
-        ScreenViews.Reset();
+        LoadingView.MapProgress = () => null;
         AccountReset.ResetAll();
     }
 }

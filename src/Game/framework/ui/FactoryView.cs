@@ -13,8 +13,14 @@ public static class FactoryView
         ["MainView"] = (n, c) => new MainView(n, c),
         ["StartView"] = (n, c) => new StartView(n, c),
         ["MainSceneView"] = (n, c) => new MainSceneView(n, c),
-        ["ExitAppView"] = (n, c) => new ExitAppView(n, c),
         ["TipsFloatingView"] = (n, c) => new TipsFloatingView(n, c),
+        ["TipsView"] = (n, c) => new TipsView(n, c),
+        ["ShowTpisView"] = (n, c) => new ShowTpisView(n, c),
+        ["ExitAppView"] = (n, c) => new ExitAppView(n, c),
+        ["FadeView"] = (n, c) => new FadeView(n, c),
+        ["GuideView"] = (n, c) => new GuideView(n, c),
+        ["LoadingView"] = (n, c) => new LoadingView(n, c),
+        ["LogInLoadingView"] = (n, c) => new LogInLoadingView(n, c),
     };
 
     /// <summary>The view names that have a screen class.</summary>
