@@ -52,7 +52,8 @@ public sealed class Sequence : Tween
             tween.Loops = 1;
         }
         tween.Parent = this;
-        Tweens.Runner.Detach(tween);
+        tween.Runner?.Detach(tween);
+        tween.Runner = null;
         _steps.Add(new Step(start, tween));
         if (moveAppendPoint)
         {

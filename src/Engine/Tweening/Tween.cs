@@ -3,7 +3,8 @@ namespace Qijing.Engine.Tweening;
 /// <summary>
 /// A running animation over time: a value tween (<see cref="Tweener{T}"/>), a <see cref="Sequence"/> or a
 /// callback inside a sequence. Tweens start playing as soon as they are made and are advanced once per frame by
-/// the engine loop, on scaled time unless <see cref="TweenSettings.SetUpdate{T}(T, bool)"/> asks for real time.
+/// the engine loop, on scaled time unless <see cref="TweenSettings.SetUpdate{T}(T, bool)"/> asks for real time;
+/// tweens started on a <see cref="TweenClock"/> move only when that clock is advanced.
 /// A completed tween is killed and forgotten.
 /// </summary>
 public abstract class Tween
@@ -23,6 +24,9 @@ public abstract class Tween
     internal Action? OnUpdateAction;
     internal Action? OnStartAction;
     internal Action? OnKillAction;
+
+    /// <summary>The runner driving this tween while it is free (the engine's, or a <see cref="TweenClock"/>'s).</summary>
+    internal TweenRunner? Runner;
 
     /// <summary>Makes a tween of the given duration (seconds, negative taken as 0).</summary>
     private protected Tween(float duration)

@@ -5,46 +5,67 @@ namespace Qijing.Engine.Tweening;
 internal sealed class TweenRunner
 {
     private readonly List<Tween> _tweens = new();
+    private bool _updating;
 
     internal int Count => _tweens.Count;
 
     internal IReadOnlyList<Tween> Active => _tweens;
 
-    internal void Add(Tween tween) => _tweens.Add(tween);
+    internal void Add(Tween tween)
+    {
+        tween.Runner = this;
+        _tweens.Add(tween);
+    }
 
     /// <summary>Stops driving a tween that a sequence now owns.</summary>
-    internal void Detach(Tween tween) => _tweens.Remove(tween);
+    internal void Detach(Tween tween)
+    {
+        // Mid-pass the list must keep its order (the tween is already skipped as a sequence step); the pass
+        // drops it at its end.
+        if (!_updating)
+        {
+            _tweens.Remove(tween);
+        }
+    }
 
     internal void Update(float scaledDelta, float unscaledDelta)
     {
-        // Tweens made by callbacks during this pass start moving on the next frame.
-        int count = _tweens.Count;
-        for (int i = 0; i < count && i < _tweens.Count; i++)
+        _updating = true;
+        try
         {
-            Tween tween = _tweens[i];
-            if (!tween.IsPlaying || tween.Parent is not null)
+            // Tweens made by callbacks during this pass start moving on the next frame.
+            int count = _tweens.Count;
+            for (int i = 0; i < count && i < _tweens.Count; i++)
             {
-                continue;
+                Tween tween = _tweens[i];
+                if (!tween.IsPlaying || tween.Parent is not null)
+                {
+                    continue;
+                }
+                if (tween.Target is EngineObject target && target.IsDestroyed)
+                {
+                    tween.KillQuietly();
+                    continue;
+                }
+                try
+                {
+                    tween.Advance(tween.IsUnscaled ? unscaledDelta : scaledDelta);
+                }
+                catch (Exception e)
+                {
+                    Debug.LogException(e);
+                    tween.KillQuietly();
+                    continue;
+                }
+                if (tween.IsComplete && tween.AutoKill)
+                {
+                    tween.KillQuietly();
+                }
             }
-            if (tween.Target is EngineObject target && target.IsDestroyed)
-            {
-                tween.KillQuietly();
-                continue;
-            }
-            try
-            {
-                tween.Advance(tween.IsUnscaled ? unscaledDelta : scaledDelta);
-            }
-            catch (Exception e)
-            {
-                Debug.LogException(e);
-                tween.KillQuietly();
-                continue;
-            }
-            if (tween.IsComplete && tween.AutoKill)
-            {
-                tween.KillQuietly();
-            }
+        }
+        finally
+        {
+            _updating = false;
         }
         _tweens.RemoveAll(t => !t.IsActive || t.Parent is not null);
     }
@@ -60,8 +81,24 @@ internal sealed class TweenRunner
                 n++;
             }
         }
-        _tweens.RemoveAll(t => !t.IsActive);
+        // A kill from a callback mid-pass leaves the list to the pass, so no tween after it misses its step.
+        if (!_updating)
+        {
+            _tweens.RemoveAll(t => !t.IsActive);
+        }
         return n;
+    }
+
+    internal bool IsTweening(object target)
+    {
+        foreach (Tween t in _tweens)
+        {
+            if (t.IsPlaying && t.Parent is null && ReferenceEquals(t.Target, target))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     internal void Clear() => _tweens.Clear();

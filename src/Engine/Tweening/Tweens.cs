@@ -5,7 +5,8 @@ namespace Qijing.Engine.Tweening;
 /// <summary>
 /// Entry point of the tweening library: value tweens through a getter and a setter, sequences, and control of
 /// running tweens. Transform tweens are extension methods in <see cref="TransformTweens"/>. Everything runs on
-/// the main thread; the engine loop advances the tweens after the routines of each frame.
+/// the main thread; the engine loop advances the tweens after the routines of each frame. Tweens that must run on
+/// a time of their own (a toolkit's real-time clock, say) are started on a <see cref="TweenClock"/> instead.
 /// </summary>
 public static class Tweens
 {
@@ -25,23 +26,23 @@ public static class Tweens
 
     /// <summary>Tweens a float from its current value to <paramref name="endValue"/>.</summary>
     public static Tweener<float> To(Func<float> getter, Action<float> setter, float endValue, float duration) =>
-        Start(new Tweener<float>(getter, setter, endValue, duration, static (a, b, t) => a + (b - a) * t));
+        Start(Make(getter, setter, endValue, duration));
 
     /// <summary>Tweens a 2D vector from its current value to <paramref name="endValue"/>.</summary>
     public static Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
-        Start(new Tweener<Vector2>(getter, setter, endValue, duration, Vector2.Lerp));
+        Start(Make(getter, setter, endValue, duration));
 
     /// <summary>Tweens a 3D vector from its current value to <paramref name="endValue"/>.</summary>
     public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
-        Start(new Tweener<Vector3>(getter, setter, endValue, duration, Vector3.Lerp));
+        Start(Make(getter, setter, endValue, duration));
 
     /// <summary>Tweens a rotation along the shortest arc from its current value to <paramref name="endValue"/>.</summary>
     public static Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) =>
-        Start(new Tweener<Quaternion>(getter, setter, endValue, duration, Quaternion.Slerp));
+        Start(Make(getter, setter, endValue, duration));
 
     /// <summary>Tweens a colour, every channel, from its current value to <paramref name="endValue"/>.</summary>
     public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
-        Start(new Tweener<Color>(getter, setter, endValue, duration, LerpColor));
+        Start(Make(getter, setter, endValue, duration));
 
     /// <summary>Tweens only the alpha of a colour to <paramref name="endAlpha"/>.</summary>
     public static Tweener<float> ToAlpha(Func<Color> getter, Action<Color> setter, float endAlpha, float duration)
@@ -70,17 +71,7 @@ public static class Tweens
     public static int KillAll(bool complete = false) => Runner.Kill(static _ => true, complete);
 
     /// <summary>True when a free tween of <paramref name="target"/> is alive and playing.</summary>
-    public static bool IsTweening(object target)
-    {
-        foreach (Tween t in Runner.Active)
-        {
-            if (t.IsPlaying && ReferenceEquals(t.Target, target))
-            {
-                return true;
-            }
-        }
-        return false;
-    }
+    public static bool IsTweening(object target) => Runner.IsTweening(target);
 
     /// <summary>Advances the tweens by one frame (the engine loop calls this).</summary>
     internal static void Update(float scaledDelta, float unscaledDelta) => Runner.Update(scaledDelta, unscaledDelta);
@@ -98,6 +89,21 @@ public static class Tweens
         Runner.Add(tween);
         return tween;
     }
+
+    internal static Tweener<float> Make(Func<float> getter, Action<float> setter, float endValue, float duration) =>
+        new(getter, setter, endValue, duration, static (a, b, t) => a + (b - a) * t);
+
+    internal static Tweener<Vector2> Make(Func<Vector2> getter, Action<Vector2> setter, Vector2 endValue, float duration) =>
+        new(getter, setter, endValue, duration, Vector2.Lerp);
+
+    internal static Tweener<Vector3> Make(Func<Vector3> getter, Action<Vector3> setter, Vector3 endValue, float duration) =>
+        new(getter, setter, endValue, duration, Vector3.Lerp);
+
+    internal static Tweener<Quaternion> Make(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion endValue, float duration) =>
+        new(getter, setter, endValue, duration, Quaternion.Slerp);
+
+    internal static Tweener<Color> Make(Func<Color> getter, Action<Color> setter, Color endValue, float duration) =>
+        new(getter, setter, endValue, duration, LerpColor);
 
     private static Color LerpColor(Color a, Color b, float t) =>
         new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Qijing.Engine.Tweening;
 
 namespace Qijing.Ui;
 
@@ -281,7 +282,7 @@ public sealed class UiScrollPane : IUiTicker
 
         _animTime += dt;
         var k = Math.Min(1f, _animTime / AnimationSeconds);
-        Move(_animFrom + ((_animTo - _animFrom) * UiEasing.Evaluate(UiEase.QuadOut, k)), notifyEnd: false);
+        Move(_animFrom + ((_animTo - _animFrom) * Easing.Evaluate(Ease.OutQuad, k)), notifyEnd: false);
         if (k >= 1f)
         {
             _animTime = -1;

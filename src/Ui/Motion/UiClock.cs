@@ -1,10 +1,12 @@
 using System.Collections.Concurrent;
+using Qijing.Engine.Tweening;
 
 namespace Qijing.Ui;
 
 /// <summary>
 /// The toolkit's one clock. Transitions, tweens, scroll animations and fetched pictures advance here.
-/// It follows real (unscaled) time, so screens keep animating while the game is paused.
+/// It follows real (unscaled) time, so screens keep animating while the game is paused; the toolkit's tweens
+/// run on the engine's tweening through <see cref="Tweens"/>, a clock of their own that only this one advances.
 /// </summary>
 public static class UiClock
 {
@@ -12,6 +14,10 @@ public static class UiClock
     private static readonly List<IUiTicker> Adding = new();
     private static readonly ConcurrentQueue<Action> Posted = new();
     private static bool _ticking;
+
+    /// <summary>The tween clock of the toolkit: tweens started on it move with <see cref="Advance"/> alone.
+    /// Kill or query the toolkit's tweens here (the engine's <c>Tweens.Kill</c> does not see them).</summary>
+    public static TweenClock Tweens { get; private set; } = new();
 
     /// <summary>Seconds of toolkit time since start (or the last reset).</summary>
     public static double Time { get; private set; }
@@ -60,6 +66,8 @@ public static class UiClock
             _ticking = false;
         }
 
+        Tweens.Advance(deltaSeconds);
+
         Tickers.RemoveAll(t => t.IsFinished);
         Tickers.AddRange(Adding.Where(t => !t.IsFinished && !Tickers.Contains(t)).Distinct());
         Adding.Clear();
@@ -80,8 +88,6 @@ public static class UiClock
         }
     }
 
-    internal static IEnumerable<IUiTicker> Running => Tickers.Concat(Adding).Where(t => !t.IsFinished);
-
     internal static void Reset()
     {
         Tickers.Clear();
@@ -90,6 +96,7 @@ public static class UiClock
         {
         }
 
+        Tweens = new TweenClock();
         Time = 0;
     }
 }

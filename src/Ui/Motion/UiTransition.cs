@@ -1,4 +1,5 @@
 using System.Numerics;
+using Qijing.Engine.Tweening;
 
 namespace Qijing.Ui;
 
@@ -208,7 +209,7 @@ public sealed class UiTransition : IUiTicker
         }
 
         var item = _items[index];
-        var k = item.Duration <= 0 ? 1f : UiEasing.Evaluate(item.Ease, fraction);
+        var k = item.Duration <= 0 ? 1f : Easing.Evaluate(item.Ease, fraction);
         var v = item.Duration <= 0 ? item.To : Vector2.Lerp(item.From, item.To, k);
         switch (item.Property)
         {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Qijing.Engine.Tweening;
 
 namespace Qijing.Ui;
 
@@ -24,7 +25,7 @@ public sealed class UiTransitionItem
     public Vector2 To { get; set; }
 
     /// <summary>The easing curve of a tween.</summary>
-    public UiEase Ease { get; set; } = UiEase.QuadOut;
+    public Ease Ease { get; set; } = Ease.OutQuad;
 
     /// <summary>An optional label to find the item by.</summary>
     public string? Label { get; set; }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qijing.Engine;
+using Qijing.Engine.Tweening;
 
 namespace Qijing.Ui;
 
@@ -242,20 +243,32 @@ public class UiObject
         Matrix3x2.Invert(GlobalMatrix, out var inv) ? Vector2.Transform(global, inv) : new Vector2(float.NaN);
 
     /// <summary>Fades the alpha to <paramref name="endAlpha"/> on the toolkit clock.</summary>
-    public UiTweener TweenFade(float endAlpha, float duration) =>
-        UiTween.To(Alpha, endAlpha, duration, v => Alpha = v).SetTarget(this);
+    public Tweener<float> TweenFade(float endAlpha, float duration)
+    {
+        var from = Alpha;
+        return UiClock.Tweens.To(() => from, v => Alpha = v, endAlpha, duration).SetEase(Ease.OutQuad).SetTarget(this);
+    }
 
     /// <summary>Moves the object to <paramref name="end"/> on the toolkit clock.</summary>
-    public UiTweener TweenMove(Vector2 end, float duration) =>
-        UiTween.To(Position, end, duration, v => Position = v).SetTarget(this);
+    public Tweener<Vector2> TweenMove(Vector2 end, float duration)
+    {
+        var from = Position;
+        return UiClock.Tweens.To(() => from, v => Position = v, end, duration).SetEase(Ease.OutQuad).SetTarget(this);
+    }
 
     /// <summary>Scales the object to <paramref name="end"/> on the toolkit clock.</summary>
-    public UiTweener TweenScale(Vector2 end, float duration) =>
-        UiTween.To(Scale, end, duration, v => Scale = v).SetTarget(this);
+    public Tweener<Vector2> TweenScale(Vector2 end, float duration)
+    {
+        var from = Scale;
+        return UiClock.Tweens.To(() => from, v => Scale = v, end, duration).SetEase(Ease.OutQuad).SetTarget(this);
+    }
 
     /// <summary>Rotates the object to <paramref name="end"/> degrees on the toolkit clock.</summary>
-    public UiTweener TweenRotate(float end, float duration) =>
-        UiTween.To(Rotation, end, duration, v => Rotation = v).SetTarget(this);
+    public Tweener<float> TweenRotate(float end, float duration)
+    {
+        var from = Rotation;
+        return UiClock.Tweens.To(() => from, v => Rotation = v, end, duration).SetEase(Ease.OutQuad).SetTarget(this);
+    }
 
     /// <summary>Is the stage point inside this object's box?</summary>
     public bool ContainsGlobal(Vector2 global)
@@ -273,7 +286,7 @@ public class UiObject
         }
 
         IsDisposed = true;
-        UiTween.Kill(this);
+        UiClock.Tweens.Kill(this);
         Stage?.ForgetObject(this);
         Parent?.RemoveChild(this);
     }

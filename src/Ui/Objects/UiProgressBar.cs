@@ -1,3 +1,5 @@
+using Qijing.Engine.Tweening;
+
 namespace Qijing.Ui;
 
 /// <summary>A bar filled by value over max: the child "bar" is stretched, the child text "title" shows the percentage.</summary>
@@ -20,8 +22,11 @@ public class UiProgressBar : UiComponent
     public double Fraction => Max - Min <= 0 ? 0 : Math.Clamp((_value - Min) / (Max - Min), 0, 1);
 
     /// <summary>Moves the value to <paramref name="value"/> over <paramref name="duration"/> seconds.</summary>
-    public UiTweener TweenValue(double value, float duration) =>
-        UiTween.To((float)_value, (float)value, duration, v => Value = v).SetTarget(this);
+    public Tweener<float> TweenValue(double value, float duration)
+    {
+        var from = (float)_value;
+        return UiClock.Tweens.To(() => from, v => Value = v, (float)value, duration).SetEase(Ease.OutQuad).SetTarget(this);
+    }
 
     private void Update()
     {

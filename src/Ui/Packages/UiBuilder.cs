@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Xml.Linq;
+using Qijing.Engine.Tweening;
 
 namespace Qijing.Ui;
 
@@ -217,7 +218,7 @@ internal sealed partial class UiBuilder
                 Duration = UiXml.Float(i, "duration", File, name, 0),
                 From = UiXml.Pair(i, "from", File, name) ?? value ?? Vector2.Zero,
                 To = UiXml.Pair(i, "to", File, name) ?? value ?? Vector2.Zero,
-                Ease = UiXml.Enum(i, "ease", File, name, UiEase.QuadOut),
+                Ease = ReadEase(i, name),
                 Label = UiXml.Str(i, "label"),
             };
             if (prop == UiTransitionProperty.Visible && UiXml.Str(i, "value") is { } vis)
@@ -229,5 +230,19 @@ internal sealed partial class UiBuilder
         }
 
         return t;
+    }
+
+    private Ease ReadEase(XElement item, string name)
+    {
+        var v = item.Attribute("ease");
+        if (v == null)
+        {
+            return Ease.OutQuad;
+        }
+
+        // A misspelt curve would otherwise play silently as a different motion.
+        return UiEaseNames.TryParse(v.Value, out var ease)
+            ? ease
+            : throw UiPackages.Error(File, v, name, $"ease=\"{v.Value}\" is not an ease such as linear, quadOut, backOut, quadInOut");
     }
 }

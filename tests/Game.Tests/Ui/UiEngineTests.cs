@@ -2,6 +2,7 @@ using System.Numerics;
 using Qijing.Engine;
 using Qijing.Engine.Hosting;
 using Qijing.Engine.Rendering;
+using Qijing.Engine.Tweening;
 using Qijing.Ui;
 using Qijing.Ui.Testing;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Qijing.Ui;
+using Qijing.Engine.Tweening;
 
 namespace Qijing.Game.Tests.Ui;
 
@@ -158,7 +159,7 @@ public sealed class UiTransitionTests : IDisposable
     {
         var done = 0;
         Logo.Alpha = 1f;
-        Logo.TweenFade(0f, 1f).SetEase(UiEase.Linear).SetDelay(0.5f).OnComplete(() => done++);
+        Logo.TweenFade(0f, 1f).SetEase(Ease.Linear).SetDelay(0.5f).OnComplete(() => done++);
 
         UiFixture.Advance(0.5f);
         Assert.Equal(1f, Logo.Alpha, 3);

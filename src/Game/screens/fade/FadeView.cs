@@ -1,4 +1,5 @@
 using Qijing.Ui;
+using Qijing.Engine.Tweening;
 
 namespace Qijing.Game;
 
@@ -25,16 +26,16 @@ public class FadeView : BaseView
 
         // Shown again mid-fade: the running chain must not close the screen under the new one, so it is dropped
         // and the new chain starts from the darkness already reached.
-        UiTween.Kill(mask);
+        UiClock.Tweens.Kill(mask);
         mask.SetSize(_view.Width, _view.Height);
-        mask.TweenFade(1f, FadeSeconds).SetEase(UiEase.Linear).OnComplete(AtBlack);
+        mask.TweenFade(1f, FadeSeconds).SetEase(Ease.Linear).OnComplete(AtBlack);
     }
 
     private void AtBlack()
     {
         // The way back to clear is under way before the action runs, so an action that opens the fade again
         // replaces it instead of running beside it.
-        mask!.TweenFade(0f, FadeSeconds).SetEase(UiEase.Linear).SetDelay(FadeSeconds).OnComplete(() => Close([]));
+        mask!.TweenFade(0f, FadeSeconds).SetEase(Ease.Linear).SetDelay(FadeSeconds).OnComplete(() => Close([]));
         FadeViewLogic.instance.CallBack?.Invoke();
     }
 }
