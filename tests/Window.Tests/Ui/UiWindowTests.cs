@@ -1,6 +1,6 @@
 using System.Numerics;
 using Qijing.Engine;
-using Qijing.Engine.Hosting;
+using Qijing.Engine.Raylib;
 using Qijing.Engine.Raylib.Ui;
 using Qijing.Engine.Rendering;
 using Qijing.Ui;
@@ -55,36 +55,28 @@ public sealed class UiWindowTests : IDisposable
     [Fact]
     public void Sample_screen_draws_chinese_text_a_button_a_list_a_blurred_backdrop_and_a_3d_model()
     {
-        using var host = new HeadlessHost();
+        DisplayConnection.Hold();
+        using var host = new RaylibHost(new RaylibHostOptions
+        {
+            PersistentDataPath = TestPaths.NewTempFolder(), LogToConsole = false, OpenAudioDevice = false,
+        });
         UiToolkit.ResetAll();
-        Directory.CreateDirectory(Path.Combine(_dir, "UI", "Sample"));
-        File.WriteAllText(Path.Combine(_dir, "UI", "Sample", "package.xml"), "<package id=\"sa00pkg1\" name=\"Sample\"/>");
-        File.WriteAllText(Path.Combine(_dir, "UI", "Sample", "SampleView.xml"), Sample);
-        File.WriteAllText(Path.Combine(_dir, "UI", "Sample", "Row.xml"), Row);
-        UiPackages.ContentRoot = _dir;
-        UiPackages.AddPackage("UI/Sample");
-
-        SetConfigFlags(ConfigFlags.HiddenWindow);
-        InitWindow(W, H, "Qijing UI");
+        UiToolkit.Install(host.Loop);
+        RaylibUi.Attach();
         try
         {
-            var texts = string.Concat(Worlds) + "你好，小探险家！开始探索背后的字看不清0123456789?";
-            var codepoints = texts.EnumerateRunes().Select(r => r.Value).Concat(Enumerable.Range(32, 95)).Distinct().ToArray();
-            var font = LoadFontEx(FindCjkFont(), 64, codepoints, codepoints.Length);
-            SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            Assert.NotEqual(GetFontDefault().Texture.Id, font.Texture.Id);
-            Assert.NotEqual(GetGlyphIndex(font, '?'), GetGlyphIndex(font, '探'));
+            Directory.CreateDirectory(Path.Combine(_dir, "UI", "Sample"));
+            File.WriteAllText(Path.Combine(_dir, "UI", "Sample", "package.xml"), "<package id=\"sa00pkg1\" name=\"Sample\"/>");
+            File.WriteAllText(Path.Combine(_dir, "UI", "Sample", "SampleView.xml"), Sample);
+            File.WriteAllText(Path.Combine(_dir, "UI", "Sample", "Row.xml"), Row);
+            UiPackages.ContentRoot = _dir;
+            UiPackages.AddPackage("UI/Sample");
 
-            using var renderer = new RaylibTestRenderer2D(font);
-            using var effects = new RaylibUiEffects();
+            var effects = Assert.IsType<RaylibUiEffects>(UiToolkit.Effects);
             Assert.True(effects.ShaderReady);
-            UiConfig.MeasureText = renderer.MeasureText;
 
-            var stage = new UiStage();
-            var scale = Math.Min(W / (float)UiConfig.DesignWidth, H / (float)UiConfig.DesignHeight);
-            stage.SetSize(W / scale, H / scale);
             var view = (UiComponent)UiPackages.CreateObject("Sample", "SampleView")!;
-            stage.Root.AddChild(view);
+            UiStage.Default.Root.AddChild(view);
             var list = view.GetChild<UiList>("worlds")!;
             list.ItemRenderer = (i, item) => ((UiComponent)item).GetChild<UiText>("txt")!.Text = Worlds[i];
             list.NumItems = Worlds.Length;
@@ -95,27 +87,25 @@ public sealed class UiWindowTests : IDisposable
             mesh.Color = Qijing.Engine.Color.FromHex("#3CC850");
             view.GetChild<UiGraph>("holder")!.SetNativeObject(new UiModelWrapper(model) { LocalScale = new Vector3(2, 2, 2) });
 
-            var painter = new UiPainter { Effects = effects };
-            Image shot = default;
             for (var frame = 0; frame < 3; frame++)
             {
-                BeginDrawing();
-                ClearBackground(Raylib_cs.Color.Black);
-                painter.Draw(stage, renderer, W, H, scale);
-                if (frame == 2)
-                {
-                    Rlgl.DrawRenderBatchActive();
-                    shot = LoadImageFromScreen();
-                }
-
-                EndDrawing();
+                host.Step();
             }
 
             var file = Path.Combine(AppContext.BaseDirectory, "screenshots", "ui-sample.png");
-            Directory.CreateDirectory(Path.GetDirectoryName(file)!);
-            ExportImage(shot, file);
+            Exception? error = new InvalidOperationException("the screenshot was not taken");
+            host.CaptureScreenshot(file, e => error = e);
+            host.Step();
+            Assert.Null(error);
+            var shot = LoadImage(file);
+            var scale = Math.Min(W / (float)UiConfig.DesignWidth, H / (float)UiConfig.DesignHeight);
 
             Assert.True(effects.FilterPasses >= 3);
+            // Every character drawn got a glyph of the CJK face (the atlas grows as text appears).
+            foreach (var c in string.Concat(Worlds) + "你好，小探险家！开始探索背后的字看不清")
+            {
+                Assert.True(host.Font.HasGlyph(c), $"'{c}' has no glyph");
+            }
 
             // The backdrop's white band meets the sky at x = 300 design px: blurred, the edge fades over several pixels.
             var edge = (int)(300 * scale);
@@ -139,11 +129,10 @@ public sealed class UiWindowTests : IDisposable
             var corner = GetImageColor(shot, (int)(905 * scale), (int)(385 * scale));
             Assert.True(corner.G < 150, $"holder corner {corner.R},{corner.G},{corner.B}");
             UnloadImage(shot);
-            UnloadFont(font);
         }
         finally
         {
-            CloseWindow();
+            RaylibUi.Detach();
         }
     }
 
@@ -165,19 +154,5 @@ public sealed class UiWindowTests : IDisposable
         }
 
         return n;
-    }
-
-    private static string FindCjkFont()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
-        {
-            var fonts = Path.Combine(dir.FullName, "content", "Fonts");
-            if (Directory.Exists(fonts) && Directory.GetFiles(fonts, "*.ttf").FirstOrDefault() is { } ttf)
-            {
-                return ttf;
-            }
-        }
-
-        return "/usr/share/fonts/truetype/droid/DroidSansFallbackFull.ttf";
     }
 }
