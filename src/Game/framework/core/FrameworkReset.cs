@@ -24,5 +24,6 @@ internal static class FrameworkReset
         FactoryView.Reset();
         LoadingView.MapProgress = () => null;
         AccountReset.ResetAll();
+        Qijing.Platform.PlatformServices.Reset();
     }
 }
