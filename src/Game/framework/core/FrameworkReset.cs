@@ -25,5 +25,7 @@ internal static class FrameworkReset
         LoadingView.MapProgress = () => null;
         AccountReset.ResetAll();
         Qijing.Platform.PlatformServices.Reset();
+        UILogic.ResetScreenFlags();
+        MainSceneView.Rng = new Random();
     }
 }

@@ -21,6 +21,14 @@ public static class FactoryView
         ["GuideView"] = (n, c) => new GuideView(n, c),
         ["LoadingView"] = (n, c) => new LoadingView(n, c),
         ["LogInLoadingView"] = (n, c) => new LogInLoadingView(n, c),
+        ["VerifyView"] = (n, c) => new VerifyView(n, c),
+        ["SettingView"] = (n, c) => new SettingView(n, c),
+        ["FirstLogInView"] = (n, c) => new FirstLogInView(n, c),
+        ["RegistTwoView"] = (n, c) => new RegistTwoView(n, c),
+        ["ChangePwView"] = (n, c) => new ChangePwView(n, c),
+        ["ForgetView"] = (n, c) => new ForgetView(n, c),
+        ["StatementView"] = (n, c) => new StatementView(n, c),
+        ["ChangeHeadView"] = (n, c) => new ChangeHeadView(n, c),
     };
 
     /// <summary>The view names that have a screen class.</summary>
