@@ -20,6 +20,15 @@ public sealed class ScreenContractTests : IDisposable
     [InlineData("Main", "FadeView", "TopLayer")]
     [InlineData("Main", "LoadingView", "TopLayer")]
     [InlineData("Main", "LogInLoadingView", "TopLayer")]
+    [InlineData("Start", "MainView", "ScreenLayer")]
+    [InlineData("Common", "VerifyView", "ViewLayer")]
+    [InlineData("Common", "SettingView", "ViewLayer")]
+    [InlineData("Common", "FirstLogInView", "ViewLayer")]
+    [InlineData("Common", "RegistTwoView", "ViewLayer")]
+    [InlineData("Common", "ChangePwView", "ViewLayer")]
+    [InlineData("Common", "ForgetView", "ViewLayer")]
+    [InlineData("Common", "StatementView", "ViewLayer")]
+    [InlineData("Common", "ChangeHeadView", "ViewLayer")]
     public void The_screen_opens_and_finds_its_items(string pkg, string view, string layer, string first = "提示")
     {
         UiDiagnostics.ClearMissing();

@@ -33,6 +33,8 @@ internal sealed class ScreensHost : IDisposable
         else
         {
             Vm.Start();
+            // Keyed engine timers run on the engine's own frame (the countdowns and the groundhog).
+            CTimer.Start();
         }
 
         WithRoot = withRoot;

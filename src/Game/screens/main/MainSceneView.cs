@@ -285,14 +285,14 @@ public class MainSceneView : BaseView
     private void LoadKeDuoDuo()
     {
         _modelLeft = LoadModel(HeroTemplate, new Vector3(140, -266.1f, -1000), new Vector3(0, 280, 0));
-        _heroWrapper = Wrap(_modelLeft, "holder_left", Vector3.Zero);
+        _heroWrapper = Wrap(_modelLeft, "holder_left", -25f);
         duoanimator = _modelLeft?.GetComponentsInChildren<Component>().OfType<IModelAnimator>().FirstOrDefault();
     }
 
     private void LoadLumo()
     {
         _modelRight = LoadModel(CompanionTemplate, new Vector3(-159, -256.7f, -1000), new Vector3(0, 273, 0));
-        _companionWrapper = Wrap(_modelRight, "holder_right", new Vector3(0, 0, 1000));
+        _companionWrapper = Wrap(_modelRight, "holder_right", 25f);
         lumoAnimator = _modelRight?.GetComponents<Component>().OfType<IModelAnimator>().FirstOrDefault();
     }
 
@@ -312,21 +312,19 @@ public class MainSceneView : BaseView
         return model;
     }
 
-    private UiModelWrapper? Wrap(GameObject? model, string holderName, Vector3 shift)
+    /// <summary>
+    /// Makes the model the native object of its holder. The model keeps its local pose in the scene; the wrapper
+    /// draws it centred in the holder, where the package places it, turned a little towards the child.
+    /// </summary>
+    private UiModelWrapper? Wrap(GameObject? model, string holderName, float turn)
     {
         if (model == null || _view.GetChild<UiGraph>(holderName) is not { } holder)
         {
             return null;
         }
 
-        var wrapper = new UiModelWrapper(model, cloneMaterial: true)
-        {
-            LocalPosition = model.Transform.LocalPosition + shift,
-            LocalEulerAngles = model.Transform.LocalEulerAngles,
-            LocalScale = model.Transform.LocalScale,
-        };
+        var wrapper = new UiModelWrapper(model, cloneMaterial: true) { LocalEulerAngles = new Vector3(0, turn, 0) };
         holder.SetNativeObject(wrapper);
-        holder.SetXY(wrapper.LocalPosition.X, 15 - wrapper.LocalPosition.Y);
         return wrapper;
     }
 
