@@ -36,6 +36,7 @@ public sealed class PackageContractTests : IDisposable
         VM.instance.Start();
         // The home screen starts keyed timers and keeps its canvas panels ready: both exist once the game has started.
         CTimer.Start();
+        ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
         Qijing.Game.UGUIManager.instance.Start();
         _f.Frames(2);
         UiDiagnostics.ClearMissing();

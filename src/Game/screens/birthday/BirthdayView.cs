@@ -108,13 +108,12 @@ public class BirthdayView
             return;
         }
 
+        // The wheel passes other rows on its way back; the day they would pick is not the child's choice.
+        var chosen = day;
         _dayGList.ScrollPane.PosY = 0;
         _dayGList.NumItems = getDays();
         _dayGList.ScrollPane.PosY = StartScroll;
-        if (day > getDays())
-        {
-            day = getDays();
-        }
+        day = Math.Min(chosen, getDays());
 
         Centre(_dayGList, day - 1);
     }
@@ -140,6 +139,9 @@ public class BirthdayView
         }
 
         listCenter = list.ScrollPane.PosY + list.ScrollPane.ViewHeight / 2;
+        // The pick is applied after the pass: a new month re-fills the day wheel, whose rows come from the same
+        // pool as this wheel's.
+        int? picked = null;
         foreach (var (_, item, top) in list.ItemsInView().ToArray())
         {
             itemHeight = item.Height;
@@ -159,7 +161,7 @@ public class BirthdayView
                 {
                     if (int.TryParse(txt.Text, NumberStyles.None, CultureInfo.InvariantCulture, out var value))
                     {
-                        Choose(list.Name, value);
+                        picked = value;
                     }
 
                     txt.Color = Selected;
@@ -173,6 +175,11 @@ public class BirthdayView
             {
                 item.SetScale(1, 1);
             }
+        }
+
+        if (picked is { } chosen)
+        {
+            Choose(list.Name, chosen);
         }
     }
 
@@ -201,8 +208,9 @@ public class BirthdayView
     /// <summary>Brings item <paramref name="index"/> (past the count: the next round of the loop) to the wheel's centre.</summary>
     private static void Centre(UiList list, int index)
     {
-        list.ScrollToView(index, setFirst: true);
-        list.ScrollPane.PosY = list.ScrollPane.PosY - (list.ScrollPane.ViewHeight - list.ItemSize.Y) / 2;
+        // One move straight to the spot: passing through other rows would let the centring effect pick them.
+        var step = list.ItemSize.Y + list.LineGap;
+        list.ScrollPane.PosY = index * step - (list.ScrollPane.ViewHeight - list.ItemSize.Y) / 2;
     }
 
     private static void SetUp(UiList? list, Action<int, UiObject> renderer, Action effect)

@@ -307,8 +307,9 @@ public class MainSceneView : BaseView
 
         var model = EngineObject.Instantiate(prefab);
         model.Transform.LocalPosition = position;
-        model.Transform.LocalScale = new Vector3(260, 260, 260);
         model.Transform.LocalEulerAngles = euler;
+        // The models are made in the wrapper's own units (about three high); the window's model drawing sizes each
+        // part by its world scale, so the model keeps scale 1.
         return model;
     }
 
