@@ -12,6 +12,10 @@ public class WorldText : Behaviour, I2DLayer
     public Color Color = Color.White;
     public Color Backing = new(0f, 0f, 0f, 0.55f);
 
+    /// <summary>Drawn at <see cref="Anchor"/> of the view (0..1 across and down) instead of at the object.</summary>
+    public bool Pinned;
+    public Vector2 Anchor = new(0.5f, 0.3f);
+
     public int SortingOrder => 5;
 
     protected override void OnEnable() => Overlay2D.Add(this);
@@ -24,7 +28,7 @@ public class WorldText : Behaviour, I2DLayer
         {
             return;
         }
-        var p = camera.WorldToScreenPoint(Transform.Position);
+        var p = Pinned ? new Vector3(Anchor.X * Screen.Width, Anchor.Y * Screen.Height, 1) : camera.WorldToScreenPoint(Transform.Position);
         if (p.Z <= 0)
         {
             return;
