@@ -10,6 +10,11 @@ internal static class PlayConfig
 
     internal static float Get(string key, float fallback)
     {
+        // Before the tables have loaded there is nothing to read; the authored default stands.
+        if (!ConfigManager.instance.isLoadEnd)
+        {
+            return fallback;
+        }
         var node = ConfigManager.instance.GetData("GameParameter", key);
         try
         {
