@@ -13,8 +13,8 @@ public class FillRing : Behaviour
     public int Segments = 24;
     public float Radius = 0.5f;
     public float TileSize = 0.11f;
-    public Color FillColor = new(1f, 0.85f, 0.2f, 1f);
-    public Color TrackColor = new(0.25f, 0.3f, 0.4f, 1f);
+    public Color FillColor = new(1f, 1f, 1f, 1f);
+    public Color TrackColor = new(0.1f, 0.12f, 0.2f, 1f);
 
     private MeshRenderer[] _tiles = [];
     private float _fillAmount;
