@@ -27,13 +27,7 @@ public class GameChangeScene : PointEvent
 
     protected override void Update()
     {
-        if (Transform.Parent is { } parent)
-        {
-            distance = Vector3.Distance(MasterPlayer.instance.Position, parent.Position);
-            scale = PlayConfig.ScaleAt(distance);
-            parent.LocalScale = new Vector3(scale, scale, scale);
-        }
-        PlayConfig.FaceRig(Transform);
+        (distance, scale) = PlayConfig.ScaleParentAndFaceRig(Transform);
     }
 
     public override void CallBack() => LoadMap();

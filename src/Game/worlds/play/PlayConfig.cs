@@ -1,3 +1,4 @@
+using System.Numerics;
 using Qijing.Engine;
 
 namespace Qijing.Game;
@@ -32,6 +33,22 @@ internal static class PlayConfig
     {
         var vr = VRXManager.instance;
         return MathF.Abs(vr.fixedratio + distance * vr.ScaleRatio);
+    }
+
+    /// <summary>Scales the parent of <paramref name="t"/> by its distance to the rig and turns <paramref name="t"/> to the rig.</summary>
+    /// <returns>The distance and the scale used.</returns>
+    internal static (float Distance, float Scale) ScaleParentAndFaceRig(Transform t)
+    {
+        var result = (0f, 0f);
+        if (t.Parent is { } parent)
+        {
+            var distance = Vector3.Distance(MasterPlayer.instance.Position, parent.Position);
+            var scale = ScaleAt(distance);
+            parent.LocalScale = new Vector3(scale, scale, scale);
+            result = (distance, scale);
+        }
+        FaceRig(t);
+        return result;
     }
 
     /// <summary>Turns a transform to face the rig, when there is one.</summary>
