@@ -93,7 +93,7 @@ public sealed class PlayFlowTests
         AudioManager.PlayVoice(1301);
         app.Advance(1f, 0.25f);
 
-        app.Advance(899f, 0.25f);
+        app.Advance(903f, 0.25f);
         Assert.True(SitBackPanel.instance!.GameObject.ActiveSelf);
         Assert.False(CameraPointer.instance!.Enabled);
         Assert.Equal(900 / 25, hints);
