@@ -1,6 +1,6 @@
 using Qijing.Platform.KeyStore;
 
-namespace Qijing.Game.Tests.Data;
+namespace Qijing.Platform.Tests;
 
 [Collection("Static")]
 public sealed class KeyStoreTests : IDisposable

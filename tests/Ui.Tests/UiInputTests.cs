@@ -1,7 +1,7 @@
 using Qijing.Ui;
 using Qijing.Ui.Testing;
 
-namespace Qijing.Game.Tests.Ui;
+namespace Qijing.Ui.Tests;
 
 [Collection("Static")]
 public sealed class UiInputTests : IDisposable

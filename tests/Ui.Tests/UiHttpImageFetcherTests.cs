@@ -2,7 +2,7 @@ using System.Net;
 using System.Net.Sockets;
 using Qijing.Ui;
 
-namespace Qijing.Game.Tests.Ui;
+namespace Qijing.Ui.Tests;
 
 /// <summary>The picture fetcher against a loopback server: pictures come back, error pages and non-pictures do not.</summary>
 public sealed class UiHttpImageFetcherTests : IDisposable

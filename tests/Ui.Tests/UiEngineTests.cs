@@ -6,7 +6,7 @@ using Qijing.Engine.Tweening;
 using Qijing.Ui;
 using Qijing.Ui.Testing;
 
-namespace Qijing.Game.Tests.Ui;
+namespace Qijing.Ui.Tests;
 
 /// <summary>The toolkit inside the engine loop: window input into the stage, its clock, and its drawing.</summary>
 [Collection("Static")]

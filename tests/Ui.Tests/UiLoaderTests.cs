@@ -1,6 +1,6 @@
 using Qijing.Ui;
 
-namespace Qijing.Game.Tests.Ui;
+namespace Qijing.Ui.Tests;
 
 [Collection("Static")]
 public sealed class UiLoaderTests : IDisposable

@@ -2,7 +2,7 @@ using System.Numerics;
 using Qijing.Ui;
 using Qijing.Ui.Testing;
 
-namespace Qijing.Game.Tests.Ui;
+namespace Qijing.Ui.Tests;
 
 [Collection("Static")]
 public sealed class UiEventTests : IDisposable

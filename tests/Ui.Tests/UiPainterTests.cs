@@ -3,7 +3,7 @@ using Qijing.Engine;
 using Qijing.Engine.Rendering;
 using Qijing.Ui;
 
-namespace Qijing.Game.Tests.Ui;
+namespace Qijing.Ui.Tests;
 
 [Collection("Static")]
 public sealed class UiPainterTests : IDisposable

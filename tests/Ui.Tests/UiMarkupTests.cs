@@ -1,7 +1,7 @@
 using Qijing.Engine;
 using Qijing.Ui;
 
-namespace Qijing.Game.Tests.Ui;
+namespace Qijing.Ui.Tests;
 
 public sealed class UiMarkupTests
 {

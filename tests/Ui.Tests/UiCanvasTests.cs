@@ -5,7 +5,9 @@ using Qijing.Engine.Rendering;
 using Qijing.Ui;
 using Qijing.Ui.Canvas;
 
-namespace Qijing.Game.Tests.Ui;
+namespace Qijing.Ui.Tests;
+
+using Canvas = Qijing.Ui.Canvas.Canvas;
 
 /// <summary>The engine canvas: rectangles, sibling order, group alpha and interaction, clicks under the screens.</summary>
 [Collection("Static")]

@@ -1,6 +1,6 @@
 using Qijing.Ui;
 
-namespace Qijing.Game.Tests.Ui;
+namespace Qijing.Ui.Tests;
 
 /// <summary>A throwaway content folder with packages written by the test, and a clean toolkit.</summary>
 internal sealed class UiFixture : IDisposable
