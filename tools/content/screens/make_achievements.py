@@ -426,6 +426,101 @@ def fresco():
             (arc(.5, .46, .3, .025, math.radians(200), math.radians(330)), "#3FA37A")]
 
 
+# places
+def plain_planet(colour, band=None):
+    layers = [(circle(.5, .5, .3), colour)]
+    if band:
+        layers += [(ellipse(.5, .42, .28, .04), band), (ellipse(.5, .58, .26, .03), band)]
+    return layers
+
+
+def ground(colour, crater):
+    return [(circle(.8, .22, .08), "#F5F0E4"), (box(.5, .8, 1.0, .4), colour), (ellipse(.3, .74, .12, .04), crater),
+            (ellipse(.68, .86, .16, .05), crater)]
+
+
+def mountains():
+    return [(poly((.06, .84), (.38, .28), (.62, .84)), "#7E8FB0"), (poly((.3, .84), (.64, .18), (.96, .84)), "#5F6F92"),
+            (poly((.56, .3), (.64, .18), (.72, .3), (.64, .26)), "#FFFFFF"), (poly((.32, .38), (.38, .28), (.44, .38)), "#FFFFFF")]
+
+
+def acacia():
+    return [(box(.5, .86, 1, .2), "#D8C26A"), (capsule(.5, .84, .5, .46, .03), "#7A5A3A"),
+            (ellipse(.5, .4, .3, .1), "#5E9E4A"), (circle(.82, .22, .08), "#FFC93C")]
+
+
+def rainforest():
+    return [(box(.5, .5, 1, 1), "#3F8E4A"), (circle(.24, .3, .2), "#5DAE4A"), (circle(.7, .26, .22), "#4F9E40"),
+            (poly((.3, 1.0), (.5, .6), (.64, .6), (.58, 1.0)), "#6CB8E6")]
+
+
+def iceberg():
+    return [(box(.5, .8, 1, .4), "#5DA9D8"), (poly((.2, .64), (.36, .3), (.5, .4), (.64, .22), (.82, .64)), "#F2FAFF"),
+            (poly((.5, .4), (.64, .22), (.7, .64), (.56, .64)), "#CDE8F6")]
+
+
+def stepped_temple():
+    layers = [(box(.5, .9, 1, .2), "#3F8E4A")]
+    for i in range(4):
+        layers.append((box(.5, .8 - i * .12, .76 - i * .16, .12), ["#B9A27A", "#C9B28A", "#B9A27A", "#C9B28A"][i]))
+    layers.append((box(.5, .3, .16, .12), "#8E6B4A"))
+    return layers
+
+
+def colosseum():
+    layers = [(box(.5, .56, .86, .48, .06), "#D8B68A")]
+    for row in range(2):
+        for i in range(5):
+            layers.append((union(box(.18 + i * .16, .5 + row * .2, .08, .08), circle(.18 + i * .16, .46 + row * .2, .04)), "#8E6B4A"))
+    return layers
+
+
+def face(skin, hair):
+    return [(circle(.5, .54, .3), skin), (cut(circle(.5, .46, .32), box(.5, .66, 1, .44)), hair),
+            (circle(.4, .56, .04), "#2E2A4F"), (circle(.6, .56, .04), "#2E2A4F"),
+            (arc(.5, .62, .1, .03, math.radians(200), math.radians(340)), "#E84A3A"),
+            (circle(.32, .64, .04), "#FFB3B3"), (circle(.68, .64, .04), "#FFB3B3")]
+
+
+def book_icon():
+    return [(box(.5, .52, .7, .52, .04), "#A8E6CF"), (box(.34, .5, .3, .44, .03), "#FFFFFF"), (box(.66, .5, .3, .44, .03), "#FFFFFF")]
+
+
+PLACES = {
+    "MainScene": rocket, "Spacecraft": rocket, "SweepBook": book_icon, "ARScene": lambda: card(2), "VRHub": sun_system,
+    "Moon": moon, "MoonSurface": lambda: ground("#B9B5AC", "#9A968E"), "Neptune": lambda: plain_planet("#3E6FD8", "#6A92E8"),
+    "Mars": red_planet, "MarsSurface": lambda: ground("#C8603A", "#A84A2A"), "Uranus": lambda: ringed_planet("#8FE0E0", "#B8F0F0"),
+    "SolarSystem": sun_system, "Saturn": ringed_planet, "Mercury": lambda: plain_planet("#A8A29A"), "Himalayas": mountains,
+    "AfricanSavannah": acacia, "Amazon": rainforest, "BarrierReef": coral, "MarianaTrench": glow_fish, "Antarctic": penguin,
+    "Arctic": iceberg, "GreatWall": wall, "Pyramid": pyramid, "MayaCivilization": stepped_temple, "RomanColosseum": colosseum,
+    "EasterIsland": moai, "AthensAcropolis": temple, "MogaoGrottoes": fresco,
+}
+
+CARDS = {
+    "Moon": moon, "Neptune": lambda: plain_planet("#3E6FD8", "#6A92E8"), "Mars": red_planet,
+    "Uranus": lambda: ringed_planet("#8FE0E0", "#B8F0F0"), "SolarSystem": sun_system, "Saturn": ringed_planet,
+    "Mercury": lambda: plain_planet("#A8A29A"), "Himalayan": mountains, "AfricanGrassland": acacia,
+    "AmazonRainforest": rainforest, "GreatBarrierReef": coral, "MarianaTrench": glow_fish, "SouthPole": penguin,
+    "NorthPole": iceberg, "GreatWall": wall, "EgyptianPyramids": pyramid, "MayaCivilization": stepped_temple,
+    "RomanColosseum": colosseum, "EasterIsland": moai, "AthensAcropolis": temple, "MogaoCaves": fresco,
+    "Keduoduo": lambda: face("#FFE0C8", "#4A3A3A"), "Lumo": lambda: face("#D8F0FF", "#6CB8E6"),
+    "Pemmo": lambda: face("#FFF3B0", "#FF9F68"),
+}
+
+TILES = {0: "#E3DDF8", 1: "#DCE6FA", 2: "#FCEBD0", 3: "#DDF3E9"}
+
+
+def tile_layers(make, book):
+    layers = [(box(.5, .5, .96, .96, .16), TILES[book])]
+    for shape, colour in make():
+        layers.append(((lambda sh: lambda x, y: sh((x - .5) / .8 + .5, (y - .5) / .8 + .5) * .8)(shape), colour))
+    return layers
+
+
+def placeholder():
+    return [(circle(.5, .5, .44), "#EFE9F8"), (ring(.5, .5, .4, .03), "#CDB4DB"), (star(.5, .5, .22, .1, .02), "#CDB4DB")]
+
+
 def outlined(make, colour="#B8A88A", width=.025):
     """A pale item with a darker rim behind every part, so it reads on a white cell."""
 
@@ -537,6 +632,16 @@ def main():
     for n in range(1, 11):
         png(OUT / f"frame-{n:02d}.png", 128, 128, render(128, frame_layers(n)))
         add(f"icon-藏品位置{n:02d}", f"frame-{n:02d}.png", 128, 128)
+    for sc in scenes.values():
+        name = sc["iconScene"].split("/")[-1]
+        png(OUT / f"{name}.png", 160, 160, render(160, tile_layers(PLACES[sc["name"]], sc["owner"])))
+        add(name, f"{name}.png", 160, 160)
+    cards = json.loads((DATA / "Ar_C.json").read_text(encoding="utf-8"))
+    for c in cards:
+        name = c["iconScene"].split("/")[-1]
+        png(OUT / f"{name}.png", 160, 160, render(160, tile_layers(CARDS[name[3:]], 0)))
+        add(name, f"{name}.png", 160, 160)
+    png(REPO / "content" / "UI" / "Common" / "placeholder.png", 96, 96, render(96, placeholder()))
     png(OUT / "new.png", 48, 48, render(48, new_mark()))
     add("new_mark", "new.png", 48, 48)
 
