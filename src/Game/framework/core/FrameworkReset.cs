@@ -26,5 +26,9 @@ internal static class FrameworkReset
         LoadingView.MapProgress = () => null;
         AccountReset.ResetAll();
         Qijing.Platform.PlatformServices.Reset();
+        InMoblieForDebug.mWriteTxt.Clear();
+        SocialShareDemo.instance = null;
+        SocialShareDemo.Picker = Random.Shared;
+        SharePanel.CameraTracking = null;
     }
 }
