@@ -19,13 +19,17 @@ internal static class FrameworkReset
         CTimer.Reset();
         NettyBehaviour.Reset();
         ARLogic.Reset();
+        PlayReset.ResetAll();
         DataReset.ResetAll();
         AudioManager.Reset();
         FactoryView.Reset();
         LoadingView.MapProgress = () => null;
         AccountReset.ResetAll();
         Qijing.Platform.PlatformServices.Reset();
-        UILogic.ResetScreenFlags();
         MainSceneView.Rng = new Random();
+        InMoblieForDebug.mWriteTxt.Clear();
+        SocialShareDemo.instance = null;
+        SocialShareDemo.Picker = Random.Shared;
+        SharePanel.CameraTracking = null;
     }
 }

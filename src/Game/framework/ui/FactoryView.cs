@@ -29,6 +29,8 @@ public static class FactoryView
         ["ForgetView"] = (n, c) => new ForgetView(n, c),
         ["StatementView"] = (n, c) => new StatementView(n, c),
         ["ChangeHeadView"] = (n, c) => new ChangeHeadView(n, c),
+        ["AchievementView"] = (n, c) => new AchievementView(n, c),
+        ["ShowBadgeView"] = (n, c) => new ShowBadgeView(n, c),
     };
 
     /// <summary>The view names that have a screen class.</summary>
