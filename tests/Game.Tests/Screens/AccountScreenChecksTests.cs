@@ -73,8 +73,9 @@ public sealed class AccountScreenChecksTests
         f.Type("ChangePwView/txt_password/input_text", first);
         f.Type("ChangePwView/txt_password1/input_text", second);
 
-        f.Click("ChangePwView/enter_btn");
+        f.Driver.Click("ChangePwView/enter_btn");
 
+        // sent or refused, the screen stays: only the server's answer, which comes with later frames, moves on
         Assert.True(app.IsVisible("ChangePwView"));
         var code = step == 1 ? MessageCode.Changepw : MessageCode.Regist;
         if (tip != null)

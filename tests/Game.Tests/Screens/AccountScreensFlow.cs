@@ -81,7 +81,9 @@ internal sealed class AccountScreensFlow : IDisposable
     {
         Type("ChangePwView/txt_password/input_text", password);
         Type("ChangePwView/txt_password1/input_text", password);
-        Click("ChangePwView/enter_btn");
+        Driver.Click("ChangePwView/enter_btn");
+        // Sent, not answered yet (answers arrive with the next frames): the screen waits for the answer.
+        Assert.True(App.IsVisible("ChangePwView"));
     }
 
     /// <summary>Passes the parental check by tapping the digits of the numerals shown.</summary>

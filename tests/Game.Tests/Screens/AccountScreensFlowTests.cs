@@ -28,8 +28,6 @@ public sealed class AccountScreensFlowTests
         Assert.False(app.IsVisible("FirstLogInView"));
 
         f.SetPassword(Password);
-        // the password screen waits for the server's answer
-        Assert.True(app.IsVisible("ChangePwView"));
         app.PumpUntil(() => app.IsVisible("RegistTwoView"), "the profile step");
         Assert.False(app.IsVisible("ChangePwView"));
 
@@ -136,7 +134,6 @@ public sealed class AccountScreensFlowTests
         f.Driver.PressEnter("ForgetView/n30/input_text");
         app.PumpUntil(() => app.IsVisible("ChangePwView"), "the password screen");
         f.SetPassword("new-password");
-        Assert.True(app.IsVisible("ChangePwView"));
         app.PumpUntil(() => app.Screens.WasShown("LoginView") && !app.IsVisible("ChangePwView"), "the login screen");
 
         Assert.Equal("new-password", app.Server.Store.FindByPhone(Phone)!.Password);

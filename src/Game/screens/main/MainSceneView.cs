@@ -280,6 +280,7 @@ public class MainSceneView : BaseView
     {
         FadeViewLogic.instance.CallBack = null;
         UGUIManager.instance.ShowUI(UIPanelType.LodingPanel, "TopLayer", null, [1]);
+        MapManager.instance.LoadMap(2004);
     }
 
     private void LoadKeDuoDuo()
