@@ -50,7 +50,11 @@ public sealed class HeadPictureTests : IDisposable
     [Fact]
     public void Tapping_anywhere_else_closes_the_screen()
     {
-        _s.Driver.Click("ChangeHeadView/dim");
+        // the words above the picture: the touch goes to the screen itself
+        var p = Qijing.Ui.Testing.UiTestDriver.CentreOf(_s.Driver.Find("ChangeHeadView/title"));
+        _s.Driver.Stage.PointerMove(p);
+        _s.Driver.Stage.PointerDown(p);
+        _s.Driver.Stage.PointerUp(p);
 
         Assert.False(ScreensHost.Vm.IsVisible("ChangeHeadView"));
         Assert.Empty(_picker.Started);
