@@ -9,6 +9,8 @@ packages=(
   libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1  # the window host's native library
   pulseaudio            # the null audio sink the playback check records from
   libxtst6              # the window tests send real key and mouse events through the X test extension
+  xdotool               # driving the app's window with real mouse and keys by hand or from a script
+  zenity                # the desktop's file chooser, the photo picker of the head-picture screen
   espeak-ng sox libsox-fmt-all   # only to remake the clips (tools/content)
 )
 missing=()

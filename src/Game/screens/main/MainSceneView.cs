@@ -63,6 +63,8 @@ public class MainSceneView : BaseView
         view.GetChild("ac_btn")?.OnClick.Add(() => ViewManager.instance.ShowUI("Common", "AchievementView", "TopLayer", []));
         view.GetChild("vr_btn")?.OnClick.Add(VrBtnHandler);
         view.GetChild("ar_btn")?.OnClick.Add(ArBtnHandler);
+        // The head picture is reached from the child's picture beside the title.
+        view.GetChild("head_btn")?.OnClick.Add(Open_BtnHead);
         user_title = view.GetChild<UiText>("user_title");
         LoadKeDuoDuo();
         LoadLumo();
