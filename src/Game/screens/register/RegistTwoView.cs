@@ -54,21 +54,13 @@ public class RegistTwoView : BaseView
 
     public void SubmitHandler()
     {
-        var nickname = _ninput?.Text ?? "";
-        if (NicknameRule.Refusal(nickname) is { } tip)
+        if (NicknameRule.Profile(_ninput?.Text ?? "", sexCtl?.SelectedIndex ?? 0, birthday.getDate()) is not { } profile)
         {
-            TipsLogic.instance.ShowFloatingTips(tip, 0, 0);
             return;
         }
 
+        // The registration's profile carries no play-time limit.
         SetUserInfoLogic.instance.isResTwoEnter = true;
-        SetUserInfoLogic.instance.SendUserMessage(new ProtoUserinfo_C
-        {
-            Userid = SystemManager.instance.userid ?? "",
-            Token = SystemManager.instance.token ?? "",
-            Uname = nickname,
-            Gender = sexCtl?.SelectedIndex ?? 0,
-            Birthday = birthday.getDate(),
-        });
+        SetUserInfoLogic.instance.SendUserMessage(profile);
     }
 }

@@ -76,22 +76,13 @@ public class SettingView : BaseView
 
     private void SaveAndClose()
     {
-        var nickname = _ninput?.Text ?? "";
-        if (NicknameRule.Refusal(nickname) is { } tip)
+        if (NicknameRule.Profile(_ninput?.Text ?? "", sexCtl?.SelectedIndex ?? 0, birthday.getDate()) is not { } profile)
         {
-            TipsLogic.instance.ShowFloatingTips(tip, 0, 0);
             return;
         }
 
-        SetUserInfoLogic.instance.SendUserMessage(new ProtoUserinfo_C
-        {
-            Userid = SystemManager.instance.userid ?? "",
-            Token = SystemManager.instance.token ?? "",
-            Uname = nickname,
-            Gender = sexCtl?.SelectedIndex ?? 0,
-            Birthday = birthday.getDate(),
-            Experience = timeCtl?.SelectedIndex ?? 0,
-        });
+        profile.Experience = timeCtl?.SelectedIndex ?? 0;
+        SetUserInfoLogic.instance.SendUserMessage(profile);
         Close([]);
     }
 
