@@ -9,8 +9,8 @@ public sealed record FlowOptions
     /// </summary>
     public static readonly IReadOnlyList<(string Package, string View)> DefaultStandIns =
     [
-        ("Common", "LoginView"), ("Common", "FirstLogInView"), ("Common", "GuideView"), ("Common", "ChangePwView"),
-        ("Common", "RegistTwoView"), ("Common", "ForgetView"), ("Common", "ADPageView"), ("Main", "FadeView"),
+        ("Common", "FirstLogInView"), ("Common", "GuideView"), ("Common", "ChangePwView"),
+        ("Common", "RegistTwoView"), ("Common", "ForgetView"), ("Main", "FadeView"),
         ("Common", "MainSceneView"), ("Start", "MainView"), ("Common", "TipsFloatingView"),
     ];
 

@@ -24,6 +24,7 @@ internal static class FrameworkReset
         FactoryView.Reset();
         LoadingView.MapProgress = () => null;
         AccountReset.ResetAll();
+        LoginScreensReset.ResetAll();
         Qijing.Platform.PlatformServices.Reset();
     }
 }

@@ -21,6 +21,9 @@ public static class FactoryView
         ["GuideView"] = (n, c) => new GuideView(n, c),
         ["LoadingView"] = (n, c) => new LoadingView(n, c),
         ["LogInLoadingView"] = (n, c) => new LogInLoadingView(n, c),
+        ["ADPageView"] = (n, c) => new ADPageView(n, c),
+        ["LoginView"] = (n, c) => new LoginView(n, c),
+        ["OneKeyLogin"] = (n, c) => new OneKeyLogin(n, c),
     };
 
     /// <summary>The view names that have a screen class.</summary>
