@@ -12,6 +12,8 @@ public sealed record FlowOptions
         ("Common", "FirstLogInView"), ("Common", "GuideView"), ("Common", "ChangePwView"),
         ("Common", "RegistTwoView"), ("Common", "ForgetView"), ("Main", "FadeView"),
         ("Common", "MainSceneView"), ("Start", "MainView"), ("Common", "TipsFloatingView"),
+        // The real start screen would enter the login state by itself a few seconds in; the flows enter it themselves.
+        ("Start", "StartView"),
     ];
 
     /// <summary>Whether the root object opens the link to the server (its <c>IsOpenNet</c> switch).</summary>
