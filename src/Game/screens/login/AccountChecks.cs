@@ -1,7 +1,9 @@
+using System.Text.RegularExpressions;
+
 namespace Qijing.Game;
 
-/// <summary>The checks of a phone number typed into an account form, each failure shown as one tip.</summary>
-public static class AccountChecks
+/// <summary>The checks of what is typed into an account form, each failure shown as one tip.</summary>
+public static partial class AccountChecks
 {
     internal const string PhonePrompt = "请输入手机号";
 
@@ -22,4 +24,12 @@ public static class AccountChecks
 
         return true;
     }
+
+    /// <summary>
+    /// Exactly four ASCII digits: "\d" would take other scripts' digits, and "$" a trailing newline.
+    /// </summary>
+    public static bool IsVerificationCode(string? code) => code != null && CodeRule().IsMatch(code);
+
+    [GeneratedRegex(@"^[0-9]{4}\z", RegexOptions.CultureInvariant)]
+    private static partial Regex CodeRule();
 }

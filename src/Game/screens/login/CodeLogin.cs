@@ -60,6 +60,8 @@ public class CodeLogin : LoginTab
             _code.Text = code;
         }
 
+        // Built before its first refresh: the tick shows the stored acceptance already, as it will once shown.
+        tick.Refresh();
         loginBtnCall();
     }
 }
