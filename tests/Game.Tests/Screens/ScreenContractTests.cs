@@ -20,6 +20,10 @@ public sealed class ScreenContractTests : IDisposable
     [InlineData("Main", "FadeView", "TopLayer")]
     [InlineData("Main", "LoadingView", "TopLayer")]
     [InlineData("Main", "LogInLoadingView", "TopLayer")]
+    [InlineData("Start", "StartView", "TopLayer")]
+    [InlineData("Common", "ADPageView", "ViewLayer")]
+    [InlineData("Common", "LoginView", "ViewLayer")]
+    [InlineData("Common", "OneKeyLogin", "ViewLayer")]
     public void The_screen_opens_and_finds_its_items(string pkg, string view, string layer, string first = "提示")
     {
         UiDiagnostics.ClearMissing();
