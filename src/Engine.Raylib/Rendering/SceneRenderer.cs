@@ -17,12 +17,11 @@ namespace Qijing.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private static readonly Vector3 LitAmbient = new(0.32f, 0.32f, 0.36f);
-
     private readonly TextureCache _textures;
     private readonly LitShader _shader;
     private readonly PrimitiveMeshes _meshes;
     private readonly MeshCache _meshCache = new();
+    private readonly SkyRenderer _sky;
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
     private readonly RlTexture _white;
     private readonly List<Camera> _cameras = new();
@@ -35,6 +34,7 @@ internal sealed class SceneRenderer : IDisposable
         _textures = textures;
         _shader = new LitShader();
         _meshes = new PrimitiveMeshes();
+        _sky = new SkyRenderer(textures);
         _material = RL.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _white = Albedo.Texture;
@@ -45,6 +45,9 @@ internal sealed class SceneRenderer : IDisposable
 
     /// <summary>How many meshes the last frame drew.</summary>
     public int MeshesDrawn { get; private set; }
+
+    /// <summary>Releases the GPU copies of meshes destroyed since the last sweep.</summary>
+    public void ReleaseDestroyed() => _meshCache.ReleaseDestroyed();
 
     private unsafe ref MaterialMap Albedo => ref _material.Maps[(int)MaterialMapIndex.Albedo];
 
@@ -66,6 +69,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _meshCache.Dispose();
+        _sky.Dispose();
         _shader.Dispose();
         // The material's shader was ours (released above) and its texture is raylib's default: free the maps only.
         unsafe
@@ -130,7 +134,14 @@ internal sealed class SceneRenderer : IDisposable
             RaylibSpace.ToRaylib(transform.Up)));
         Rlgl.EnableDepthTest();
 
-        _shader.SetView(RaylibSpace.ToRaylib(eye), Vector4.Zero, 0, 1);
+        if (camera.ShowSky && Sky.Current is { } sky)
+            _sky.Draw(sky, RaylibSpace.ToRaylib(eye), near, far);
+
+        var atmosphere = Atmosphere.Current;
+        if (atmosphere is { Fog: true })
+            _shader.SetView(RaylibSpace.ToRaylib(eye), new Vector4(RaylibColors.ToVector3(atmosphere.FogColor), 1), atmosphere.FogStart, atmosphere.FogEnd);
+        else
+            _shader.SetView(RaylibSpace.ToRaylib(eye), Vector4.Zero, 0, 1);
 
         // Opaque meshes first, in order; then the see-through ones from the farthest to the nearest, so each blends
         // over what is behind it.
@@ -250,7 +261,8 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         var color = RaylibColors.ToVector3(light.Color) * Math.Max(light.Intensity, 0f);
-        _shader.SetLight(RaylibSpace.ToRaylib(light.Transform.Forward), color, LitAmbient);
+        var ambient = RaylibColors.ToVector3(Atmosphere.Current?.AmbientColor ?? Atmosphere.DefaultAmbient);
+        _shader.SetLight(RaylibSpace.ToRaylib(light.Transform.Forward), color, ambient);
     }
 
     private static Light? FirstEnabledLight()
