@@ -22,6 +22,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly PrimitiveMeshes _meshes;
     private readonly MeshCache _meshCache = new();
     private readonly SkyRenderer _sky;
+    private readonly ParticleRenderer _particles;
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
     private readonly RlTexture _white;
     private readonly List<Camera> _cameras = new();
@@ -35,6 +36,7 @@ internal sealed class SceneRenderer : IDisposable
         _shader = new LitShader();
         _meshes = new PrimitiveMeshes();
         _sky = new SkyRenderer(textures);
+        _particles = new ParticleRenderer(textures);
         _material = RL.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _white = Albedo.Texture;
@@ -46,6 +48,9 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>How many meshes the last frame drew.</summary>
     public int MeshesDrawn { get; private set; }
 
+    /// <summary>How many draw calls the last frame's 3D views made: meshes, skies and particle batches.</summary>
+    public int DrawCalls { get; private set; }
+
     /// <summary>Releases the GPU copies of meshes destroyed since the last sweep.</summary>
     public void ReleaseDestroyed() => _meshCache.ReleaseDestroyed();
 
@@ -55,6 +60,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Draw()
     {
         MeshesDrawn = 0;
+        DrawCalls = 0;
         CollectCameras();
         RL.ClearBackground(_cameras.Count > 0 ? RaylibColors.ToRaylib(_cameras[0].ClearColor) : Raylib_cs.Color.Black);
         if (_cameras.Count == 0)
@@ -70,6 +76,7 @@ internal sealed class SceneRenderer : IDisposable
         _meshes.Dispose();
         _meshCache.Dispose();
         _sky.Dispose();
+        _particles.Dispose();
         _shader.Dispose();
         // The material's shader was ours (released above) and its texture is raylib's default: free the maps only.
         unsafe
@@ -135,7 +142,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         if (camera.ShowSky && Sky.Current is { } sky)
+        {
             _sky.Draw(sky, RaylibSpace.ToRaylib(eye), near, far);
+            DrawCalls++;
+        }
 
         var atmosphere = Atmosphere.Current;
         if (atmosphere is { Fog: true })
@@ -164,6 +174,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         ResetBlend();
+        DrawCalls += _particles.Draw(camera);
 
         foreach (var layer in _worldLayers)
         {
@@ -213,6 +224,7 @@ internal sealed class SceneRenderer : IDisposable
             RaylibColors.ToVector3(material.Emission), material.Fog);
         RL.DrawMesh(mesh, _material, RaylibSpace.ToRaylibLayout(world));
         MeshesDrawn++;
+        DrawCalls++;
     }
 
     private void ResetBlend()

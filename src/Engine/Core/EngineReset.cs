@@ -37,6 +37,7 @@ internal static class EngineReset
         Light.ResetAll();
         Atmosphere.ResetAll();
         Sky.ResetAll();
+        ParticleSystem.ResetAll();
         Overlay2D.Reset();
         Screen.Reset();
         Resources.Reset();
