@@ -19,6 +19,7 @@ internal static class FrameworkReset
         CTimer.Reset();
         NettyBehaviour.Reset();
         ARLogic.Reset();
+        PlayReset.ResetAll();
         DataReset.ResetAll();
         AudioManager.Reset();
         FactoryView.Reset();
@@ -26,5 +27,9 @@ internal static class FrameworkReset
         AccountReset.ResetAll();
         LoginScreensReset.ResetAll();
         Qijing.Platform.PlatformServices.Reset();
+        InMoblieForDebug.mWriteTxt.Clear();
+        SocialShareDemo.instance = null;
+        SocialShareDemo.Picker = Random.Shared;
+        SharePanel.CameraTracking = null;
     }
 }
