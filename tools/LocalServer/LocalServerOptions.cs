@@ -29,6 +29,9 @@ public sealed class LocalServerOptions
     /// Send the advertisement offer (with no advertisement) on each accepted connection.
     public bool SendAdvertOnConnect { get; set; } = true;
 
+    /// The offer sent on connect instead of "no advertisement" (AdEndpoint.Offer); null offers none.
+    public Func<Reply>? AdvertOffer { get; set; }
+
     /// Receives each log line; null writes to the console.
     public Action<string>? Log { get; set; }
 }

@@ -29,6 +29,10 @@ public sealed class ScreenContractTests : IDisposable
     [InlineData("Common", "ForgetView", "ViewLayer")]
     [InlineData("Common", "StatementView", "ViewLayer")]
     [InlineData("Common", "ChangeHeadView", "ViewLayer")]
+    [InlineData("Start", "StartView", "TopLayer")]
+    [InlineData("Common", "ADPageView", "ViewLayer")]
+    [InlineData("Common", "LoginView", "ViewLayer")]
+    [InlineData("Common", "OneKeyLogin", "ViewLayer")]
     public void The_screen_opens_and_finds_its_items(string pkg, string view, string layer, string first = "提示")
     {
         UiDiagnostics.ClearMissing();

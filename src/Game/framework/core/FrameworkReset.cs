@@ -25,6 +25,7 @@ internal static class FrameworkReset
         FactoryView.Reset();
         LoadingView.MapProgress = () => null;
         AccountReset.ResetAll();
+        LoginScreensReset.ResetAll();
         Qijing.Platform.PlatformServices.Reset();
         MainSceneView.Rng = new Random();
         InMoblieForDebug.mWriteTxt.Clear();

@@ -29,6 +29,9 @@ public static class FactoryView
         ["ForgetView"] = (n, c) => new ForgetView(n, c),
         ["StatementView"] = (n, c) => new StatementView(n, c),
         ["ChangeHeadView"] = (n, c) => new ChangeHeadView(n, c),
+        ["ADPageView"] = (n, c) => new ADPageView(n, c),
+        ["LoginView"] = (n, c) => new LoginView(n, c),
+        ["OneKeyLogin"] = (n, c) => new OneKeyLogin(n, c),
         ["AchievementView"] = (n, c) => new AchievementView(n, c),
         ["ShowBadgeView"] = (n, c) => new ShowBadgeView(n, c),
     };
