@@ -7,12 +7,11 @@ public sealed class ForgetViewTests : IDisposable
     private const string Phone = "13912345678";
     private const string Box = "ForgetView/n30/input_text";
 
-    private readonly ScreensHost _s = new(withRoot: true);
+    private readonly ScreensHost _s = new(withRoot: true, startScreen: false);
     private readonly List<string> _requests = [];
 
     public ForgetViewTests()
     {
-        ScreensHost.Vm.HideUI("StartView", []);
         LoginLogic.instance.phoneNum = Phone;
         GEvent.RegistEvent<string>("SendCode", _requests.Add);
     }

@@ -6,13 +6,7 @@ namespace Qijing.Game.Tests.Screens;
 [Collection("Static")]
 public sealed class HomeScreenTests : IDisposable
 {
-    private readonly ScreensHost _s = new(withRoot: true);
-
-    public HomeScreenTests()
-    {
-        // The start screen closes itself once its logo has played.
-        ScreensHost.Vm.HideUI("StartView", []);
-    }
+    private readonly ScreensHost _s = new(withRoot: true, startScreen: false);
 
     public void Dispose() => _s.Dispose();
 

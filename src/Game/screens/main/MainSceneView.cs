@@ -104,6 +104,8 @@ public class MainSceneView : BaseView
     {
         base.OnShow(args);
         AudioManager.PlayMusic(107, true);
+        // Shown again while shown (a second sign-in reply): one groundhog loop, not two.
+        MouseCancle();
         _monoTimer = CTimer.CreateTimer(5f, true, "土拨鼠", MouseTweenrCall);
         transition?.Play();
         transition1?.Play();
