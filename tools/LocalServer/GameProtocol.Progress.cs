@@ -8,43 +8,57 @@ public sealed partial class GameProtocol
 {
     private IEnumerable<Reply> Action(ProtoAction_C request)
     {
-        var account = _store.FindByUserId(request.Userid);
-        if (account is null)
+        List<int> won = [];
+        Account account;
+        using (var session = _store.Open(write: true))
         {
-            return [];
-        }
-
-        _store.AddReport(account.UserId, request.Reality, request.Scene, request.Type, request.Value);
-        if (request.Type == 3)
-        {
-            account.PlayTime += request.Value;
-        }
-
-        var favourite = _store.FavouriteScene(account.UserId);
-        if (favourite is { } f)
-        {
-            var contrasts = f.Reality == 0 ? _tables.ArContrast : _tables.SceneContrast;
-            var number = contrasts.TryGetValue(f.Scene, out var c) ? c : f.Scene;
-            account.LovePlay = (f.Reality == 0 ? "ar_" : "vr_") + number;
-        }
-
-        foreach (var rule in _tables.Medals.Values)
-        {
-            var bit = 1L << rule.Local;
-            if (rule.Local is < 0 or > 62 || (account.Medal & bit) != 0)
+            var found = session.FindByUserId(request.Userid);
+            if (found is null)
             {
-                continue;
+                return [];
             }
 
-            if (_store.SumReports(account.UserId, rule.Reality, rule.Type, rule.Scene) >= Math.Max(1, rule.Value))
+            account = found;
+            session.AddReport(account.UserId, request.Reality, request.Scene, request.Type, request.Value);
+            if (request.Type == 3)
             {
-                account.Medal |= bit;
-                account.MedalNew |= bit;
-                _log($"获得勋章 / medal {rule.Id} won by {account.UserId}");
+                account.PlayTime += request.Value;
             }
+
+            if (session.FavouriteScene(account.UserId) is { } f)
+            {
+                var contrasts = f.Reality == 0 ? _tables.ArContrast : _tables.SceneContrast;
+                var number = contrasts.TryGetValue(f.Scene, out var c) ? c : f.Scene;
+                account.LovePlay = (f.Reality == 0 ? "ar_" : "vr_") + number;
+            }
+
+            ReportTotals? totals = null;
+            foreach (var rule in _tables.Medals.Values)
+            {
+                var bit = 1L << rule.Local;
+                if (rule.Local is < 0 or > 62 || (account.Medal & bit) != 0)
+                {
+                    continue;
+                }
+
+                totals ??= session.Totals(account.UserId);
+                if (totals.Sum(rule.Reality, rule.Type, rule.Scene) >= Math.Max(1, rule.Value))
+                {
+                    account.Medal |= bit;
+                    account.MedalNew |= bit;
+                    won.Add(rule.Id);
+                }
+            }
+
+            session.Update(account);
+            session.Commit();
         }
 
-        _store.Update(account);
+        foreach (var id in won)
+        {
+            _log($"获得勋章 / medal {id} won by {account.UserId}");
+        }
+
         var reply = new ProtoAction_S
         {
             LovePlay = account.LovePlay.Length > 0 ? account.LovePlay : "vr_0",
@@ -56,7 +70,8 @@ public sealed partial class GameProtocol
 
     private IEnumerable<Reply> MedalSeen(ProtoGoods_C request)
     {
-        var account = _store.FindByUserId(request.Userid);
+        using var session = _store.Open(write: true);
+        var account = session.FindByUserId(request.Userid);
         if (account is null)
         {
             return [];
@@ -65,7 +80,8 @@ public sealed partial class GameProtocol
         if (_tables.Medals.TryGetValue(request.Goodsid, out var rule) && rule.Local is >= 0 and <= 62)
         {
             account.MedalNew &= ~(1L << rule.Local);
-            _store.Update(account);
+            session.Update(account);
+            session.Commit();
         }
 
         return [new Reply(1009, new ProtoMedal_S { Medal = account.Medal, MedalNew = account.MedalNew }.ToByteArray())];
@@ -73,7 +89,8 @@ public sealed partial class GameProtocol
 
     private IEnumerable<Reply> Collect(ProtoGoods_C request)
     {
-        var account = _store.FindByUserId(request.Userid);
+        using var session = _store.Open(write: true);
+        var account = session.FindByUserId(request.Userid);
         if (account is null)
         {
             return [];
@@ -94,7 +111,8 @@ public sealed partial class GameProtocol
                 account.CollectionNew[item.Type] |= bit;
             }
 
-            _store.Update(account);
+            session.Update(account);
+            session.Commit();
         }
 
         return [new Reply(1010, CollectionOf(account).ToByteArray())];
@@ -102,12 +120,19 @@ public sealed partial class GameProtocol
 
     private IEnumerable<Reply> Learn(ProtoGoods_C request)
     {
-        var account = _store.FindByUserId(request.Userid);
-        if (account is not null && _tables.Knowledge.TryGetValue(request.Goodsid, out var point) &&
-            point.Book is >= 1 and <= 3 && point.Local is >= 0 and <= 95)
+        if (!_tables.Knowledge.TryGetValue(request.Goodsid, out var point) || point.Book is < 1 or > 3 ||
+            point.Local is < 0 or > 95)
+        {
+            return [];
+        }
+
+        using var session = _store.Open(write: true);
+        var account = session.FindByUserId(request.Userid);
+        if (account is not null)
         {
             account.Knowledge[((point.Book - 1) * 3) + (point.Local / 32)] |= 1 << (point.Local % 32);
-            _store.Update(account);
+            session.Update(account);
+            session.Commit();
         }
 
         return [];
@@ -115,11 +140,13 @@ public sealed partial class GameProtocol
 
     private IEnumerable<Reply> LastExperience(ProtoLastExperience_C request)
     {
-        var account = _store.FindByUserId(request.Userid);
+        using var session = _store.Open(write: true);
+        var account = session.FindByUserId(request.Userid);
         if (account is not null)
         {
             account.LastExperience = request.Lastexp;
-            _store.Update(account);
+            session.Update(account);
+            session.Commit();
         }
 
         return [];
@@ -127,7 +154,8 @@ public sealed partial class GameProtocol
 
     private IEnumerable<Reply> Sweep(global::Sweep request)
     {
-        var account = _store.FindByUserId(request.UserId);
+        using var session = _store.Open(write: request.Step == 1);
+        var account = session.FindByUserId(request.UserId);
         if (account is null)
         {
             return [];
@@ -136,7 +164,8 @@ public sealed partial class GameProtocol
         if (request.Step == 1 && !account.Scanned)
         {
             account.Scanned = true;
-            _store.Update(account);
+            session.Update(account);
+            session.Commit();
         }
 
         return [new Reply(1013, new global::Sweep { UserId = account.UserId, Open = account.Scanned }.ToByteArray())];

@@ -218,7 +218,26 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
             {
                 client = await listener.AcceptTcpClientAsync(cancel).ConfigureAwait(false);
             }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
+            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException)
+            {
+                return;
+            }
+            catch (SocketException e) when (!cancel.IsCancellationRequested)
+            {
+                // Out of descriptors, a peer gone before its accept: the listener itself is still good.
+                _log($"接受连接失败 / accept failed ({e.SocketErrorCode}): {e.Message}; retrying");
+                try
+                {
+                    await Task.Delay(_options.AcceptRetryDelay, cancel).ConfigureAwait(false);
+                }
+                catch (OperationCanceledException)
+                {
+                    return;
+                }
+
+                continue;
+            }
+            catch (SocketException)
             {
                 return;
             }
@@ -226,12 +245,14 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
             var connection = new ClientConnection(Interlocked.Increment(ref _connectionCount), client);
             _connections[connection.Index] = connection;
             _log($"新连接 / connection {connection.Index} from {client.Client.RemoteEndPoint}");
-            Track(ServeAsync(connection));
+            Track(Task.Run(() => ServeAsync(connection)));
         }
     }
 
     private async Task ServeAsync(ClientConnection connection)
     {
+        var badBodies = new LogThrottle(TimeSpan.FromSeconds(1));
+        var badCount = 0;
         try
         {
             if (_options.SendAdvertOnConnect)
@@ -241,20 +262,57 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
 
             while (connection.IsOpen)
             {
-                var read = await ServerFraming.ReadFrameAsync(connection.Stream, connection.Closing).ConfigureAwait(false);
+                (short Code, byte[] Body)? read;
+                using (var wait = CancellationTokenSource.CreateLinkedTokenSource(connection.Closing))
+                {
+                    wait.CancelAfter(_options.FrameTimeout);
+                    try
+                    {
+                        read = await ServerFraming.ReadFrameAsync(connection.Stream, wait.Token).ConfigureAwait(false);
+                    }
+                    catch (OperationCanceledException) when (!connection.Closing.IsCancellationRequested)
+                    {
+                        _log($"连接{connection.Index}超时 / no complete frame on connection {connection.Index} for " +
+                             $"{_options.FrameTimeout.TotalSeconds:0.#} s; closing");
+                        break;
+                    }
+                }
+
                 if (read is not { } frame)
                 {
                     break;
                 }
 
                 var received = new ReceivedFrame(connection.Index, frame.Code, frame.Body, DateTimeOffset.UtcNow);
-                lock (_framesLock)
+                if (_options.RecordFrames)
                 {
-                    _frames.Add(received);
+                    lock (_framesLock)
+                    {
+                        _frames.Add(received);
+                    }
                 }
 
-                var replies = _scripts.TryGetValue(frame.Code, out var script) ? script(received) : null;
-                replies ??= _protocol.Handle(received);
+                IEnumerable<Reply> replies;
+                try
+                {
+                    replies = (_scripts.TryGetValue(frame.Code, out var script) ? script(received) : null) ??
+                              Handle(received, badBodies);
+                }
+                catch (InvalidProtocolBufferException e)
+                {
+                    badCount++;
+                    badBodies.Log(_log, $"消息{frame.Code}无法解析 / body of {frame.Code} does not parse on connection " +
+                                        $"{connection.Index}: {e.Message}");
+                    if (badCount >= _options.MaxBadBodies)
+                    {
+                        _log($"连接{connection.Index}错误太多 / {badCount} bodies that do not parse on connection " +
+                             $"{connection.Index}; closing");
+                        break;
+                    }
+
+                    continue;
+                }
+
                 await ReplyAsync(connection, replies).ConfigureAwait(false);
             }
         }
@@ -265,6 +323,11 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
         {
         }
+        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException)
+        {
+            // the request got no answer and nothing of it was kept; the app's reconnect asks again
+            _log($"连接{connection.Index}存储失败 / store failed on connection {connection.Index}: {e.Message}; closing");
+        }
         finally
         {
             connection.Close();
@@ -272,6 +335,17 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
             _protocol.ConnectionClosed(connection.Index);
             _log($"连接断开 / connection {connection.Index} closed");
         }
+    }
+
+    private IEnumerable<Reply> Handle(ReceivedFrame frame, LogThrottle throttle)
+    {
+        if (!GameProtocol.Knows(frame.Code))
+        {
+            throttle.Log(_log, $"未处理的消息 / no handler for code {frame.Code} on connection {frame.Connection}");
+            return [];
+        }
+
+        return _protocol.Handle(frame);
     }
 
     private async Task ReplyAsync(ClientConnection from, IEnumerable<Reply> replies)
