@@ -6,54 +6,49 @@ namespace Qijing.LocalServer;
 /// the last world and the book scan.
 public sealed partial class GameProtocol
 {
-    private IEnumerable<Reply> Action(ProtoAction_C request)
+    private IEnumerable<Reply> Action(StoreSession session, ProtoAction_C request)
     {
-        List<int> won = [];
-        Account account;
-        using (var session = _store.Open(write: true))
+        var account = session.FindByUserId(request.Userid);
+        if (account is null)
         {
-            var found = session.FindByUserId(request.Userid);
-            if (found is null)
-            {
-                return [];
-            }
-
-            account = found;
-            session.AddReport(account.UserId, request.Reality, request.Scene, request.Type, request.Value);
-            if (request.Type == 3)
-            {
-                account.PlayTime += request.Value;
-            }
-
-            if (session.FavouriteScene(account.UserId) is { } f)
-            {
-                var contrasts = f.Reality == 0 ? _tables.ArContrast : _tables.SceneContrast;
-                var number = contrasts.TryGetValue(f.Scene, out var c) ? c : f.Scene;
-                account.LovePlay = (f.Reality == 0 ? "ar_" : "vr_") + number;
-            }
-
-            ReportTotals? totals = null;
-            foreach (var rule in _tables.Medals.Values)
-            {
-                var bit = 1L << rule.Local;
-                if (rule.Local is < 0 or > 62 || (account.Medal & bit) != 0)
-                {
-                    continue;
-                }
-
-                totals ??= session.Totals(account.UserId);
-                if (totals.Sum(rule.Reality, rule.Type, rule.Scene) >= Math.Max(1, rule.Value))
-                {
-                    account.Medal |= bit;
-                    account.MedalNew |= bit;
-                    won.Add(rule.Id);
-                }
-            }
-
-            session.Update(account);
-            session.Commit();
+            return [];
         }
 
+        session.AddReport(account.UserId, request.Reality, request.Scene, request.Type, request.Value);
+        if (request.Type == 3)
+        {
+            account.PlayTime += request.Value;
+        }
+
+        // only an opened scene (type 0) can change which scene is the favourite
+        if ((request.Type == 0 || account.LovePlay.Length == 0) && session.FavouriteScene(account.UserId) is { } f)
+        {
+            var contrasts = f.Reality == 0 ? _tables.ArContrast : _tables.SceneContrast;
+            var number = contrasts.TryGetValue(f.Scene, out var c) ? c : f.Scene;
+            account.LovePlay = (f.Reality == 0 ? "ar_" : "vr_") + number;
+        }
+
+        List<int> won = [];
+        ReportTotals? totals = null;
+        foreach (var rule in _tables.Medals.Values)
+        {
+            var bit = 1L << rule.Local;
+            if (rule.Local is < 0 or > 62 || (account.Medal & bit) != 0)
+            {
+                continue;
+            }
+
+            totals ??= session.Totals(account.UserId);
+            if (totals.Sum(rule.Reality, rule.Type, rule.Scene) >= Math.Max(1, rule.Value))
+            {
+                account.Medal |= bit;
+                account.MedalNew |= bit;
+                won.Add(rule.Id);
+            }
+        }
+
+        session.Update(account);
+        session.Commit();
         foreach (var id in won)
         {
             _log($"获得勋章 / medal {id} won by {account.UserId}");
@@ -68,9 +63,8 @@ public sealed partial class GameProtocol
         return [new Reply(1008, reply.ToByteArray())];
     }
 
-    private IEnumerable<Reply> MedalSeen(ProtoGoods_C request)
+    private IEnumerable<Reply> MedalSeen(StoreSession session, ProtoGoods_C request)
     {
-        using var session = _store.Open(write: true);
         var account = session.FindByUserId(request.Userid);
         if (account is null)
         {
@@ -87,9 +81,8 @@ public sealed partial class GameProtocol
         return [new Reply(1009, new ProtoMedal_S { Medal = account.Medal, MedalNew = account.MedalNew }.ToByteArray())];
     }
 
-    private IEnumerable<Reply> Collect(ProtoGoods_C request)
+    private IEnumerable<Reply> Collect(StoreSession session, ProtoGoods_C request)
     {
-        using var session = _store.Open(write: true);
         var account = session.FindByUserId(request.Userid);
         if (account is null)
         {
@@ -118,7 +111,7 @@ public sealed partial class GameProtocol
         return [new Reply(1010, CollectionOf(account).ToByteArray())];
     }
 
-    private IEnumerable<Reply> Learn(ProtoGoods_C request)
+    private IEnumerable<Reply> Learn(StoreSession session, ProtoGoods_C request)
     {
         if (!_tables.Knowledge.TryGetValue(request.Goodsid, out var point) || point.Book is < 1 or > 3 ||
             point.Local is < 0 or > 95)
@@ -126,7 +119,6 @@ public sealed partial class GameProtocol
             return [];
         }
 
-        using var session = _store.Open(write: true);
         var account = session.FindByUserId(request.Userid);
         if (account is not null)
         {
@@ -138,9 +130,8 @@ public sealed partial class GameProtocol
         return [];
     }
 
-    private IEnumerable<Reply> LastExperience(ProtoLastExperience_C request)
+    private IEnumerable<Reply> LastExperience(StoreSession session, ProtoLastExperience_C request)
     {
-        using var session = _store.Open(write: true);
         var account = session.FindByUserId(request.Userid);
         if (account is not null)
         {
@@ -152,9 +143,8 @@ public sealed partial class GameProtocol
         return [];
     }
 
-    private IEnumerable<Reply> Sweep(global::Sweep request)
+    private IEnumerable<Reply> Sweep(StoreSession session, global::Sweep request)
     {
-        using var session = _store.Open(write: request.Step == 1);
         var account = session.FindByUserId(request.UserId);
         if (account is null)
         {

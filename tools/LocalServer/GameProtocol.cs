@@ -25,9 +25,6 @@ public sealed partial class GameProtocol
     private readonly Dictionary<int, string> _userOfConnection = [];
     private readonly object _sessionsLock = new();
 
-    // Sign-ins of one account take turns, so that its token and its connection change together;
-    // sign-ins of different accounts do not wait for each other.
-    private readonly System.Collections.Concurrent.ConcurrentDictionary<string, object> _signInTurns = new();
 
     public GameProtocol(GameStore store, ProgressTables tables, SmsCodes codes, Action<string> log)
     {
@@ -44,24 +41,60 @@ public sealed partial class GameProtocol
     /// Whether the server has a handler for the code.
     public static bool Knows(short code) => code is 1 or (>= 1001 and <= 1005) or (>= 1008 and <= 1013);
 
-    /// Answers one request. Requests of different accounts may be handled at the same time; each change is
-    /// one transaction of the store. A body that does not parse throws <see cref="InvalidProtocolBufferException"/>.
-    public IEnumerable<Reply> Handle(ReceivedFrame frame) => frame.Code switch
+    /// Answers one request. A request that changes an account is one write of the store (see
+    /// <see cref="GameStore.WriteAsync{T}"/>): its reply goes out once the write is on disk. Heartbeats and reads
+    /// wait for no write. A body that does not parse throws <see cref="InvalidProtocolBufferException"/>.
+    public Task<IEnumerable<Reply>> HandleAsync(ReceivedFrame frame)
     {
-        1 => [new Reply(1, Heartbeat)],
-        1001 => Login(frame),
-        1002 => Regist(ProtoRegist_C.Parser.ParseFrom(frame.Body)),
-        1003 => SetUserInfo(ProtoUserinfo_C.Parser.ParseFrom(frame.Body)),
-        1004 => Changepw(ProtoRegist_C.Parser.ParseFrom(frame.Body)),
-        1005 => Offline(frame),
-        1008 => Action(ProtoAction_C.Parser.ParseFrom(frame.Body)),
-        1009 => MedalSeen(ProtoGoods_C.Parser.ParseFrom(frame.Body)),
-        1010 => Collect(ProtoGoods_C.Parser.ParseFrom(frame.Body)),
-        1011 => Learn(ProtoGoods_C.Parser.ParseFrom(frame.Body)),
-        1012 => LastExperience(ProtoLastExperience_C.Parser.ParseFrom(frame.Body)),
-        1013 => Sweep(ProtoSweep(frame.Body)),
-        _ => [],
-    };
+        switch (frame.Code)
+        {
+            case 1:
+                return Task.FromResult<IEnumerable<Reply>>([new Reply(1, Heartbeat)]);
+            case 1001:
+                var login = ProtoLogin_C.Parser.ParseFrom(frame.Body);
+                return _store.WriteAsync(s => Login(s, frame.Connection, login));
+            case 1002:
+                var regist = ProtoRegist_C.Parser.ParseFrom(frame.Body);
+                return _store.WriteAsync(s => Regist(s, regist));
+            case 1003:
+                var info = ProtoUserinfo_C.Parser.ParseFrom(frame.Body);
+                return _store.WriteAsync(s => SetUserInfo(s, info));
+            case 1004:
+                var change = ProtoRegist_C.Parser.ParseFrom(frame.Body);
+                return _store.WriteAsync(s => Changepw(s, change));
+            case 1005:
+                return Task.FromResult(Offline(frame));
+            case 1008:
+                var action = ProtoAction_C.Parser.ParseFrom(frame.Body);
+                return _store.WriteAsync(s => Action(s, action));
+            case 1009:
+                var medal = ProtoGoods_C.Parser.ParseFrom(frame.Body);
+                return _store.WriteAsync(s => MedalSeen(s, medal));
+            case 1010:
+                var item = ProtoGoods_C.Parser.ParseFrom(frame.Body);
+                return _store.WriteAsync(s => Collect(s, item));
+            case 1011:
+                var point = ProtoGoods_C.Parser.ParseFrom(frame.Body);
+                return _store.WriteAsync(s => Learn(s, point));
+            case 1012:
+                var last = ProtoLastExperience_C.Parser.ParseFrom(frame.Body);
+                return _store.WriteAsync(s => LastExperience(s, last));
+            case 1013:
+                var sweep = ProtoSweep(frame.Body);
+                if (sweep.Step == 1)
+                {
+                    return _store.WriteAsync(s => Sweep(s, sweep));
+                }
+
+                using (var read = _store.Open(write: false))
+                {
+                    return Task.FromResult(Sweep(read, sweep));
+                }
+
+            default:
+                return Task.FromResult<IEnumerable<Reply>>([]);
+        }
+    }
 
     public void ConnectionClosed(int connection)
     {
@@ -73,28 +106,21 @@ public sealed partial class GameProtocol
 
     private static global::Sweep ProtoSweep(byte[] body) => global::Sweep.Parser.ParseFrom(body);
 
-    private IEnumerable<Reply> Login(ReceivedFrame frame)
+    // Runs as one write of the store, so sign-ins take turns and an account's token and connection change together.
+    private IEnumerable<Reply> Login(StoreSession session, int connection, ProtoLogin_C request)
     {
-        var request = ProtoLogin_C.Parser.ParseFrom(frame.Body);
-        var found = _store.FindByPhone(request.Phone);
-        if (found is null)
+        var account = session.FindByPhone(request.Phone);
+        if (account is null)
         {
             return request.Way switch
             {
-                0 => SignOutReply(frame.Connection, request.Phone, done: false),
+                0 => SignOutReply(connection, request.Phone, done: false),
                 4 => [LoginReply(new ProtoLogin_S { Style = 7, Phone = request.Phone })],
-                _ => Refused(frame.Connection, request),
+                _ => Refused(connection, request),
             };
         }
 
-        lock (_signInTurns.GetOrAdd(found.UserId, _ => new object()))
-        {
-            return LoginOf(found.UserId, frame.Connection, request);
-        }
-    }
-
-    private IEnumerable<Reply> LoginOf(string userId, int connection, ProtoLogin_C request)
-    {
+        var userId = account.UserId;
         switch (request.Way)
         {
             case 0:
@@ -128,7 +154,8 @@ public sealed partial class GameProtocol
 
                 if (mine)
                 {
-                    _store.Delete(request.Phone);
+                    session.Delete(request.Phone);
+                    session.Commit();
                     _log($"账号已删除 / account deleted on connection {connection}");
                 }
 
@@ -137,9 +164,7 @@ public sealed partial class GameProtocol
 
             case 1 or 2 or 3:
             {
-                using var session = _store.Open(write: true);
-                var account = session.FindByUserId(userId);
-                if (account is null || request.Passwd.Length == 0)
+                if (request.Passwd.Length == 0)
                 {
                     return Refused(connection, request);
                 }
@@ -219,7 +244,7 @@ public sealed partial class GameProtocol
     private bool IsSignedInOn(int connection, string userId) =>
         _userOfConnection.TryGetValue(connection, out var who) && who == userId;
 
-    private IEnumerable<Reply> Regist(ProtoRegist_C request)
+    private IEnumerable<Reply> Regist(StoreSession session, ProtoRegist_C request)
     {
         if (!IsValidPhone(request.Phone))
         {
@@ -228,7 +253,6 @@ public sealed partial class GameProtocol
 
         var hasCode = request.Vcode.Length > 0;
         var hasPassword = request.Passwd.Length > 0;
-        using var session = _store.Open(write: true);
         if (hasCode)
         {
             if (session.FindByPhone(request.Phone) is not null)
@@ -277,9 +301,8 @@ public sealed partial class GameProtocol
         return [Reply.Text(1002, "success_" + DateTimeOffset.UtcNow.ToUnixTimeMilliseconds())];
     }
 
-    private IEnumerable<Reply> SetUserInfo(ProtoUserinfo_C request)
+    private IEnumerable<Reply> SetUserInfo(StoreSession session, ProtoUserinfo_C request)
     {
-        using var session = _store.Open(write: true);
         var account = session.FindByUserId(request.Userid);
         if (account is null || account.Token.Length == 0 || account.Token != request.Token)
         {
@@ -307,9 +330,8 @@ public sealed partial class GameProtocol
         return [new Reply(1003, [1])];
     }
 
-    private IEnumerable<Reply> Changepw(ProtoRegist_C request)
+    private IEnumerable<Reply> Changepw(StoreSession session, ProtoRegist_C request)
     {
-        using var session = _store.Open(write: true);
         if (request.Vcode.Length > 0 || request.Passwd.Length == 0)
         {
             if (!IsValidPhone(request.Phone))

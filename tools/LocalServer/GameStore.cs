@@ -1,11 +1,15 @@
 using System.Collections.Concurrent;
+using System.Threading.Channels;
 using Microsoft.Data.Sqlite;
 
 namespace Qijing.LocalServer;
 
 /// Accounts, pending code checks and action reports in SQLite: a file for local runs, memory for tests.
-/// A file is kept in WAL mode and served by a small pool of connections, so requests of different accounts
-/// read side by side and only a commit waits for another. Memory has one connection, lent out one session at a time.
+/// A file is kept in WAL mode, so reads on the pooled connections go on beside a write. The requests' writes, which
+/// SQLite lets through one at a time anyway, queue for one writer thread that commits what has queued up together
+/// (each write in its own savepoint, so one failing write leaves the others) and only then completes them: an
+/// answered request is on disk, a commit is shared by all the requests waiting, and no request thread waits in
+/// SQLite's busy loop. Memory has one connection, lent out one session at a time.
 /// Every value goes in as a parameter. The password is kept recoverable because the login reply carries it back.
 public sealed class GameStore : IDisposable
 {
@@ -22,6 +26,9 @@ public sealed class GameStore : IDisposable
     private readonly string _connectionString;
     private readonly SqliteConnection? _memory;
     private readonly SemaphoreSlim _memoryTurn = new(1, 1);
+    private readonly Channel<WriteJob> _writes = Channel.CreateUnbounded<WriteJob>(new UnboundedChannelOptions { SingleReader = true });
+    private readonly object _writerStart = new();
+    private Thread? _writer;
     private readonly ConcurrentBag<SqliteConnection> _idle = [];
     private volatile bool _disposed;
 
@@ -129,41 +136,127 @@ public sealed class GameStore : IDisposable
 
     /// A session on one connection; a writing session holds the database's write lock from the start
     /// (BEGIN IMMEDIATE), so what it reads stays true until it commits. Disposing without Commit rolls back.
+    /// For tools and tests; requests write through <see cref="WriteAsync{T}"/>.
     public StoreSession Open(bool write)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        SqliteConnection connection;
-        Action release;
-        if (_memory is not null)
+        var turn = _memory is not null ? _memoryTurn : null;
+        turn?.Wait();
+        return Lend(write, turn);
+    }
+
+    /// Runs the work as one write on the writer thread: what it changes and then commits on its session is
+    /// kept all together or not at all. The task completes once that is on disk, with the work's result.
+    public Task<T> WriteAsync<T>(Func<StoreSession, T> work)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var job = new WriteJob<T>(work);
+        if (!_writes.Writer.TryWrite(job))
         {
-            _memoryTurn.Wait();
-            connection = _memory;
-            release = () => _memoryTurn.Release();
+            throw new ObjectDisposedException(nameof(GameStore));
         }
-        else
+
+        EnsureWriter();
+        return job.Task;
+    }
+
+    private void EnsureWriter()
+    {
+        if (Volatile.Read(ref _writer) is not null)
         {
-            if (!_idle.TryTake(out var pooled))
+            return;
+        }
+
+        lock (_writerStart)
+        {
+            if (_writer is null)
             {
-                pooled = new SqliteConnection(_connectionString);
-                pooled.Open();
-                using var setup = pooled.CreateCommand();
+                var thread = new Thread(WriteLoop) { IsBackground = true, Name = "store writer" };
+                thread.Start();
+                Volatile.Write(ref _writer, thread);
+            }
+        }
+    }
+
+    private void WriteLoop()
+    {
+        var batch = new List<WriteJob>();
+        while (_writes.Reader.WaitToReadAsync().AsTask().GetAwaiter().GetResult())
+        {
+            while (batch.Count < 512 && _writes.Reader.TryRead(out var job))
+            {
+                batch.Add(job);
+            }
+
+            WriteBatch(batch);
+            batch.Clear();
+        }
+    }
+
+    private void WriteBatch(List<WriteJob> batch)
+    {
+        try
+        {
+            using var session = Open(write: true);
+            foreach (var job in batch)
+            {
+                session.RunInSavepoint(job.Run);
+            }
+
+            session.Commit();
+        }
+        catch (Exception e)
+        {
+            // the commit failed: none of the batch is kept
+            foreach (var job in batch)
+            {
+                job.Fail(e);
+            }
+
+            return;
+        }
+
+        foreach (var job in batch)
+        {
+            job.Complete();
+        }
+    }
+
+    private StoreSession Lend(bool write, SemaphoreSlim? turn)
+    {
+        SqliteConnection? connection = _memory;
+        try
+        {
+            if (connection is null && !_idle.TryTake(out connection))
+            {
+                connection = new SqliteConnection(_connectionString);
+                connection.Open();
+                using var setup = connection.CreateCommand();
                 // NORMAL in WAL mode: a commit survives the process being killed; it waits for the disk only
-                // at checkpoints.
-                setup.CommandText = "PRAGMA busy_timeout = 10000; PRAGMA synchronous = NORMAL; PRAGMA foreign_keys = OFF";
+                // at checkpoints. The busy wait is for other processes on the same file.
+                setup.CommandText = "PRAGMA busy_timeout = 10000; PRAGMA synchronous = NORMAL";
                 setup.ExecuteNonQuery();
             }
 
-            connection = pooled;
-            release = () => Return(pooled);
-        }
+            var lent = connection;
+            return new StoreSession(lent, write, () =>
+            {
+                if (!ReferenceEquals(lent, _memory))
+                {
+                    Return(lent);
+                }
 
-        try
-        {
-            return new StoreSession(connection, write, release);
+                turn?.Release();
+            });
         }
         catch
         {
-            release();
+            if (connection is not null && !ReferenceEquals(connection, _memory))
+            {
+                connection.Dispose();
+            }
+
+            turn?.Release();
             throw;
         }
     }
@@ -176,6 +269,8 @@ public sealed class GameStore : IDisposable
         }
 
         _disposed = true;
+        _writes.Writer.TryComplete();
+        Volatile.Read(ref _writer)?.Join(TimeSpan.FromSeconds(10));
         while (_idle.TryTake(out var connection))
         {
             connection.Dispose();
@@ -193,6 +288,56 @@ public sealed class GameStore : IDisposable
         }
 
         _idle.Add(connection);
+    }
+
+    private abstract class WriteJob
+    {
+        private Exception? _failure;
+
+        public void Run(StoreSession session)
+        {
+            try
+            {
+                Work(session);
+            }
+            catch (Exception e)
+            {
+                _failure = e;
+                throw;
+            }
+        }
+
+        public void Complete()
+        {
+            if (_failure is not null)
+            {
+                Fail(_failure);
+            }
+            else
+            {
+                Succeed();
+            }
+        }
+
+        public abstract void Fail(Exception e);
+
+        protected abstract void Work(StoreSession session);
+
+        protected abstract void Succeed();
+    }
+
+    private sealed class WriteJob<T>(Func<StoreSession, T> work) : WriteJob
+    {
+        private readonly TaskCompletionSource<T> _done = new(TaskCreationOptions.RunContinuationsAsynchronously);
+        private T? _result;
+
+        public Task<T> Task => _done.Task;
+
+        public override void Fail(Exception e) => _done.TrySetException(e);
+
+        protected override void Work(StoreSession session) => _result = work(session);
+
+        protected override void Succeed() => _done.TrySetResult(_result!);
     }
 
     private static void Migrate(StoreSession session)

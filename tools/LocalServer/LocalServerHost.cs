@@ -296,7 +296,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
                 try
                 {
                     replies = (_scripts.TryGetValue(frame.Code, out var script) ? script(received) : null) ??
-                              Handle(received, badBodies);
+                              await HandleAsync(received, badBodies).ConfigureAwait(false);
                 }
                 catch (InvalidProtocolBufferException e)
                 {
@@ -337,15 +337,15 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         }
     }
 
-    private IEnumerable<Reply> Handle(ReceivedFrame frame, LogThrottle throttle)
+    private Task<IEnumerable<Reply>> HandleAsync(ReceivedFrame frame, LogThrottle throttle)
     {
         if (!GameProtocol.Knows(frame.Code))
         {
             throttle.Log(_log, $"未处理的消息 / no handler for code {frame.Code} on connection {frame.Connection}");
-            return [];
+            return Task.FromResult<IEnumerable<Reply>>([]);
         }
 
-        return _protocol.Handle(frame);
+        return _protocol.HandleAsync(frame);
     }
 
     private async Task ReplyAsync(ClientConnection from, IEnumerable<Reply> replies)

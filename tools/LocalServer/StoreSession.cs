@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Microsoft.Data.Sqlite;
 
 namespace Qijing.LocalServer;
@@ -9,6 +10,8 @@ public sealed class StoreSession : IDisposable
     private readonly SqliteConnection _db;
     private readonly Action _release;
     private SqliteTransaction? _transaction;
+    private string? _savepoint;
+    private bool _savepointKept;
     private bool _disposed;
 
     internal StoreSession(SqliteConnection db, bool write, Action release)
@@ -45,19 +48,16 @@ public sealed class StoreSession : IDisposable
     /// Deletes the account with its pending code checks, so that the phone can register again.
     public bool Delete(string phone)
     {
-        using (var pending = Command("DELETE FROM pending WHERE phone = $v", ("$v", phone)))
-        {
-            pending.ExecuteNonQuery();
-        }
+        Command("DELETE FROM pending WHERE phone = $v", ("$v", phone)).ExecuteNonQuery();
 
-        using var cmd = Command("DELETE FROM accounts WHERE phone = $v", ("$v", phone));
+        var cmd = Command("DELETE FROM accounts WHERE phone = $v", ("$v", phone));
         return cmd.ExecuteNonQuery() > 0;
     }
 
     /// A code check that a later password-only request relies on, keyed by phone and purpose.
     public void SetPending(string phone, string kind, bool used)
     {
-        using var cmd = Command(
+        var cmd = Command(
             "INSERT INTO pending (phone, kind, used) VALUES ($p, $k, $u) " +
             "ON CONFLICT (phone, kind) DO UPDATE SET used = $u",
             ("$p", phone), ("$k", kind), ("$u", used ? 1 : 0));
@@ -67,7 +67,7 @@ public sealed class StoreSession : IDisposable
     /// null: no code check for this phone; false: checked and waiting; true: already spent.
     public bool? GetPending(string phone, string kind)
     {
-        using var cmd = Command("SELECT used FROM pending WHERE phone = $p AND kind = $k", ("$p", phone), ("$k", kind));
+        var cmd = Command("SELECT used FROM pending WHERE phone = $p AND kind = $k", ("$p", phone), ("$k", kind));
         var value = cmd.ExecuteScalar();
         return value is null ? null : Convert.ToInt64(value) != 0;
     }
@@ -75,28 +75,19 @@ public sealed class StoreSession : IDisposable
     /// Appends a report and adds it to the account's totals.
     public void AddReport(string userId, int reality, int scene, int type, int value)
     {
-        long row;
-        using (var insert = Command(
+        var row = Convert.ToInt64(Command(
                    "INSERT INTO reports (userid, reality, scene, type, value) VALUES ($u, $r, $s, $t, $v) RETURNING rowid",
-                   ("$u", userId), ("$r", reality), ("$s", scene), ("$t", type), ("$v", value)))
-        {
-            row = Convert.ToInt64(insert.ExecuteScalar());
-        }
-
-        using (var byScene = Command(
+                   ("$u", userId), ("$r", reality), ("$s", scene), ("$t", type), ("$v", value)).ExecuteScalar());
+        Command(
                    "INSERT INTO scene_totals (userid, reality, type, scene, total, count, last_report) " +
                    "VALUES ($u, $r, $t, $s, $v, 1, $row) ON CONFLICT (userid, reality, type, scene) DO UPDATE SET " +
                    "total = total + excluded.total, count = count + 1, last_report = excluded.last_report",
-                   ("$u", userId), ("$r", reality), ("$t", type), ("$s", scene), ("$v", value), ("$row", row)))
-        {
-            byScene.ExecuteNonQuery();
-        }
-
-        using var byType = Command(
+                   ("$u", userId), ("$r", reality), ("$t", type), ("$s", scene), ("$v", value), ("$row", row))
+            .ExecuteNonQuery();
+        Command(
             "INSERT INTO type_totals (userid, reality, type, total) VALUES ($u, $r, $t, $v) " +
             "ON CONFLICT (userid, reality, type) DO UPDATE SET total = total + excluded.total",
-            ("$u", userId), ("$r", reality), ("$t", type), ("$v", value));
-        byType.ExecuteNonQuery();
+            ("$u", userId), ("$r", reality), ("$t", type), ("$v", value)).ExecuteNonQuery();
     }
 
     /// The account's report totals, read at once.
@@ -104,8 +95,7 @@ public sealed class StoreSession : IDisposable
     {
         var byScene = new Dictionary<(int, int, int), long>();
         var byType = new Dictionary<(int, int), long>();
-        using (var cmd = Command("SELECT reality, type, scene, total FROM scene_totals WHERE userid = $u", ("$u", userId)))
-        using (var r = cmd.ExecuteReader())
+        using (var r = Command("SELECT reality, type, scene, total FROM scene_totals WHERE userid = $u", ("$u", userId)).ExecuteReader())
         {
             while (r.Read())
             {
@@ -113,8 +103,7 @@ public sealed class StoreSession : IDisposable
             }
         }
 
-        using (var cmd = Command("SELECT reality, type, total FROM type_totals WHERE userid = $u", ("$u", userId)))
-        using (var r = cmd.ExecuteReader())
+        using (var r = Command("SELECT reality, type, total FROM type_totals WHERE userid = $u", ("$u", userId)).ExecuteReader())
         {
             while (r.Read())
             {
@@ -128,7 +117,7 @@ public sealed class StoreSession : IDisposable
     /// The scene the user opened most often (the later one on a tie), with its reality, or null before any.
     public (int Reality, int Scene)? FavouriteScene(string userId)
     {
-        using var cmd = Command(
+        var cmd = Command(
             "SELECT reality, scene FROM scene_totals WHERE userid = $u AND type = 0 " +
             "ORDER BY count DESC, last_report DESC LIMIT 1",
             ("$u", userId));
@@ -136,11 +125,52 @@ public sealed class StoreSession : IDisposable
         return reader.Read() ? (reader.GetInt32(0), reader.GetInt32(1)) : null;
     }
 
+    /// Makes the session's changes permanent; inside a savepoint (see <see cref="RunInSavepoint"/>), keeps the
+    /// savepoint's changes for the transaction's commit.
     public void Commit()
     {
+        if (_savepoint is not null)
+        {
+            _savepointKept = true;
+            return;
+        }
+
         _transaction?.Commit();
         _transaction?.Dispose();
         _transaction = null;
+    }
+
+    /// Runs one piece of work in a savepoint of this writing session: what it commits stays for the session's own
+    /// commit, what it does not commit (or leaves by an exception, which is swallowed here) is rolled back.
+    internal void RunInSavepoint(Action<StoreSession> work)
+    {
+        if (_transaction is null)
+        {
+            throw new InvalidOperationException("a savepoint needs a writing session");
+        }
+
+        const string Name = "request";
+        _transaction.Save(Name);
+        _savepoint = Name;
+        _savepointKept = false;
+        try
+        {
+            work(this);
+        }
+        catch (Exception)
+        {
+            _savepointKept = false;
+        }
+        finally
+        {
+            _savepoint = null;
+            if (!_savepointKept)
+            {
+                _transaction.Rollback(Name);
+            }
+
+            _transaction.Release(Name);
+        }
     }
 
     public void Dispose()
@@ -163,20 +193,24 @@ public sealed class StoreSession : IDisposable
 
     internal void Execute(string sql)
     {
-        using var cmd = Command(sql);
+        using var cmd = _db.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.Transaction = _transaction;
         cmd.ExecuteNonQuery();
     }
 
     internal object? Scalar(string sql)
     {
-        using var cmd = Command(sql);
+        using var cmd = _db.CreateCommand();
+        cmd.CommandText = sql;
+        cmd.Transaction = _transaction;
         return cmd.ExecuteScalar();
     }
 
     private Account? FindBy(string column, string value)
     {
         // column is one of two constants above, never outside input
-        using var cmd = Command($"SELECT {GameStore.AccountColumns} FROM accounts WHERE {column} = $v", ("$v", value));
+        var cmd = Command($"SELECT {GameStore.AccountColumns} FROM accounts WHERE {column} = $v", ("$v", value));
         using var r = cmd.ExecuteReader();
         if (!r.Read())
         {
@@ -205,33 +239,45 @@ public sealed class StoreSession : IDisposable
         };
     }
 
+    private static readonly string[] AccountNames = GameStore.AccountColumns.Split(", ");
+
+    private static readonly string InsertAccount =
+        $"INSERT INTO accounts ({GameStore.AccountColumns}) VALUES ({string.Join(", ", AccountNames.Select(n => "$" + n))})";
+
+    private static readonly string UpdateAccount =
+        $"UPDATE accounts SET {string.Join(", ", AccountNames.Skip(1).Select(n => $"{n} = ${n}"))} WHERE phone = $phone";
+
     private void Save(Account a, bool insert)
     {
-        var names = GameStore.AccountColumns.Split(", ");
-        var sql = insert
-            ? $"INSERT INTO accounts ({GameStore.AccountColumns}) VALUES ({string.Join(", ", names.Select(n => "$" + n))})"
-            : $"UPDATE accounts SET {string.Join(", ", names.Skip(1).Select(n => $"{n} = ${n}"))} WHERE phone = $phone";
         object[] values =
         [
             a.Phone, a.Password, a.UserId, a.Token, a.Name, a.Gender, a.Birthday, a.Experience, a.Medal, a.MedalNew,
             a.Collection[0], a.Collection[1], a.Collection[2], a.CollectionNew[0], a.CollectionNew[1], a.CollectionNew[2],
             .. a.Knowledge.Cast<object>(), a.LastExperience, a.PlayTime, a.LovePlay, a.Scanned ? 1 : 0,
         ];
-        using var cmd = Command(sql);
-        for (var i = 0; i < names.Length; i++)
+        var cmd = Command(insert ? InsertAccount : UpdateAccount);
+        for (var i = 0; i < AccountNames.Length; i++)
         {
-            cmd.Parameters.AddWithValue("$" + names[i], values[i]);
+            cmd.Parameters.AddWithValue("$" + AccountNames[i], values[i]);
         }
 
         cmd.ExecuteNonQuery();
     }
 
+    // The session's connection's command for this text, kept prepared from one use to the next.
     private SqliteCommand Command(string sql, params (string Name, object Value)[] parameters)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var cmd = _db.CreateCommand();
-        cmd.CommandText = sql;
+        var cache = Prepared.GetOrCreateValue(_db);
+        if (!cache.TryGetValue(sql, out var cmd))
+        {
+            cmd = _db.CreateCommand();
+            cmd.CommandText = sql;
+            cache[sql] = cmd;
+        }
+
         cmd.Transaction = _transaction;
+        cmd.Parameters.Clear();
         foreach (var (name, value) in parameters)
         {
             cmd.Parameters.AddWithValue(name, value);
@@ -239,6 +285,9 @@ public sealed class StoreSession : IDisposable
 
         return cmd;
     }
+
+    // Commands per connection; a connection is used by one session at a time.
+    private static readonly ConditionalWeakTable<SqliteConnection, Dictionary<string, SqliteCommand>> Prepared = new();
 }
 
 /// An account's report totals: by reality, type and scene, and by reality and type over every scene.
