@@ -145,4 +145,49 @@ public sealed class GameStoreTests : IDisposable
         Assert.Equal(expected, server.Store.FindByUserId(id)!.PlayTime);
         Assert.Equal(expected, server.Store.SumReports(id, 1, 3, 0));
     }
+
+    public static TheoryData<bool> Stores => new() { false, true };
+
+    [Theory]
+    [MemberData(nameof(Stores))]
+    public async Task A_write_that_fails_or_does_not_commit_leaves_the_writes_queued_with_it(bool onFile)
+    {
+        using var store = new GameStore(onFile ? File : null);
+        var writes = new List<Task<string>>();
+        for (var i = 0; i < 30; i++)
+        {
+            var phone = $"1380000{i:D4}";
+            writes.Add(store.WriteAsync(s =>
+            {
+                s.CreateAccount(phone, "secret1");
+                s.AddReport("u" + phone, 1, 2005, 3, 5);
+                switch (int.Parse(phone[^2..]) % 3)
+                {
+                    case 0:
+                        s.Commit();
+                        return "kept";
+                    case 1:
+                        throw new InvalidOperationException("failed after writing");
+                    default:
+                        return "not committed";
+                }
+            }));
+        }
+
+        for (var i = 0; i < writes.Count; i++)
+        {
+            var phone = $"1380000{i:D4}";
+            if (i % 3 == 1)
+            {
+                await Assert.ThrowsAsync<InvalidOperationException>(() => writes[i]);
+            }
+            else
+            {
+                Assert.Equal(i % 3 == 0 ? "kept" : "not committed", await writes[i]);
+            }
+
+            Assert.Equal(i % 3 == 0, store.FindByPhone(phone) is not null);
+            Assert.Equal(i % 3 == 0 ? 5 : 0, store.SumReports("u" + phone, 1, 3, 0));
+        }
+    }
 }
