@@ -86,7 +86,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;
         _listener = listener;
         _acceptCancel = new CancellationTokenSource();
-        Track(AcceptLoopAsync(listener, _acceptCancel.Token));
+        Track(AcceptLoop.RunAsync(listener, Accepted, _log, _options.AcceptRetryDelay, _acceptCancel.Token));
         _log($"服务器开始监听 / listening on {_options.Address}:{Port}");
         if (_sms is not null && !_smsStarted)
         {
@@ -209,44 +209,12 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         _store.Dispose();
     }
 
-    private async Task AcceptLoopAsync(TcpListener listener, CancellationToken cancel)
+    private void Accepted(TcpClient client)
     {
-        while (!cancel.IsCancellationRequested)
-        {
-            TcpClient client;
-            try
-            {
-                client = await listener.AcceptTcpClientAsync(cancel).ConfigureAwait(false);
-            }
-            catch (Exception e) when (e is OperationCanceledException or ObjectDisposedException)
-            {
-                return;
-            }
-            catch (SocketException e) when (!cancel.IsCancellationRequested)
-            {
-                // Out of descriptors, a peer gone before its accept: the listener itself is still good.
-                _log($"接受连接失败 / accept failed ({e.SocketErrorCode}): {e.Message}; retrying");
-                try
-                {
-                    await Task.Delay(_options.AcceptRetryDelay, cancel).ConfigureAwait(false);
-                }
-                catch (OperationCanceledException)
-                {
-                    return;
-                }
-
-                continue;
-            }
-            catch (SocketException)
-            {
-                return;
-            }
-
-            var connection = new ClientConnection(Interlocked.Increment(ref _connectionCount), client);
-            _connections[connection.Index] = connection;
-            _log($"新连接 / connection {connection.Index} from {client.Client.RemoteEndPoint}");
-            Track(Task.Run(() => ServeAsync(connection)));
-        }
+        var connection = new ClientConnection(Interlocked.Increment(ref _connectionCount), client);
+        _connections[connection.Index] = connection;
+        _log($"新连接 / connection {connection.Index} from {client.Client.RemoteEndPoint}");
+        Track(Task.Run(() => ServeAsync(connection)));
     }
 
     private async Task ServeAsync(ClientConnection connection)
