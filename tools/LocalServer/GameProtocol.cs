@@ -25,7 +25,6 @@ public sealed partial class GameProtocol
     private readonly Dictionary<int, string> _userOfConnection = [];
     private readonly object _sessionsLock = new();
 
-
     public GameProtocol(GameStore store, ProgressTables tables, SmsCodes codes, Action<string> log)
     {
         _store = store;

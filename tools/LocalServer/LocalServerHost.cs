@@ -291,9 +291,9 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
         {
         }
-        catch (Exception e) when (e is Microsoft.Data.Sqlite.SqliteException)
+        catch (Microsoft.Data.Sqlite.SqliteException e)
         {
-            // the request got no answer and nothing of it was kept; the app's reconnect asks again
+            // the request got no answer and none of it was kept
             _log($"连接{connection.Index}存储失败 / store failed on connection {connection.Index}: {e.Message}; closing");
         }
         finally

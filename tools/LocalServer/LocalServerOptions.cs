@@ -32,7 +32,7 @@ public sealed class LocalServerOptions
     /// A connection that completes no frame for this long is closed (the app sends a heartbeat every 10 s).
     public TimeSpan FrameTimeout { get; set; } = TimeSpan.FromSeconds(120);
 
-    /// Bodies that do not parse before a connection is closed; their log lines come at most once a second.
+    /// Bodies that do not parse on one connection before it is closed; their log lines come at most once a second.
     public int MaxBadBodies { get; set; } = 20;
 
     /// Keep every received frame for <see cref="LocalServerHost.Frames"/> (tests); a long run keeps none.
