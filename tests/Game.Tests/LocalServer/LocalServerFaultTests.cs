@@ -88,7 +88,7 @@ public sealed class LocalServerFaultTests : IAsyncLifetime
     {
         using var client = await RawClient.ConnectAsync(_server.Port);
 
-        for (var i = 0; i < MaxBadBodies - 1; i++)
+        for (var i = 0; i < MaxBadBodies - 2; i++)
         {
             await client.SendAsync(1008, [0xFF, 0xFF, 0xFF]);
         }
@@ -96,6 +96,21 @@ public sealed class LocalServerFaultTests : IAsyncLifetime
         await client.SendAsync(1, [0x74]);
         Assert.Equal((short)1, (await client.ReadAsync()).Code);
         Assert.Single(LinesWith("does not parse"));
+
+        // a second later (heartbeats keep the connection past the frame timeout) the next one is logged,
+        // with the count of those held back
+        for (var i = 0; i < 6; i++)
+        {
+            await Task.Delay(FrameTimeout / 2);
+            await client.SendAsync(1, [0x74]);
+            Assert.Equal((short)1, (await client.ReadAsync()).Code);
+        }
+
+        await client.SendAsync(1010, [0xFF, 0xFF, 0xFF]);
+        await client.SendAsync(1, [0x74]);
+        Assert.Equal((short)1, (await client.ReadAsync()).Code);
+        Assert.Equal(2, LinesWith("does not parse").Length);
+        Assert.Contains($"(+{MaxBadBodies - 3} more)", LinesWith("does not parse")[1]);
 
         await client.SendAsync(1009, [0xFF, 0xFF, 0xFF]);
 
