@@ -47,7 +47,7 @@ public sealed partial class GameProtocol
             }
         }
 
-        session.Update(account);
+        session.UpdateProgress(account);
         session.Commit();
         foreach (var id in won)
         {

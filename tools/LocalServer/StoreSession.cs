@@ -45,6 +45,11 @@ public sealed class StoreSession : IDisposable
 
     public void Update(Account account) => Save(account, insert: false);
 
+    /// Writes only what a progress report changes: medals, play time and the favourite scene.
+    public void UpdateProgress(Account a) =>
+        Command("UPDATE accounts SET medal = $m, medal_new = $n, playtime = $p, loveplay = $l WHERE userid = $u",
+            ("$m", a.Medal), ("$n", a.MedalNew), ("$p", a.PlayTime), ("$l", a.LovePlay), ("$u", a.UserId)).ExecuteNonQuery();
+
     /// Deletes the account with its pending code checks, so that the phone can register again.
     public bool Delete(string phone)
     {
@@ -95,19 +100,18 @@ public sealed class StoreSession : IDisposable
     {
         var byScene = new Dictionary<(int, int, int), long>();
         var byType = new Dictionary<(int, int), long>();
-        using (var r = Command("SELECT reality, type, scene, total FROM scene_totals WHERE userid = $u", ("$u", userId)).ExecuteReader())
+        using var r = Command(
+            "SELECT 0, reality, type, scene, total FROM scene_totals WHERE userid = $u " +
+            "UNION ALL SELECT 1, reality, type, 0, total FROM type_totals WHERE userid = $u", ("$u", userId)).ExecuteReader();
+        while (r.Read())
         {
-            while (r.Read())
+            if (r.GetInt32(0) == 0)
             {
-                byScene[(r.GetInt32(0), r.GetInt32(1), r.GetInt32(2))] = r.GetInt64(3);
+                byScene[(r.GetInt32(1), r.GetInt32(2), r.GetInt32(3))] = r.GetInt64(4);
             }
-        }
-
-        using (var r = Command("SELECT reality, type, total FROM type_totals WHERE userid = $u", ("$u", userId)).ExecuteReader())
-        {
-            while (r.Read())
+            else
             {
-                byType[(r.GetInt32(0), r.GetInt32(1))] = r.GetInt64(2);
+                byType[(r.GetInt32(1), r.GetInt32(2))] = r.GetInt64(4);
             }
         }
 
@@ -149,9 +153,9 @@ public sealed class StoreSession : IDisposable
             throw new InvalidOperationException("a savepoint needs a writing session");
         }
 
-        const string Name = "request";
-        _transaction.Save(Name);
-        _savepoint = Name;
+        // plain statements rather than the transaction's own calls, so that they stay prepared
+        Command("SAVEPOINT request").ExecuteNonQuery();
+        _savepoint = "request";
         _savepointKept = false;
         try
         {
@@ -166,10 +170,10 @@ public sealed class StoreSession : IDisposable
             _savepoint = null;
             if (!_savepointKept)
             {
-                _transaction.Rollback(Name);
+                Command("ROLLBACK TO request").ExecuteNonQuery();
             }
 
-            _transaction.Release(Name);
+            Command("RELEASE request").ExecuteNonQuery();
         }
     }
 
