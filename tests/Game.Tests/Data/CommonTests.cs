@@ -103,4 +103,20 @@ public sealed class CommonTests
         var array = Common.JObject2JArray(System.Text.Json.Nodes.JsonNode.Parse("""{"a":1,"b":{"c":2,"d":"x"}}""")!.AsObject());
         Assert.Equal("[1,[2,\"x\"]]", array.ToJsonString());
     }
+
+    [Fact]
+    public void A_value_tween_runs_its_callback_once_when_its_duration_is_over()
+    {
+        using var host = new Qijing.Engine.Hosting.HeadlessHost();
+        var calls = 0;
+        var tween = Common.DoTweenValue(3f, 9f, 0.5f, () => calls++);
+
+        host.RunFor(0.4f, 0.1f);
+        Assert.Equal(0, calls);
+        Assert.True(tween.IsPlaying);
+        host.RunFor(0.3f, 0.1f);
+
+        Assert.Equal(1, calls);
+        Assert.True(tween.IsComplete || !tween.IsActive);
+    }
 }
