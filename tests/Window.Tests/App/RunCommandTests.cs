@@ -12,7 +12,8 @@ namespace Qijing.Window.Tests.App;
 /// </summary>
 public class RunCommandTests
 {
-    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(60);
+    // Generous: the app and the server start as fresh processes, and CI runs other suites beside this one.
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
 
     private static string RepoRoot => Path.GetDirectoryName(TestPaths.Content)!;
 
@@ -180,6 +181,7 @@ public class RunCommandTests
     {
         private readonly Process _process;
         private readonly StringBuilder _errors = new();
+        private readonly StringBuilder _output = new();
         private readonly int _gamePort;
         private readonly int _smsPort;
 
@@ -211,7 +213,13 @@ public class RunCommandTests
             start.Environment["QIJING_SMS_PORT"] = smsPort.ToString();
             start.Environment.Remove("QIJING_SMS_ENDPOINT");
             _process = Process.Start(start)!;
-            _process.OutputDataReceived += (_, _) => { };
+            _process.OutputDataReceived += (_, e) =>
+            {
+                lock (_errors)
+                {
+                    _output.AppendLine(e.Data);
+                }
+            };
             _process.ErrorDataReceived += (_, e) =>
             {
                 lock (_errors)
@@ -263,7 +271,13 @@ public class RunCommandTests
         {
             if (!_process.WaitForExit(Limit))
             {
-                Assert.Fail("the script did not end within " + Limit.TotalSeconds + " s: " + Errors);
+                string output;
+                lock (_errors)
+                {
+                    output = _output.ToString();
+                }
+
+                Assert.Fail("the script did not end within " + Limit.TotalSeconds + " s: " + Errors + "\n" + output);
             }
 
             _process.WaitForExit();
