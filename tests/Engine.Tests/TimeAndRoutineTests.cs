@@ -153,10 +153,10 @@ public class TimeAndRoutineTests : EngineTestBase
         var go = new GameObject("A");
         var p = AddProbe(go, "A");
         var ticks = new int[3];
-        p.StartRoutine(Count(0));
-        var stopped = p.StartRoutine(Count(1));
+        p.StartRoutine(CountInto(ticks, 0));
+        var stopped = p.StartRoutine(CountInto(ticks, 1));
         var other = AddProbe(new GameObject("B"), "B");
-        other.StartRoutine(Count(2));
+        other.StartRoutine(CountInto(ticks, 2));
         Host.RunFor(0.1f, 0.05f);
 
         p.StopRoutine(stopped);
@@ -168,14 +168,6 @@ public class TimeAndRoutineTests : EngineTestBase
         Assert.Equal(2, ticks[1]);
         Assert.Equal(6, ticks[2]);
 
-        IEnumerator Count(int i)
-        {
-            while (true)
-            {
-                yield return null;
-                ticks[i]++;
-            }
-        }
     }
 
     [Fact]
@@ -184,10 +176,10 @@ public class TimeAndRoutineTests : EngineTestBase
         var p = AddProbe(new GameObject("A"), "A");
         var other = AddProbe(new GameObject("B"), "B");
         var ticks = new int[3];
-        var first = Count(0);
+        var first = CountInto(ticks, 0);
         p.StartRoutine(first);
-        p.StartRoutine(Count(1));
-        other.StartRoutine(Count(2));
+        p.StartRoutine(CountInto(ticks, 1));
+        other.StartRoutine(CountInto(ticks, 2));
         Host.RunFor(0.1f, 0.05f);
 
         other.StopRoutine(first); // not its routine
@@ -198,14 +190,6 @@ public class TimeAndRoutineTests : EngineTestBase
 
         Assert.Equal((3, 5, 5), (ticks[0], ticks[1], ticks[2]));
 
-        IEnumerator Count(int i)
-        {
-            while (true)
-            {
-                yield return null;
-                ticks[i]++;
-            }
-        }
     }
 
     [Fact]
@@ -240,6 +224,16 @@ public class TimeAndRoutineTests : EngineTestBase
         finally
         {
             content.Dispose();
+        }
+    }
+
+    // Counts the frames a routine resumes in, into its slot.
+    private static IEnumerator CountInto(int[] ticks, int i)
+    {
+        while (true)
+        {
+            yield return null;
+            ticks[i]++;
         }
     }
 
