@@ -119,4 +119,22 @@ public sealed class CommonTests
         Assert.Equal(1, calls);
         Assert.True(tween.IsComplete || !tween.IsActive);
     }
+
+    [Fact]
+    public void Event_trigger_callbacks_share_one_component_and_one_entry_per_event_type()
+    {
+        using var host = new Qijing.Engine.Hosting.HeadlessHost();
+        var go = new GameObject("target");
+        var calls = new List<string>();
+
+        Common.AddEventTriggerEvent(go, Qijing.Ui.Canvas.EventTriggerType.PointerClick, _ => calls.Add("a"));
+        Common.AddEventTrigger(go, _ => calls.Add("b"), Qijing.Ui.Canvas.EventTriggerType.PointerClick);
+        Common.AddEventTriggerEvent(go, Qijing.Ui.Canvas.EventTriggerType.PointerDown, _ => calls.Add("down"));
+        var trigger = Assert.Single(go.GetComponents<Qijing.Ui.Canvas.EventTrigger>());
+        trigger.Raise(Qijing.Ui.Canvas.EventTriggerType.PointerClick, default);
+
+        Assert.Equal(["a", "b"], calls);
+        Assert.Equal([Qijing.Ui.Canvas.EventTriggerType.PointerClick, Qijing.Ui.Canvas.EventTriggerType.PointerDown],
+            trigger.triggers.Select(t => t.eventID));
+    }
 }
