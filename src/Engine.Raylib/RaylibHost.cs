@@ -110,6 +110,9 @@ public sealed partial class RaylibHost : EngineHost
     /// <summary>How many engine textures have a GPU copy.</summary>
     internal int TexturesOnGpu => _textures.Count;
 
+    /// <summary>The 3D drawing, for the window benchmark's recording and replay.</summary>
+    internal SceneRenderer Scene => _scene;
+
     /// <summary>Raised after each frame is drawn and shown, with <see cref="FramesDrawn"/>.</summary>
     public event Action<int>? FrameDrawn;
 
@@ -214,7 +217,7 @@ public sealed partial class RaylibHost : EngineHost
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("no display to open the window on (DISPLAY is not set; run under xvfb-run for tests)");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.Msaa4xHint;
+        var flags = options.Multisample ? ConfigFlags.Msaa4xHint : 0;
         if (options.Resizable)
             flags |= ConfigFlags.ResizableWindow;
         RL.SetConfigFlags(flags);
