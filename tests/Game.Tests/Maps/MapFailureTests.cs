@@ -38,4 +38,18 @@ public sealed class MapFailureTests : IDisposable
         Assert.Equal(name is "" or "0" ? BaseMap.FallbackScene : name, new BaseMap(3002).mapName);
         Assert.Equal(3002, new BaseMap(3002).cfgId);
     }
+
+    [Fact]
+    public void A_spaceship_without_one_of_its_book_groups_logs_and_stops_the_entry()
+    {
+        _content.WriteScene("Spacecraft", """
+            <Object name="Sun" />
+            <Object name="Earth" />
+            """);
+        using var m = new MapsHost(_content.Path);
+        m.Enter(2002);
+
+        Assert.Contains(m.Errors, e => e.Contains("Guji", StringComparison.Ordinal));
+        Assert.False(VRLogic.isSpace);
+    }
 }
