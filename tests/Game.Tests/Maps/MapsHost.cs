@@ -27,10 +27,21 @@ internal sealed class MapsHost : IDisposable
         Debug.MessageLogged += _log.Add;
         PlatformServices.Vr = Viewer;
         NettyBehaviour.SendHook = (code, body) => Sent.Add((code, body));
+
+        // A closed port: the link stays down (its sends still reach the hook), whatever else runs on this machine.
+        NettyBehaviour.Settings = new NetSettings { Port = 9, ReconnectDelay = TimeSpan.FromSeconds(60) };
         beforeStart?.Invoke();
         var main = new GameObject("Main").AddComponent<Main>();
         main.IsOpenNet = network;
-        Assert.True(RunUntil(() => SceneDataManager.instance.Get(2001) != null), "the tables did not load: " + string.Join(" | ", _log.Select(l => l.Message).Take(8)));
+        // The tables are read from files off the frame: wait on the wall clock, not only on frames.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (SceneDataManager.instance.Get(2001) == null)
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "the tables did not load: " + string.Join(" | ", Errors));
+            Step();
+            Thread.Sleep(1);
+        }
+
         Step();
         Driver = new UiTestDriver();
     }
