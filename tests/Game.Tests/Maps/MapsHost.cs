@@ -42,6 +42,8 @@ internal sealed class MapsHost : IDisposable
             Thread.Sleep(1);
         }
 
+        // The child has signed in and left the start screens.
+        Qijing.Game.ViewManager.instance.HideAllView();
         Step();
         Driver = new UiTestDriver();
     }

@@ -138,7 +138,7 @@ public class VRSceneView : BaseView
         }
     }
 
-    private void OnBook(int k)
+    internal void OnBook(int k)
     {
         if (Counter(k) <= 0)
         {
