@@ -212,6 +212,7 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
         Draw();
         FramesDrawn++;
         _textures.ReleaseDestroyed();
+        _scene.ReleaseDestroyed();
         try
         {
             FrameDrawn?.Invoke(FramesDrawn);

@@ -35,6 +35,8 @@ internal static class EngineReset
         Camera.ResetAll();
         MeshRenderer.ResetAll();
         Light.ResetAll();
+        Atmosphere.ResetAll();
+        Sky.ResetAll();
         Overlay2D.Reset();
         Screen.Reset();
         Resources.Reset();
