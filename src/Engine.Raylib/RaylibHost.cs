@@ -126,6 +126,12 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
     /// <summary>How many engine textures have a GPU copy.</summary>
     internal int TexturesOnGpu => _textures.Count;
 
+    /// <summary>
+    /// When set, draws the 3D views in place of the host: it is handed the host's own pass to call (a stereo view
+    /// calls it once, for both eyes, inside its stereo mode). The 2D layers are drawn after it as usual.
+    /// </summary>
+    public Action<Action>? ViewPass { get; set; }
+
     /// <summary>Raised after each frame is drawn and shown, with <see cref="FramesDrawn"/>.</summary>
     public event Action<int>? FrameDrawn;
 
@@ -280,7 +286,10 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
     private void Draw()
     {
         RL.BeginDrawing();
-        _scene.Draw();
+        if (ViewPass is { } pass)
+            pass(_scene.Draw);
+        else
+            _scene.Draw();
         Overlay2D.DrawAll(_renderer2D);
         _renderer2D.ResetClips();
         if (_screenshots.Count > 0)
