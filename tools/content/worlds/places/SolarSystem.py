@@ -1,0 +1,35 @@
+"""2011 the solar system: the blazing Sun at the left and the eight planets after it in order, on an arc."""
+import math
+
+START = (0, 2, -20)
+
+PLANETS = [  # name, diameter, colour
+    ("Mercury", 1.6, "#A69887"), ("Venus", 3.0, "#E8C77A"), ("Earth", 3.2, "#3C7BD8"), ("Mars", 2.2, "#D8693A"),
+    ("Jupiter", 9.0, "#D9A66B"), ("Saturn", 7.5, "#E6C27A"), ("Uranus", 5.0, "#9FE0E4"), ("Neptune", 4.8, "#2F5BD0"),
+]
+
+
+def build(k, rng):
+    out = [k.sky("#020309"), k.stars(rng, 60, size=9), k.sun_light((10, -90, 0), "#FFF1D6", 1.1),
+           k.ball("Sun", (-62, 6, 70), 30, "#FFC93C", lit=False),
+           k.ball("SunCorona", (-62, 6, 71), (36, 36, 2), "#FF9F1C", lit=False)]
+    planets = k.group("Planets")
+    x = -40.0
+    for i, (name, d, c) in enumerate(PLANETS):
+        x += d / 2 + 4.5
+        z = 70 - 14 * math.sin((i + 1) / 9 * math.pi)
+        p = k.group(name, pos=(x, 6, z))
+        p.add(k.ball(name + "Ball", (0, 0, 0), d, c))
+        if name == "Saturn":
+            p.add(k.ring("SaturnRing", (0, 0, 0), d * 2.1, 0.08, "#EFDDB0", rot=(-20, 0, 10)))
+        if name == "Jupiter":
+            p.add(k.ring("JupiterBand", (0, 0.8, 0), d * 1.0, 0.5, "#B8764A"))
+        if name == "Uranus":
+            p.add(k.ring("UranusRing", (0, 0, 0), d * 1.6, 0.05, "#A9C8CF", rot=(0, 0, 82)))
+        if name == "Earth":
+            p.add(k.ball("Moon", (2.6, 1.4, -1), 0.9, "#C4C2BC"))
+        planets.add(p)
+        x += d / 2
+    out.append(planets)
+    out.append(k.ring("Orbit", (-62, 6, 70), 190, 0.05, "#3B3F5C", lit=False))
+    return out
