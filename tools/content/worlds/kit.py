@@ -226,8 +226,8 @@ def rock(name, x, y, z, size, color, rng):
 def crater_on_ground(name, x, z, diameter, rim, floor, y=0):
     """A crater in flat ground: a raised rim and a darker floor."""
     return group(name,
-                 ring(name + "Rim", (0, 0.1, 0), diameter, diameter * 0.06, rim),
-                 Node(name + "Floor", "Sphere", (0, -diameter * 0.02, 0), (0, 0, 0), (diameter * 0.95, diameter * 0.04, diameter * 0.95), floor),
+                 ring(name + "Rim", (0, 0, 0), diameter, diameter * 0.22, rim),
+                 Node(name + "Floor", "Sphere", (0, 0.04, 0), (0, 0, 0), (diameter * 0.8, 0.06, diameter * 0.8), floor),
                  pos=(x, y, z))
 
 

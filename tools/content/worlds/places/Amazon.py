@@ -10,10 +10,10 @@ def river_x(z):
 
 def build(k, rng):
     keep = [k.front_box(START, 14, 26)]
-    river = k.group("River", *[k.box(f"RiverBend{i}", (river_x(z), 0.02, z), (16, 0.05, 22), "#8A6B3C",
+    river = k.group("River", *[k.box(f"RiverBend{i}", (river_x(z), 0.02, z), (20, 0.05, 26), "#4F8FA8",
                                      rot=(0, math.degrees(math.atan(14 / 40.0 * math.cos(z / 40.0))), 0))
-                               for i, z in enumerate(range(24, 260, 20))])
-    keep += [(river_x(z) - 10, z - 11, river_x(z) + 10, z + 11) for z in range(24, 260, 20)]
+                               for i, z in enumerate(range(10, 260, 20))])
+    keep += [(river_x(z) - 10, z - 11, river_x(z) + 10, z + 11) for z in range(10, 260, 20)]
     trees = k.scatter(rng, 34, (-90, -20, 90, 200), keep,
                       lambda i, x, z: k.tree(f"Tree{i}", x, z, rng.uniform(9, 16), "#5B3A1E",
                                              rng.choice(["#1E7A2E", "#2E8B3A", "#17652A", "#3C9A3C"]), rng.uniform(6, 10)))

@@ -9,22 +9,22 @@ def coral(k, rng, i, x, z):
     c = rng.choice(CORALS)
     kind = i % 3
     if kind == 0:
-        return k.group(f"Coral{i}", *[k.cylinder(f"Coral{i}Branch{j}", (rng.uniform(-0.8, 0.8), 0, rng.uniform(-0.8, 0.8)), 0.25,
-                                                 rng.uniform(1.5, 3.5), c, rot=(rng.uniform(-20, 20), 0, rng.uniform(-20, 20)))
+        return k.group(f"Coral{i}", *[k.cylinder(f"Coral{i}Branch{j}", (rng.uniform(-0.8, 0.8), 0, rng.uniform(-0.8, 0.8)), 0.35,
+                                                 rng.uniform(2.5, 5), c, rot=(rng.uniform(-20, 20), 0, rng.uniform(-20, 20)))
                                        for j in range(3)], pos=(x, 0, z))
     if kind == 1:
-        s = rng.uniform(1.5, 3.5)
+        s = rng.uniform(2, 4.5)
         return k.ball(f"Coral{i}", (x, s * 0.3, z), (s, s * 0.7, s), c)
-    return k.cone(f"Coral{i}", (x, 0, z), rng.uniform(0.8, 1.6), rng.uniform(2, 4), c)
+    return k.cone(f"Coral{i}", (x, 0, z), rng.uniform(1.2, 2.2), rng.uniform(3, 5.5), c)
 
 
 def build(k, rng):
     keep = [k.front_box(START, 12, 26)]
     out = [k.sky("#1FA3C8"), k.sun_light((70, -20, 0), "#E8FFFF", 1.0),
-           k.ground("Sand", 1200, "#E8D9A8"),
-           k.group("Corals", *k.scatter(rng, 36, (-45, -12, 45, 90), keep, lambda i, x, z: coral(k, rng, i, x, z))),
-           k.group("Fish", *k.scatter(rng, 14, (-30, 0, 30, 60), keep,
-                                      lambda i, x, z: k.ball(f"Fish{i}", (x, rng.uniform(2, 7), z), (0.5, 0.35, 1.1),
+           k.ground("Sand", 1200, "#D8C28A"),
+           k.group("Corals", *k.scatter(rng, 38, (-30, -8, 30, 60), keep, lambda i, x, z: coral(k, rng, i, x, z))),
+           k.group("Fish", *k.scatter(rng, 16, (-20, 0, 20, 40), [k.front_box(START, 6, 8)],
+                                      lambda i, x, z: k.ball(f"Fish{i}", (x, rng.uniform(2, 7), z), (0.9, 0.6, 1.8),
                                                              rng.choice(FISH), rot=(0, rng.uniform(0, 360), 0)))),
            k.group("SurfaceLight", *[k.box(f"LightRay{i}", (x, 18, z), (1.5, 40, 1.5), "#7FD6E8", rot=(0, 0, 12), lit=False)
                                      for i, (x, z) in enumerate([(-20, 60), (14, 80), (40, 50)])]),

@@ -13,13 +13,13 @@ def moai(k, name, x, z, h, yaw):
 
 
 def build(k, rng):
-    heads = [moai(k, f"Moai{i}", -16 + i * 8, 46 + abs(i - 2) * 2, 9 + (i % 2) * 1.5, 180 + (i - 2) * 6) for i in range(5)]
+    heads = [moai(k, f"Moai{i}", -20 + i * 10, 34 + abs(i - 2) * 2, 11 + (i % 2) * 1.5, (i - 2) * 6) for i in range(5)]
     out = [k.sky("#86C8F2"), k.sun_light((45, -30, 0), "#FFF6E4", 1.05),
            k.ground("Ocean", 2400, "#2B7FC4", pos=(0, -0.6, 0)),
            k.ball("Island", (0, -2, 40), (260, 6, 220), "#6DB356"),
            k.mountain("Volcano", -70, 140, 60, 28, "#5E9E48"),
            k.group("Heads", *[h for h in heads]),
-           k.group("Rocks", *k.scatter(rng, 10, (-60, -10, 60, 90), [k.front_box(START, 14, 30), (-22, 40, 22, 54)],
+           k.group("Rocks", *k.scatter(rng, 10, (-60, -10, 60, 90), [k.front_box(START, 14, 30), (-26, 28, 26, 44)],
                                        lambda i, x, z: k.rock(f"Rock{i}", x, 0, z, rng.uniform(0.5, 1.4), "#6A635C", rng))),
            k.group("SpawnZones", k.zone("WalkArea", (0, 0, 30), (110, 1, 90)), k.zone("BirdStand", (18, 0, 20), (4, 1, 4)))]
     return out

@@ -3,13 +3,13 @@ START = (0, 1.6, -10)
 
 
 def build(k, rng):
-    walls = [k.box(f"Wall{side}{i}", (sx * (26 + i * 4), 20, 10 + i * 45), (20, 80, 50), c, rot=(0, 0, sx * -8))
-             for side, sx in (("West", -1), ("East", 1)) for i, c in enumerate(["#1E2A3A", "#1A2533", "#16202C", "#131B26"])]
+    walls = [k.box(f"Wall{side}{i}", (sx * (22 + i * 3), 20, 10 + i * 45), (16, 80, 50), c, rot=(0, 0, sx * -8))
+             for side, sx in (("West", -1), ("East", 1)) for i, c in enumerate(["#2E4660", "#2A4058", "#253A50", "#203347"])]
     glow = k.scatter(rng, 18, (-22, -5, 22, 120), [k.front_box(START, 6, 12)],
                      lambda i, x, z: k.ball(f"Glow{i}", (x, rng.uniform(1, 12), z), rng.uniform(0.25, 0.6),
                                             rng.choice(["#5FF2FF", "#8CFFB4", "#C58CFF"]), lit=False))
-    out = [k.sky("#030A16"), k.sun_light((80, 0, 0), "#6A8FB0", 0.55),
-           k.ground("Seabed", 800, "#2B3542"),
+    out = [k.sky("#030A16"), k.sun_light((60, -20, 0), "#7FA6CC", 0.9),
+           k.ground("Seabed", 800, "#34465A"),
            k.group("TrenchWalls", *walls),
            k.group("SeabedRocks", *k.scatter(rng, 14, (-20, -5, 20, 100), [k.front_box(START, 10, 16)],
                                              lambda i, x, z: k.rock(f"Rock{i}", x, 0, z, rng.uniform(0.8, 2.5), "#3A4656", rng))),

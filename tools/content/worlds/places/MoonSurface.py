@@ -17,4 +17,4 @@ def build(k, rng):
                    k.box("FlagCloth", (0.8, 2.7, 0), (1.6, 1, 0.05), "#D8323C"), pos=(-12, 0, 20))
     extra = [lander, flag,
              k.planet("Earth", (-220, 240, 900), 90, "#3C7BD8", [((0.2, 0.3, -1), 0.35, "#4FA04A"), ((-0.3, -0.2, -1), 0.25, "#F4F6FA")])]
-    return _s.surface(k, rng, START, "#8F8D89", "#A7A5A0", "#6F6D6A", ["#9A9792", "#7C7A76", "#B0ADA7"], extra)
+    return _s.surface(k, rng, START, "#9A9893", "#B5B2AC", "#55534F", ["#9A9792", "#7C7A76", "#B0ADA7"], extra)

@@ -6,7 +6,7 @@ START = (0, 1.6, -10)
 
 def build(k, rng):
     cx, cz, rx, rz = 0, 70, 30, 25
-    n = 24
+    n = 26
     col = k.group("Colosseum", pos=(cx, 0, cz))
     for tier, (y0, h) in enumerate([(0, 9), (9.6, 8), (18.2, 7)]):
         for i in range(n):
@@ -15,7 +15,7 @@ def build(k, rng):
             if broken:
                 continue
             x, z = rx * math.cos(a), rz * math.sin(a)
-            col.add(k.box(f"Pier{tier}_{i}", (x, y0 + h / 2, z), (2.2, h, 2.6), "#D8C3A0" if tier % 2 == 0 else "#CFB891",
+            col.add(k.box(f"Pier{tier}_{i}", (x, y0 + h / 2, z), (4.2, h, 3), "#D8C3A0" if tier % 2 == 0 else "#CFB891",
                           rot=(0, -math.degrees(a), 0)))
         col.add(k.ring(f"Storey{tier}", (0, y0 + h + 0.3, 0), 2 * 30 * 1.04, 0.6, "#C9B38C", rot=(0, 0, 0)))
     col.children[-1].scale = (col.children[-1].scale[0], 0.6, col.children[-1].scale[2] * rz / rx)

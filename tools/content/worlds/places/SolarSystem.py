@@ -4,21 +4,21 @@ import math
 START = (0, 2, -20)
 
 PLANETS = [  # name, diameter, colour
-    ("Mercury", 1.6, "#A69887"), ("Venus", 3.0, "#E8C77A"), ("Earth", 3.2, "#3C7BD8"), ("Mars", 2.2, "#D8693A"),
-    ("Jupiter", 9.0, "#D9A66B"), ("Saturn", 7.5, "#E6C27A"), ("Uranus", 5.0, "#9FE0E4"), ("Neptune", 4.8, "#2F5BD0"),
+    ("Mercury", 2.4, "#A69887"), ("Venus", 4.2, "#E8C77A"), ("Earth", 4.4, "#3C7BD8"), ("Mars", 3.2, "#D8693A"),
+    ("Jupiter", 11.0, "#D9A66B"), ("Saturn", 9.0, "#E6C27A"), ("Uranus", 6.4, "#9FE0E4"), ("Neptune", 6.2, "#2F5BD0"),
 ]
 
 
 def build(k, rng):
     out = [k.sky("#020309"), k.stars(rng, 60, size=9), k.sun_light((10, -90, 0), "#FFF1D6", 1.1),
-           k.ball("Sun", (-62, 6, 70), 30, "#FFC93C", lit=False),
-           k.ball("SunCorona", (-62, 6, 71), (36, 36, 2), "#FF9F1C", lit=False)]
+           k.ball("Sun", (-58, 6, 60), 28, "#FFC93C", lit=False),
+           k.ball("SunCorona", (-58, 6, 61.5), (34, 34, 2), "#FF9F1C", lit=False)]
     planets = k.group("Planets")
-    x = -40.0
+    x = -44.0
     for i, (name, d, c) in enumerate(PLANETS):
-        x += d / 2 + 4.5
-        z = 70 - 14 * math.sin((i + 1) / 9 * math.pi)
-        p = k.group(name, pos=(x, 6, z))
+        x += d / 2 + 3.2
+        z = 60 - 12 * math.sin((i + 1) / 9 * math.pi)
+        p = k.group(name, pos=(x, 6 + 3 * math.sin(i * 1.3), z))
         p.add(k.ball(name + "Ball", (0, 0, 0), d, c))
         if name == "Saturn":
             p.add(k.ring("SaturnRing", (0, 0, 0), d * 2.1, 0.08, "#EFDDB0", rot=(-20, 0, 10)))
@@ -31,5 +31,4 @@ def build(k, rng):
         planets.add(p)
         x += d / 2
     out.append(planets)
-    out.append(k.ring("Orbit", (-62, 6, 70), 190, 0.05, "#3B3F5C", lit=False))
     return out
