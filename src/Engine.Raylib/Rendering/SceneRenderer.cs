@@ -3,7 +3,10 @@ using Qijing.Engine.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlMaterial = Raylib_cs.Material;
+using RlMesh = Raylib_cs.Mesh;
 using RlTexture = Raylib_cs.Texture2D;
+using Material = Qijing.Engine.Rendering.Material;
+using BlendMode = Qijing.Engine.Rendering.BlendMode;
 
 namespace Qijing.Engine.Raylib.Rendering;
 
@@ -19,10 +22,13 @@ internal sealed class SceneRenderer : IDisposable
     private readonly TextureCache _textures;
     private readonly LitShader _shader;
     private readonly PrimitiveMeshes _meshes;
+    private readonly MeshCache _meshCache = new();
+    private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
     private readonly RlTexture _white;
     private readonly List<Camera> _cameras = new();
     private readonly List<IWorldLayer> _worldLayers = new();
     private RlMaterial _material;
+    private (int Blend, bool DoubleSided) _blendState;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -59,6 +65,7 @@ internal sealed class SceneRenderer : IDisposable
     public void Dispose()
     {
         _meshes.Dispose();
+        _meshCache.Dispose();
         _shader.Dispose();
         // The material's shader was ours (released above) and its texture is raylib's default: free the maps only.
         unsafe
@@ -123,11 +130,29 @@ internal sealed class SceneRenderer : IDisposable
             RaylibSpace.ToRaylib(transform.Up)));
         Rlgl.EnableDepthTest();
 
+        _shader.SetView(RaylibSpace.ToRaylib(eye), Vector4.Zero, 0, 1);
+
+        // Opaque meshes first, in order; then the see-through ones from the farthest to the nearest, so each blends
+        // over what is behind it.
+        _transparent.Clear();
         foreach (var renderer in MeshRenderer.All)
         {
-            if (renderer.IsActiveAndEnabled && (camera.CullingMask & (1 << renderer.GameObject.Layer)) != 0)
+            if (!renderer.IsActiveAndEnabled || (camera.CullingMask & (1 << renderer.GameObject.Layer)) == 0)
+                continue;
+            if (renderer.Material.IsTransparent)
+                _transparent.Add((renderer, Vector3.DistanceSquared(renderer.WorldBounds.Center, eye)));
+            else
                 DrawMesh(renderer);
         }
+
+        if (_transparent.Count > 0)
+        {
+            _transparent.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+            foreach (var (renderer, _) in _transparent)
+                DrawMesh(renderer);
+        }
+
+        ResetBlend();
 
         foreach (var layer in _worldLayers)
         {
@@ -147,20 +172,74 @@ internal sealed class SceneRenderer : IDisposable
 
     private void DrawMesh(MeshRenderer renderer)
     {
-        var shape = renderer.Mesh;
-        var world = _meshes.Correction(shape) * RaylibSpace.Mirror(renderer.Transform.LocalToWorldMatrix);
-        var texture = _textures.Get(renderer.Texture);
+        var material = renderer.Material;
+        RlMesh mesh;
+        var world = RaylibSpace.Mirror(renderer.Transform.LocalToWorldMatrix);
+        if (renderer.Geometry is { } geometry)
+        {
+            if (_meshCache.Get(geometry) is not { } uploaded)
+                return;
+            mesh = uploaded;
+        }
+        else
+        {
+            mesh = _meshes.Mesh(renderer.Mesh);
+            world = _meshes.Correction(renderer.Mesh) * world;
+        }
+
+        var texture = _textures.Get(material.Texture);
+        var offset = material.OffsetAt(Time.ScaledTime);
         // Tiled or shifted textures wrap around; others keep clamped edges, which the 2D drawing of the same
         // picture wants.
-        if (texture is { } tiled && (renderer.TextureScale != Vector2.One || renderer.TextureOffset != Vector2.Zero))
+        if (texture is { } tiled && (material.TextureScale != Vector2.One || offset != Vector2.Zero))
             RL.SetTextureWrap(tiled, TextureWrap.Repeat);
 
+        ApplyBlend(material);
         ref var albedo = ref Albedo;
-        albedo.Color = RaylibColors.ToRaylib(renderer.Color);
+        albedo.Color = RaylibColors.ToRaylib(material.Color);
         albedo.Texture = texture ?? _white;
-        _shader.SetSurface(renderer.Lit, renderer.TextureScale, renderer.TextureOffset);
-        RL.DrawMesh(_meshes.Mesh(shape), _material, RaylibSpace.ToRaylibLayout(world));
+        _shader.SetSurface(material.Lit, material.TextureScale, offset, material.VertexColors,
+            RaylibColors.ToVector3(material.Emission), material.Fog);
+        RL.DrawMesh(mesh, _material, RaylibSpace.ToRaylibLayout(world));
         MeshesDrawn++;
+    }
+
+    private void ResetBlend()
+    {
+        Rlgl.DrawRenderBatchActive();
+        RL.EndBlendMode();
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        _blendState = default;
+    }
+
+    private void ApplyBlend(Material material)
+    {
+        var state = (material.IsTransparent ? material.Blend == BlendMode.Additive ? 2 : 1 : 0, material.DoubleSided);
+        if (state == _blendState)
+            return;
+        Rlgl.DrawRenderBatchActive();
+        _blendState = state;
+        RL.EndBlendMode();
+        switch (state.Item1)
+        {
+            case 1:
+                RL.BeginBlendMode(Raylib_cs.BlendMode.Alpha);
+                Rlgl.EnableDepthMask();
+                break;
+            case 2:
+                RL.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+                Rlgl.DisableDepthMask();
+                break;
+            default:
+                Rlgl.EnableDepthMask();
+                break;
+        }
+
+        if (material.DoubleSided)
+            Rlgl.DisableBackfaceCulling();
+        else
+            Rlgl.EnableBackfaceCulling();
     }
 
     private void SetLight(Light? light)

@@ -1,3 +1,4 @@
+using Qijing.Engine.Models;
 using Qijing.Engine.Rendering;
 
 namespace Qijing.Engine;
@@ -5,7 +6,8 @@ namespace Qijing.Engine;
 /// <summary>
 /// Assets by path relative to the content folder, without extension: <see cref="TextAsset"/> (.txt, .json, .xml,
 /// .csv, .bytes), <see cref="Texture2D"/> (.png, .jpg, .jpeg), <see cref="GameObject"/> templates
-/// (content/Templates/&lt;path&gt;.xml, returned uninstantiated), and any type whose loader was registered with
+/// (content/Templates/&lt;path&gt;.xml, returned uninstantiated), <see cref="Model"/> (content/Models/&lt;path&gt;.xml),
+/// <see cref="Material"/> (content/Materials/&lt;path&gt;.xml), and any type whose loader was registered with
 /// <see cref="RegisterLoader{T}"/>. Loaded assets are cached by type and path.
 /// </summary>
 public static class Resources
@@ -214,6 +216,16 @@ public static class Resources
         {
             var file = FindContentFile("Templates/" + path, ".xml");
             return file is null ? null : SceneFiles.LoadTemplate(file);
+        };
+        _loaders[typeof(Model)] = path =>
+        {
+            var file = FindContentFile("Models/" + path, ".xml");
+            return file is null ? null : ModelFiles.Read(file, Path.GetFileNameWithoutExtension(file));
+        };
+        _loaders[typeof(Material)] = path =>
+        {
+            var file = FindContentFile("Materials/" + path, ".xml");
+            return file is null ? null : MaterialFiles.Read(file, Path.GetFileNameWithoutExtension(file));
         };
     }
 }

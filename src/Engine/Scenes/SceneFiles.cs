@@ -6,14 +6,14 @@ namespace Qijing.Engine;
 /// <summary>
 /// Reads scene and template files. A scene is <c>&lt;Scene&gt;</c> holding <c>&lt;Object&gt;</c> elements; a template is
 /// <c>&lt;Template&gt;</c> holding one <c>&lt;Object&gt;</c> (or a bare <c>&lt;Object&gt;</c>). An object has the attributes
-/// name, active, tag, layer, position, rotation (Euler degrees), scale and template (a template path to start from),
-/// and holds <c>&lt;Component type="..."&gt;</c> elements (member values as attributes or <c>&lt;Field name=".."&gt;</c>
+/// name, active, tag, layer, position, rotation (Euler degrees), scale, template (a template path to start from) and
+/// model (a model path whose parts the object gets, see content/Models/README.md), and holds <c>&lt;Component type="..."&gt;</c> elements (member values as attributes or <c>&lt;Field name=".."&gt;</c>
 /// elements; "@path" refers to an object of the same file) and child <c>&lt;Object&gt;</c> elements. Every problem is
 /// logged with the file, the line and the item, and the rest of the file is still built.
 /// </summary>
 internal static class SceneFiles
 {
-    private static readonly HashSet<string> _objectAttributes = ["name", "active", "tag", "layer", "position", "rotation", "scale", "template"];
+    private static readonly HashSet<string> _objectAttributes = ["name", "active", "tag", "layer", "position", "rotation", "scale", "template", "model"];
 
     /// <summary>Reads a scene file into root objects that are not live yet.</summary>
     internal static List<GameObject> ReadScene(string file)
@@ -101,6 +101,18 @@ internal static class SceneFiles
         }
 
         ApplyObjectAttributes(file, el, go);
+        if ((string?)el.Attribute("model") is { Length: > 0 } modelPath)
+        {
+            if (Resources.Load<Models.Model>(modelPath) is { } model)
+            {
+                model.BuildInto(go);
+            }
+            else
+            {
+                Debug.LogError($"{file}: line {Line(el)}: object '{go.Name}': no model \"{modelPath}\"");
+            }
+        }
+
         foreach (var child in el.Elements())
         {
             switch (child.Name.LocalName)
@@ -141,6 +153,7 @@ internal static class SceneFiles
             {
                 case "name":
                 case "template":
+                case "model":
                     break;
                 case "active":
                     active = Parse<bool>(a.Value, where, key, active);
