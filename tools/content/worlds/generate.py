@@ -15,6 +15,7 @@ import scenes
 
 HERE = os.path.dirname(os.path.abspath(__file__))
 TEMPLATES = os.path.join(scenes.CONTENT, "Templates", "Worlds")
+MODELS = os.path.join(scenes.CONTENT, "Models", "Worlds")
 
 
 def load_place(name):
@@ -28,7 +29,7 @@ def build(name):
     rng = random.Random(zlib.crc32(name.encode("utf-8")))
     module = load_place(name)
     root = kit.group("Environment", *module.build(kit, rng))
-    kit.write_template(os.path.join(TEMPLATES, name, "Environment.xml"), root)
+    kit.write_place(os.path.join(TEMPLATES, name, "Environment.xml"), os.path.join(MODELS, name), f"Worlds/{name}", root)
     return root.count_meshes()
 
 

@@ -3,7 +3,7 @@
 Every place is a tree of nodes. A node is an engine object with an optional primitive mesh (Box, Sphere,
 Cylinder, Cone, Plane, Torus), a colour and a transform; nodes without a mesh group others or mark an area
 (spawn zones, paths). Sizes: Box 1 on each side, Sphere 1 across, Cylinder 1 across and 2 high, Cone 1 across
-and 1 high, Plane 10 by 10, Torus 1.5 across; all centred on their position.
+and 1 high, Plane 10 by 10, Torus 1.5 across (a thin tube); all centred on their position.
 """
 import math
 import random
@@ -37,6 +37,8 @@ class Node:
         self.texture = texture
         self.tag = tag
         self.extra = []
+        self.model = None
+        self.params = {}
 
     def add(self, *nodes):
         for n in nodes:
@@ -54,6 +56,8 @@ class Node:
         attrs = [f"name={quoteattr(self.name)}"]
         if self.tag:
             attrs.append(f"tag={quoteattr(self.tag)}")
+        if self.model:
+            attrs.append(f"model={quoteattr(self.model)}")
         if any(self.pos):
             attrs.append(f'position="{vec(self.pos)}"')
         if any(self.rot):
@@ -119,10 +123,17 @@ def ring(name, pos, diameter, thickness, color, rot=(0, 0, 0), lit=True):
     return Node(name, "Torus", pos, rot, (s, thickness, s), color, lit)
 
 
+def annulus(name, pos, inner, outer, color, rot=(0, 0, 0), lit=True):
+    """A flat band between two diameters, seen from both sides (a planet's rings)."""
+    n = Node(name, "Ring", pos, rot, 1, color, lit)
+    n.params = {"inner": inner / 2, "outer": outer / 2}
+    return n
+
+
 def sky(color, radius=1500):
-    """The sky: an unlit ball around the place, seen from inside (a mirrored scale turns it inside out)."""
+    """The sky: an unlit ball around the place, seen from inside (its material draws both sides)."""
     d = 2 * radius
-    return Node("Sky", "Sphere", (0, 0, 0), (0, 0, 0), (-d, d, d), color, lit=False)
+    return Node("Sky", "Sphere", (0, 0, 0), (0, 0, 0), (d, d, d), color, lit=False)
 
 
 def sun_light(rot=(50, -30, 0), color="#FFF4E0", intensity=1.0):
@@ -180,10 +191,94 @@ def front_box(start, width=14, depth=30):
     return (x - width / 2, z - 2, x + width / 2, z + depth)
 
 
-def write_template(path_, root):
-    text = "<Template>\n" + root.xml(1) + "\n</Template>\n"
-    with open(path_, "w", encoding="utf-8", newline="\n") as f:
-        f.write(text)
+# The engine's primitive shapes as the model generators that make the same shape.
+GENERATORS = {
+    "Box": 'mesh="box"',
+    "Sphere": 'mesh="sphere" segments="32" rings="20"',
+    "Cylinder": 'mesh="cylinder" height="2"',
+    "Cone": 'mesh="cone"',
+    "Plane": 'mesh="box" size="10 0.02 10"',
+    "Torus": 'mesh="torus" major="0.67" minor="0.08" segments="48" sides="10"',
+    "Ring": 'mesh="ring" segments="96"',
+}
+
+# The materials of a place's models: lit shapes coloured per part, glows and the sky showing their flat colour.
+MATERIALS = {
+    "shape": '<Material name="shape" />',
+    "glow": '<Material name="glow" lit="false" fog="false" />',
+    "sky": '<Material name="sky" lit="false" fog="false" doubleSided="true" />',
+}
+
+
+def spaced(v):
+    return " ".join(num(c) for c in v)
+
+
+def part_xml(node, indent, material_of, top=False):
+    pad = "  " * indent
+    attrs = [f"name={quoteattr(node.name)}"]
+    if not top:
+        if any(node.pos):
+            attrs.append(f'position="{spaced(node.pos)}"')
+        if any(node.rot):
+            attrs.append(f'rotation="{spaced(node.rot)}"')
+        if node.scale != (1, 1, 1):
+            attrs.append(f'scale="{spaced(node.scale)}"')
+    if node.mesh:
+        if node.mesh == "Sphere" and max(abs(v) for v in node.scale) < 8:
+            attrs.append('mesh="sphere" segments="14" rings="9"')  # small balls need few faces
+        else:
+            attrs.append(GENERATORS[node.mesh])
+        attrs += [f'{k}="{num(v)}"' for k, v in node.params.items()]
+        attrs.append(f'material="{material_of(node)}"')
+        if node.color:
+            attrs.append(f'color="{node.color}"')
+    inner = [part_xml(c, indent + 1, material_of) for c in node.children]
+    head = f"{pad}<Part {' '.join(attrs)}"
+    return head + (" />" if not inner else ">\n" + "\n".join(inner) + f"\n{pad}</Part>")
+
+
+def walk(node):
+    yield node
+    for c in node.children:
+        yield from walk(c)
+
+
+def model_text(node):
+    """A model file of the node's shapes; the node's own transform stays with the object that places it."""
+    def material_of(n):
+        return "sky" if n.name == "Sky" else ("shape" if n.lit else "glow")
+    used = sorted({material_of(n) for n in walk(node) if n.mesh})
+    lines = ["<Model>"] + [f"  {MATERIALS[m]}" for m in used] + [part_xml(node, 1, material_of, top=True), "</Model>"]
+    return "\n".join(lines) + "\n"
+
+
+def is_look(node):
+    """A top-level node drawn as one model: it has shapes and nothing that code or other roles look for inside."""
+    return any(n.mesh for n in walk(node)) and not any(n.extra or n.tag for n in walk(node))
+
+
+def write_place(template_path, models_dir, model_prefix, root):
+    """Writes the place's environment template and a model for each of its top-level shapes."""
+    import os
+    import shutil
+    if os.path.isdir(models_dir):
+        shutil.rmtree(models_dir)
+    os.makedirs(models_dir)
+    placed = Node(root.name)
+    for node in root.children:
+        if not is_look(node):
+            placed.children.append(node)
+            continue
+        with open(os.path.join(models_dir, node.name + ".xml"), "w", encoding="utf-8", newline="\n") as f:
+            f.write(model_text(node))
+        obj = Node(node.name, pos=node.pos, rot=node.rot, scale=node.scale)
+        obj.model = f"{model_prefix}/{node.name}"
+        placed.children.append(obj)
+    names = [n.name for n in placed.children]
+    assert len(names) == len(set(names)), f"{template_path}: top-level names repeat: {names}"
+    with open(template_path, "w", encoding="utf-8", newline="\n") as f:
+        f.write("<Template>\n" + placed.xml(1) + "\n</Template>\n")
 
 
 def facing(n):
@@ -226,7 +321,7 @@ def rock(name, x, y, z, size, color, rng):
 def crater_on_ground(name, x, z, diameter, rim, floor, y=0):
     """A crater in flat ground: a raised rim and a darker floor."""
     return group(name,
-                 ring(name + "Rim", (0, 0, 0), diameter, diameter * 0.22, rim),
+                 ring(name + "Rim", (0, 0, 0), diameter, diameter * 0.5, rim),
                  Node(name + "Floor", "Sphere", (0, 0.04, 0), (0, 0, 0), (diameter * 0.8, 0.06, diameter * 0.8), floor),
                  pos=(x, y, z))
 

@@ -21,11 +21,11 @@ def build(k, rng):
         p = k.group(name, pos=(x, 6 + 3 * math.sin(i * 1.3), z))
         p.add(k.ball(name + "Ball", (0, 0, 0), d, c))
         if name == "Saturn":
-            p.add(k.ring("SaturnRing", (0, 0, 0), d * 2.1, 0.08, "#EFDDB0", rot=(-20, 0, 10)))
+            p.add(k.annulus("SaturnRing", (0, 0, 0), d * 1.25, d * 2.1, "#EFDDB0", rot=(-20, 0, 10)))
         if name == "Jupiter":
-            p.add(k.ring("JupiterBand", (0, 0.8, 0), d * 1.0, 0.5, "#B8764A"))
+            p.add(k.ring("JupiterBand", (0, 0.8, 0), d * 0.98, 0.5, "#B8764A"))
         if name == "Uranus":
-            p.add(k.ring("UranusRing", (0, 0, 0), d * 1.6, 0.05, "#A9C8CF", rot=(0, 0, 82)))
+            p.add(k.annulus("UranusRing", (0, 0, 0), d * 1.5, d * 1.6, "#A9C8CF", rot=(72, 0, 18)))
         if name == "Earth":
             p.add(k.ball("Moon", (2.6, 1.4, -1), 0.9, "#C4C2BC"))
         planets.add(p)

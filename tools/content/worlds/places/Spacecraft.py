@@ -8,7 +8,7 @@ START = (0, 1.2, 0)
 
 def cabin(k):
     parts = [k.ground("Floor", 16, "#5A6478", pos=(0, 0, 0)),
-             k.ring("FloorRing", (0, 0.02, 0), 6, 0.05, "#45C7FF", lit=False),
+             k.annulus("FloorRing", (0, 0.03, 0), 5.4, 6, "#45C7FF", lit=False),
              k.box("Ceiling", (0, 4.2, 0), (16, 0.3, 16), "#3A4254")]
     # Walls on every side but the window's; boxes so that their faces look inward as well.
     parts += [k.box("WallLeft", (-5, 2, 0), (0.3, 4.4, 12), "#8A94A8"), k.box("WallRight", (5, 2, 0), (0.3, 4.4, 12), "#8A94A8"),
@@ -33,7 +33,7 @@ def sun_book(k):
     for i, (x, d, c) in enumerate([(-6, 1, "#A69887"), (-3.5, 1.6, "#E8C77A"), (-0.5, 1.7, "#3C7BD8"), (2.2, 1.2, "#D8693A"),
                                    (6, 4, "#D9A66B"), (10.5, 3.4, "#E6C27A"), (14, 2.4, "#9FE0E4"), (17, 2.3, "#2F5BD0")]):
         g.add(k.ball(f"Planet{i}", (x, 2 + math.sin(i) * 1.5, 0), d, c))
-    g.add(k.ring("SaturnRing", (10.5, 2 + math.sin(5) * 1.5, 0), 6.5, 0.04, "#EFDDB0", rot=(-20, 0, 10)))
+    g.add(k.annulus("SaturnRing", (10.5, 2 + math.sin(5) * 1.5, 0), 4.2, 6.5, "#EFDDB0", rot=(-20, 0, 10)))
     return g
 
 
