@@ -16,9 +16,10 @@ def cabin(k):
     # The window frame: a sill, a lintel and two posts around the opening in front.
     parts += [k.box("Sill", (0, 0.35, 5), (10, 0.7, 0.4), "#6E788C"), k.box("Lintel", (0, 3.9, 5), (10, 0.6, 0.4), "#6E788C"),
               k.box("PostLeft", (-4.6, 2, 5), (0.8, 4.4, 0.4), "#6E788C"), k.box("PostRight", (4.6, 2, 5), (0.8, 4.4, 0.4), "#6E788C")]
-    console = k.group("Console", k.box("ConsoleDesk", (0, 0.45, 0), (5, 0.9, 1.0), "#4B5468", rot=(0, 0, 0)),
-                      k.box("ConsoleTop", (0, 0.95, -0.1), (5, 0.12, 1.2), "#2B3142", rot=(-15, 0, 0)),
-                      *[k.box(f"Button{i}", (-1.8 + i * 0.6, 1.05, -0.1), (0.25, 0.08, 0.25), c, rot=(-15, 0, 0), lit=False)
+    # The console stays below the child's eyes, so the view out of the window is free.
+    console = k.group("Console", k.box("ConsoleDesk", (0, 0.35, 0), (5, 0.7, 1.0), "#4B5468"),
+                      k.box("ConsoleTop", (0, 0.75, -0.1), (5, 0.1, 1.2), "#2B3142", rot=(-15, 0, 0)),
+                      *[k.box(f"Button{i}", (-1.8 + i * 0.6, 0.84, -0.1), (0.25, 0.06, 0.25), c, rot=(-15, 0, 0), lit=False)
                         for i, c in enumerate(["#FF5E5E", "#FFD93D", "#4DD6C4", "#45C7FF", "#A66CFF", "#FF9F43", "#7CF77C"])],
                       pos=(0, 0, 3.8))
     seats = [k.group(f"Seat{i}", k.box("SeatBase", (0, 0.3, 0), (1, 0.6, 1), "#D8323C"), k.box("SeatBack", (0, 0.9, 0.45), (1, 1.2, 0.15), "#D8323C"),
