@@ -64,7 +64,8 @@ public class VRSceneView : BaseView
             EngineObject.DontDestroyOnLoad(ZirrupGO);
             var t = ZirrupGO.Transform;
             t.LocalPosition = ModelPosition[0];
-            t.LocalScale = new Vector3(260f);
+            // The holder draws the model at its own scale, so the model itself stays at unit size.
+            t.LocalScale = Vector3.One;
             t.LocalRotation = MathQ.Euler(-43.33f, 25.3f, 14f);
             _zirrup?.SetNativeObject(new UiModelWrapper(ZirrupGO, cloneMaterial: true)
             {
