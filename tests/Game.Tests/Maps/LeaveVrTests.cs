@@ -82,6 +82,8 @@ public sealed class LeaveVrTests : IDisposable
     public void A_prompt_whose_scene_is_gone_does_not_take_the_child_back_to_the_hub_later()
     {
         _m.Enter(2002);
+        Place<OutMobile>("VR/OutMobile");
+        _m.Step();
         VRXManager.instance.VROn();
         OutMobile.instance!.OnShow();
         _m.Run(2f);
@@ -91,7 +93,7 @@ public sealed class LeaveVrTests : IDisposable
         _m.Step();
         Assert.True(_m.RunUntil(() => Maps.loadEnd && Maps.curMapCfgId == 2028));
         Assert.Null(OutMobile.instance);
-        Maps.LoadMap(2002, null);
+        Maps.LoadMap(2002, () => Place<OutMobile>("VR/OutMobile"));
         _m.Run(4f);
 
         Assert.Equal(2002, Maps.curMapCfgId);
@@ -108,7 +110,7 @@ public sealed class LeaveVrTests : IDisposable
         _m.Viewer.PressClose();
         _m.Step();
         Assert.True(_m.RunUntil(() => Maps.loadEnd && Maps.curMapCfgId == 2028));
-        _m.Enter(2002);
+        _m.Enter(2002, () => Place<OutMobile>("VR/OutMobile"));
         VRXManager.instance.VROn();
 
         _m.Run(10f);

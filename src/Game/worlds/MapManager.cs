@@ -42,7 +42,7 @@ public class MapManager : Singleton<MapManager>
         _mapClass.TryAdd(type, new MapClass(byId, byName));
     }
 
-    public void LoadMap(int mapCfgID, Action? callBack)
+    public void LoadMap(int mapCfgID, Action? callBack = null)
     {
         if (mapCfgID == curMapCfgId)
         {
