@@ -42,6 +42,9 @@ public class MapManager : Singleton<MapManager>
         _mapClass.TryAdd(type, new MapClass(byId, byName));
     }
 
+    /// <summary>True when a class is registered for the map type.</summary>
+    internal bool IsRegistered(MapType type) => _mapClass.ContainsKey(type);
+
     public void LoadMap(int mapCfgID, Action? callBack = null)
     {
         if (mapCfgID == curMapCfgId)
