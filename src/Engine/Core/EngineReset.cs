@@ -37,6 +37,9 @@ internal static class EngineReset
         Light.ResetAll();
         Atmosphere.ResetAll();
         Sky.ResetAll();
+        ParticleSystem.ResetAll();
+        WorldCanvases.Reset();
+        WorldCapture.Reset();
         Overlay2D.Reset();
         Screen.Reset();
         Resources.Reset();

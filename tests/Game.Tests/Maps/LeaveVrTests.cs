@@ -1,5 +1,4 @@
 using Qijing.Engine;
-using Qijing.Ui.Canvas;
 
 namespace Qijing.Game.Tests.Maps;
 
@@ -13,21 +12,14 @@ public sealed class LeaveVrTests : IDisposable
 
     private static MapManager Maps => MapsHost.Maps;
 
-    private static T Place<T>(string template)
-        where T : Component
-        => EngineObject.Instantiate(Qijing.Engine.Resources.Load<GameObject>(template)!).GetComponent<T>()!;
-
-    /// <summary>A world with its countdown and prompt, in VR.</summary>
+    /// <summary>A world with its countdown, its prompt and the rig's pointer, in VR.</summary>
     private (SitBackPanel Panel, OutMobile Prompt, CameraPointer Pointer) EnterWorld(int id = 2005)
     {
         _m.Enter(id);
-        var panel = Place<SitBackPanel>("VR/SitBackPanel");
-        var prompt = Place<OutMobile>("VR/OutMobile");
-        var pointer = new GameObject("Camera").AddComponent<CameraPointer>();
         _m.Step();
         VRXManager.instance.VROn();
         _m.Viewer.ClearCalls();
-        return (panel, prompt, pointer);
+        return (SitBackPanel.instance!, OutMobile.instance!, CameraPointer.instance!);
     }
 
     [Fact]
@@ -82,7 +74,6 @@ public sealed class LeaveVrTests : IDisposable
     public void A_prompt_whose_scene_is_gone_does_not_take_the_child_back_to_the_hub_later()
     {
         _m.Enter(2002);
-        Place<OutMobile>("VR/OutMobile");
         _m.Step();
         VRXManager.instance.VROn();
         OutMobile.instance!.OnShow();
@@ -93,7 +84,7 @@ public sealed class LeaveVrTests : IDisposable
         _m.Step();
         Assert.True(_m.RunUntil(() => Maps.loadEnd && Maps.curMapCfgId == 2028));
         Assert.Null(OutMobile.instance);
-        Maps.LoadMap(2002, () => Place<OutMobile>("VR/OutMobile"));
+        Maps.LoadMap(2002, null);
         _m.Run(4f);
 
         Assert.Equal(2002, Maps.curMapCfgId);
@@ -110,7 +101,7 @@ public sealed class LeaveVrTests : IDisposable
         _m.Viewer.PressClose();
         _m.Step();
         Assert.True(_m.RunUntil(() => Maps.loadEnd && Maps.curMapCfgId == 2028));
-        _m.Enter(2002, () => Place<OutMobile>("VR/OutMobile"));
+        _m.Enter(2002);
         VRXManager.instance.VROn();
 
         _m.Run(10f);

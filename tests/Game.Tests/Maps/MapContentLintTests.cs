@@ -83,8 +83,6 @@ public sealed class MapContentLintTests : IDisposable
     [Theory]
     [InlineData("UGUI/LodingPanel", typeof(LodingPanel))]
     [InlineData("UGUI/PutTipsPanel", typeof(PutTipsPanel))]
-    [InlineData("VR/OutMobile", typeof(OutMobile))]
-    [InlineData("VR/SitBackPanel", typeof(SitBackPanel))]
     [InlineData("Zirrup", typeof(Qijing.Engine.Rendering.MeshRenderer))]
     public void The_templates_the_maps_load_are_there_with_their_component_and_every_reference_found(string path, Type component)
     {

@@ -20,11 +20,16 @@ internal static class FrameworkReset
         NettyBehaviour.Reset();
         ARLogic.Reset();
         MapsReset.ResetAll();
+        PlayReset.ResetAll();
         DataReset.ResetAll();
         AudioManager.Reset();
         FactoryView.Reset();
         LoadingView.MapProgress = () => null;
         AccountReset.ResetAll();
         Qijing.Platform.PlatformServices.Reset();
+        InMoblieForDebug.mWriteTxt.Clear();
+        SocialShareDemo.instance = null;
+        SocialShareDemo.Picker = Random.Shared;
+        SharePanel.CameraTracking = null;
     }
 }

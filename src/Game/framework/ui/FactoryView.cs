@@ -23,6 +23,8 @@ public static class FactoryView
         ["LogInLoadingView"] = (n, c) => new LogInLoadingView(n, c),
         ["VRSceneView"] = (n, c) => new VRSceneView(n, c),
         ["ExplainView"] = (n, c) => new ExplainView(n, c),
+        ["AchievementView"] = (n, c) => new AchievementView(n, c),
+        ["ShowBadgeView"] = (n, c) => new ShowBadgeView(n, c),
     };
 
     /// <summary>The view names that have a screen class.</summary>

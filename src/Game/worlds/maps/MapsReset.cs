@@ -6,11 +6,9 @@ internal static class MapsReset
     internal static void ResetAll()
     {
         VRLogic.Reset();
-        UILogic.Reset();
         SweepBookMap.Random = Random.Shared;
         LodingPanel.Random = Random.Shared;
         OutMobile.instance = null;
         SitBackPanel.instance = null;
-        CameraPointer.instance = null;
     }
 }

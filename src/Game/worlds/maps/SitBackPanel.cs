@@ -1,5 +1,4 @@
 using Qijing.Engine;
-using Qijing.Ui.Canvas;
 
 namespace Qijing.Game;
 
@@ -10,13 +9,15 @@ public class SitBackPanel : Behaviour
 
     public int CountTime = 10;
 
-    public CanvasText? timeText;
+    /// <summary>The countdown number; when none is set on the object, the text under the panel.</summary>
+    public WorldText? timeText;
 
     private FrameTimer? _frameTimer;
 
     protected override void Awake()
     {
         instance = this;
+        timeText ??= GetComponentInChildren<WorldText>(includeInactive: true);
     }
 
     protected override void Start()

@@ -3,10 +3,10 @@ using Qijing.Engine;
 
 namespace Qijing.Game;
 
-/// <summary>The jump positions of the current world, from the scene objects "p0", "p1", ...</summary>
+/// <summary>The jump positions "p0", "p1", ... of the current world.</summary>
 public class FlashMoveLogic : Singleton<FlashMoveLogic>
 {
-    public List<Vector3> PointList = new();
+    public readonly List<Vector3> PointList = [];
 
     public void GetPoint(int Length)
     {
