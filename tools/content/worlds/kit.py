@@ -130,6 +130,20 @@ def annulus(name, pos, inner, outer, color, rot=(0, 0, 0), lit=True):
     return n
 
 
+def pyramid(name, pos, side, height, color, yaw=0, steps=28):
+    """A pyramid of many low courses of stone, standing on pos."""
+    n = Node(name, "Pyramid", pos, (0, yaw, 0), 1, color)
+    n.params = {"base": side, "top": side * 0.02, "height": height, "steps": steps}
+    return n
+
+
+def arch(name, pos, width, height, depth, thickness, color, yaw=0):
+    """Two piers under a round half-ring, standing on pos, spanning width across and depth deep."""
+    n = Node(name, "Arch", pos, (0, yaw, 0), 1, color)
+    n.params = {"width": width, "height": height, "depth": depth, "thickness": thickness}
+    return n
+
+
 def sky(color, radius=1500):
     """The sky: an unlit ball around the place, seen from inside (its material draws both sides)."""
     d = 2 * radius
@@ -200,6 +214,8 @@ GENERATORS = {
     "Plane": 'mesh="box" size="10 0.02 10"',
     "Torus": 'mesh="torus" major="0.67" minor="0.08" segments="48" sides="10"',
     "Ring": 'mesh="ring" segments="96"',
+    "Arch": 'mesh="arch" segments="10"',
+    "Pyramid": 'mesh="pyramid"',
 }
 
 # The materials of a place's models: lit shapes coloured per part, glows and the sky showing their flat colour.
