@@ -9,7 +9,7 @@ rm -rf TestResults
 dotnet build Qijing.slnx --nologo -c Release -v quiet || exit 1
 
 status=0
-for project in tests/Engine.Tests tests/Game.Tests; do
+for project in tests/Engine.Tests tests/Ui.Tests tests/Platform.Tests tests/Game.Tests; do
   dotnet test "$project" --no-build -c Release --nologo \
     --logger "trx;LogFilePrefix=$(basename "$project")" --results-directory TestResults || status=1
 done

@@ -1,3 +1,4 @@
+using Qijing.Testing.Flow;
 using Views = Qijing.Game.ViewManager;
 
 namespace Qijing.Game.Tests.Account;
@@ -6,7 +7,7 @@ namespace Qijing.Game.Tests.Account;
 [Collection("Static")]
 public sealed class AccountRepliesTests : IDisposable
 {
-    private readonly AccountApp _app = AccountApp.Start(openNet: false);
+    private readonly FlowApp _app = FlowApp.Start(openNet: false);
 
     public void Dispose() => _app.Dispose();
 

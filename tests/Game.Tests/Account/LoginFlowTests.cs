@@ -1,3 +1,4 @@
+using Qijing.Testing.Flow;
 using Qijing.Engine;
 
 namespace Qijing.Game.Tests.Account;
@@ -9,7 +10,7 @@ public sealed class LoginFlowTests
     private const string Phone = "13800001234";
     private const string Password = "qiao2020";
 
-    private static void CreateAccount(AccountApp app, long medal = 0b101, int[]? collection = null)
+    private static void CreateAccount(FlowApp app, long medal = 0b101, int[]? collection = null)
     {
         var account = app.Server.Store.CreateAccount(Phone, Password, "小明");
         account.Medal = medal;
@@ -36,10 +37,11 @@ public sealed class LoginFlowTests
     [Fact]
     public void A_password_login_opens_the_main_scene_with_profile_progress_and_a_protected_remembered_login()
     {
-        using var app = AccountApp.Start();
+        using var app = FlowApp.Start();
         CreateAccount(app);
+        var beforeLogin = app.Screens.Count;
         app.EnterLogin();
-        Assert.Equal(["FadeView", "FirstLogInView", "GuideView"], app.Screens.ShownSince(0).Where(v => v != "MainView" && v != "MainSceneView"));
+        Assert.Equal(["FadeView", "FirstLogInView", "GuideView"], app.Screens.ShownSince(beforeLogin).Where(v => v is not ("MainView" or "MainSceneView" or "StartView")));
         Assert.Equal(1, PlayerPrefs.GetInt(LoginLogic.FirstStartKey));
 
         TypePasswordLogin(Phone, Password);
@@ -68,7 +70,7 @@ public sealed class LoginFlowTests
     [Fact]
     public void A_wrong_password_shows_the_tip_and_remembers_nothing()
     {
-        using var app = AccountApp.Start();
+        using var app = FlowApp.Start();
         CreateAccount(app);
         PlayerPrefs.SetInt(LoginLogic.FirstStartKey, 1);
         app.EnterLogin();
@@ -87,7 +89,7 @@ public sealed class LoginFlowTests
     [Fact]
     public void A_remembered_login_signs_in_at_the_next_start_without_a_login_screen_and_with_way_one()
     {
-        using var first = AccountApp.Start();
+        using var first = FlowApp.Start();
         CreateAccount(first);
         first.EnterLogin();
         TypePasswordLogin(Phone, Password);
@@ -111,7 +113,7 @@ public sealed class LoginFlowTests
     [Fact]
     public void A_remembered_login_the_server_refuses_is_forgotten_and_the_login_screen_opens_without_a_tip()
     {
-        using var first = AccountApp.Start();
+        using var first = FlowApp.Start();
         CreateAccount(first);
         first.EnterLogin();
         TypePasswordLogin(Phone, Password);
@@ -132,7 +134,7 @@ public sealed class LoginFlowTests
     [Fact]
     public void An_sms_code_login_opens_the_main_scene()
     {
-        using var app = AccountApp.Start();
+        using var app = FlowApp.Start();
         CreateAccount(app);
         app.EnterLogin();
 
@@ -154,7 +156,7 @@ public sealed class LoginFlowTests
     [Fact]
     public void A_code_the_service_did_not_send_is_refused()
     {
-        using var app = AccountApp.Start();
+        using var app = FlowApp.Start();
         CreateAccount(app);
         PlayerPrefs.SetInt(LoginLogic.FirstStartKey, 1);
         app.EnterLogin();

@@ -1,3 +1,4 @@
+using Qijing.Testing.Flow;
 namespace Qijing.Game.Tests.Account;
 
 /// Progress reports as the server receives them, and the medals, items and points they bring back.
@@ -7,9 +8,9 @@ public sealed class ProgressFlowTests
     private const string Phone = "13500009876";
     private const string Password = "yueqiu77";
 
-    private static AccountApp SignedIn()
+    private static FlowApp SignedIn()
     {
-        var app = AccountApp.Start();
+        var app = FlowApp.Start();
         app.Server.Store.CreateAccount(Phone, Password, "小明");
         Qijing.Engine.PlayerPrefs.SetInt(LoginLogic.FirstStartKey, 1);
         app.EnterLogin();

@@ -1,10 +1,11 @@
+using Qijing.Testing.Flow;
 namespace Qijing.Game.Tests.Account;
 
 /// How the progress masks become table ids and medal effects, on the shipped tables.
 [Collection("Static")]
 public sealed class ProgressRulesTests : IDisposable
 {
-    private readonly AccountApp _app = AccountApp.Start(openNet: false);
+    private readonly FlowApp _app = FlowApp.Start(openNet: false);
 
     public void Dispose() => _app.Dispose();
 

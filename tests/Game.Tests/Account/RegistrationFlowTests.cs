@@ -1,3 +1,4 @@
+using Qijing.Testing.Flow;
 namespace Qijing.Game.Tests.Account;
 
 /// Registration, the profile step and the password reset over loopback, through the whole app.
@@ -10,7 +11,7 @@ public sealed class RegistrationFlowTests
     [Fact]
     public void A_registration_by_sms_code_sets_a_password_fills_the_profile_and_opens_the_main_scene()
     {
-        using var app = AccountApp.Start();
+        using var app = FlowApp.Start();
         app.EnterLogin();
         // a reset left half-way earlier in the run must not turn this registration into a reset
         ForgetpasswordLogic.instance.Step = 1;
@@ -45,7 +46,7 @@ public sealed class RegistrationFlowTests
     [Fact]
     public void A_registration_code_that_was_already_used_and_a_wrong_one_get_their_tips()
     {
-        using var app = AccountApp.Start();
+        using var app = FlowApp.Start();
         app.EnterLogin();
         var code = app.RequestSmsCode(Phone);
         var wrong = code == "1111" ? "2222" : "1111";
@@ -64,7 +65,7 @@ public sealed class RegistrationFlowTests
     [Fact]
     public void A_password_reset_by_sms_code_returns_to_the_login_screen_and_the_new_password_signs_in()
     {
-        using var app = AccountApp.Start();
+        using var app = FlowApp.Start();
         app.Server.Store.CreateAccount(Phone, "old-password", "小刚");
         app.EnterLogin();
         // the login screen's forgotten-password link, for the number typed there
@@ -99,7 +100,7 @@ public sealed class RegistrationFlowTests
     [Fact]
     public void A_reset_code_for_an_unknown_phone_and_a_wrong_code_get_their_tips_and_the_screen_may_try_again()
     {
-        using var app = AccountApp.Start();
+        using var app = FlowApp.Start();
         app.Server.Store.CreateAccount(Phone, "old-password");
         app.EnterLogin();
         var failures = 0;

@@ -1,3 +1,4 @@
+using Qijing.Testing.Flow;
 using System.Net;
 using System.Net.Sockets;
 using Google.Protobuf;
@@ -12,9 +13,9 @@ public sealed class SessionFlowTests
     private const string Phone = "13600004321";
     private const string Password = "huoxing9";
 
-    private static AccountApp SignedIn()
+    private static FlowApp SignedIn()
     {
-        var app = AccountApp.Start();
+        var app = FlowApp.Start();
         var account = app.Server.Store.CreateAccount(Phone, Password, "小明");
         account.Medal = 0b11;
         account.Collection = [0b1, 0, 0];

@@ -1,3 +1,4 @@
+using Qijing.Testing.Flow;
 namespace Qijing.Game.Tests.Account;
 
 /// One account's whole life in one run, with every log line of the app collected.
@@ -9,7 +10,7 @@ public sealed class WholeLifeTests
     [Fact]
     public void Registering_signing_out_and_in_by_code_resetting_and_a_dropped_link_log_no_password_code_or_token()
     {
-        using var app = AccountApp.Start();
+        using var app = FlowApp.Start();
         app.EnterLogin();
         var tokens = new List<string>();
 

@@ -19,11 +19,16 @@ internal static class FrameworkReset
         CTimer.Reset();
         NettyBehaviour.Reset();
         ARLogic.Reset();
+        PlayReset.ResetAll();
         DataReset.ResetAll();
         AudioManager.Reset();
         FactoryView.Reset();
         LoadingView.MapProgress = () => null;
         AccountReset.ResetAll();
         Qijing.Platform.PlatformServices.Reset();
+        InMoblieForDebug.mWriteTxt.Clear();
+        SocialShareDemo.instance = null;
+        SocialShareDemo.Picker = Random.Shared;
+        SharePanel.CameraTracking = null;
     }
 }

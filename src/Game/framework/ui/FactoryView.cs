@@ -21,6 +21,8 @@ public static class FactoryView
         ["GuideView"] = (n, c) => new GuideView(n, c),
         ["LoadingView"] = (n, c) => new LoadingView(n, c),
         ["LogInLoadingView"] = (n, c) => new LogInLoadingView(n, c),
+        ["AchievementView"] = (n, c) => new AchievementView(n, c),
+        ["ShowBadgeView"] = (n, c) => new ShowBadgeView(n, c),
     };
 
     /// <summary>The view names that have a screen class.</summary>

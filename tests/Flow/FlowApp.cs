@@ -1,0 +1,361 @@
+using System.Text.RegularExpressions;
+using Qijing.Engine;
+using Qijing.Engine.Hosting;
+using Qijing.LocalServer;
+using Qijing.Platform.Sms;
+using Qijing.Ui;
+using Stopwatch = System.Diagnostics.Stopwatch;
+
+namespace Qijing.Testing.Flow;
+
+/// <summary>
+/// The whole app in the headless host against the loopback game server: the root object <c>Main</c> runs the
+/// game's start-up and frame with the shipped tables, the link connects to a <see cref="LocalServerHost"/> on
+/// 127.0.0.1, the data folder is a fresh temporary one and the platform services are the desktop defaults (a test
+/// may put fakes into <c>PlatformServices</c> after <see cref="Start"/>). A test drives frames, game time, scenes
+/// and screens, then reads what reached the server (<see cref="Server"/>, its store and its received frames).
+/// Every end-to-end test builds on this; per-area fixtures wrap it. Tests using it run in the "Static" collection.
+/// </summary>
+public sealed partial class FlowApp : IDisposable
+{
+    /// <summary>The longest wall-clock wait of <see cref="PumpUntil"/>.</summary>
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(15);
+
+    private readonly TempFolder _ui;
+    private readonly List<string> _appLog = [];
+    private readonly FlowOptions _options;
+    private bool _ownsShared = true;
+    private bool _appDisposed;
+
+    private FlowApp(LocalServerHost? server, List<string> serverLog, TempFolder data, FlowOptions options)
+    {
+        _options = options;
+        ServerLog = serverLog;
+        Data = data;
+        var content = options.ContentPath ?? RepoContent.Path;
+        var standIns = options.StandIns.Where(s => !options.RealViews.Contains(s.View)).ToArray();
+        _ui = BuildUiContent(content, standIns);
+        FrameworkReset.ResetAll();
+        UiToolkit.ResetAll();
+        UiPackages.ContentRoot = _ui.Path;
+        foreach (var (_, view) in standIns)
+        {
+            FactoryView.Register(view, (name, comp) => new RecordedView(name, comp, Screens));
+        }
+
+        if (server is null)
+        {
+            server = new LocalServerHost(new LocalServerOptions
+            {
+                StreamingAssetsPath = Path.Combine(content, "StreamingAssets"),
+                Log = line =>
+                {
+                    lock (serverLog)
+                    {
+                        serverLog.Add(line);
+                    }
+                },
+            });
+            server.Start();
+        }
+
+        Server = server;
+        NettyBehaviour.Settings = new NetSettings
+        {
+            Host = "127.0.0.1",
+            Port = server.Port,
+            WriterIdle = TimeSpan.FromSeconds(5),
+            ReaderIdle = TimeSpan.FromSeconds(30),
+            ReconnectDelay = options.ReconnectDelay,
+        };
+        Host = new HeadlessHost(new HeadlessOptions { ContentPath = content, PersistentDataPath = data.Path });
+        Debug.MessageLogged += OnLog;
+        ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
+        Root = new GameObject("Main").AddComponent<Main>();
+        Root.IsOpenNet = options.OpenNet;
+        PumpUntil(() => MedalDataManager.instance.Length > 0 && KnowledgeDataManager.instance.Length > 0 &&
+                        CollectionDataManager.instance.Length > 0, "the tables to load");
+        if (options.OpenNet)
+        {
+            PumpUntil(() => NettyBehaviour.Client?.Channel?.Active == true, "the link to connect");
+        }
+    }
+
+    /// <summary>The loopback game server: its port, store (accounts, reports) and the frames it received.</summary>
+    public LocalServerHost Server { get; }
+
+    /// <summary>The headless host: its loop, scripted input and what the 2D layers drew.</summary>
+    public HeadlessHost Host { get; }
+
+    /// <summary>The app's data folder (stored settings, the remembered login, the key file).</summary>
+    public TempFolder Data { get; }
+
+    /// <summary>The root object's component.</summary>
+    public Main Root { get; }
+
+    /// <summary>What the screen manager did to the screens.</summary>
+    public ScreenLog Screens { get; } = new();
+
+    /// <summary>Every line the server printed on its console (SMS codes among them).</summary>
+    public List<string> ServerLog { get; }
+
+    /// <summary>Every line the app logged (engine log and link log), each with its stack when it has one.</summary>
+    public string[] AppLog
+    {
+        get
+        {
+            lock (_appLog)
+            {
+                return _appLog.ToArray();
+            }
+        }
+    }
+
+    /// <summary>The name of the active scene.</summary>
+    public string ActiveScene => SceneManager.ActiveScene.Name;
+
+    /// <summary>A first start: a fresh data folder and a fresh server, the link connected and the tables loaded.</summary>
+    /// <param name="openNet">Whether the link is opened.</param>
+    public static FlowApp Start(bool openNet = true) => Start(new FlowOptions { OpenNet = openNet });
+
+    /// <summary>A first start with the given options.</summary>
+    public static FlowApp Start(FlowOptions options) =>
+        new(null, [], new TempFolder("qijing-flow"), options);
+
+    /// <summary>The next start of the same installation (same data folder) against the same server.</summary>
+    public FlowApp Restart()
+    {
+        DisposeApp();
+        _ownsShared = false;
+        return new FlowApp(Server, ServerLog, Data, _options with { OpenNet = true });
+    }
+
+    /// <summary>The state machine enters the login state, as the start screen makes it do.</summary>
+    public void EnterLogin() => StatusManager.instance.ChangeStatus<LoginStatus>();
+
+    /// <summary>
+    /// Signs in with a password through the login logic, as the login screen's button does, and waits for the main
+    /// scene. The account is created on the server first when it has none of that phone.
+    /// </summary>
+    public Qijing.LocalServer.Account SignIn(string phone = "13800001234", string password = "qiao2020", string name = "小明")
+    {
+        var account = Server.Store.FindByPhone(phone) ?? Server.Store.CreateAccount(phone, password, name);
+        var from = Screens.Count;
+        EnterLogin();
+        var login = LoginLogic.instance;
+        login.isRegistEnter = false;
+        login.phoneNum = phone;
+        login.passWd = password;
+        login.way = loginWay.LoginPasswd;
+        login.LoginStart();
+        PumpUntil(() => Screens.WasShown("MainSceneView", from) && SystemManager.instance.token is { Length: > 0 }, "the main scene after signing in");
+        return Server.Store.FindByPhone(phone) ?? account;
+    }
+
+    /// <summary>One frame of <paramref name="dt"/> seconds.</summary>
+    public void Step(float dt = 1f / 60f)
+    {
+        Host.Step(dt);
+        Screens.Observe(Qijing.Game.ViewManager.instance);
+    }
+
+    /// <summary>Runs <paramref name="count"/> frames of 1/60 s.</summary>
+    public void Frames(int count)
+    {
+        for (var i = 0; i < count; i++)
+        {
+            Step();
+        }
+    }
+
+    /// <summary>Runs frames of <paramref name="dt"/> until <paramref name="seconds"/> of game time have passed.</summary>
+    public void Advance(float seconds, float dt = 1f / 60f)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(dt);
+        var frames = (int)Math.Ceiling((seconds / dt) - 1e-4);
+        for (var i = 0; i < frames; i++)
+        {
+            Step(dt);
+        }
+    }
+
+    /// <summary>Steps frames until the condition holds; bounded in wall-clock time, throws when it runs out.</summary>
+    public void PumpUntil(Func<bool> condition, string what, TimeSpan? timeout = null)
+    {
+        var clock = Stopwatch.StartNew();
+        var limit = timeout ?? Timeout;
+        while (!condition())
+        {
+            if (clock.Elapsed > limit)
+            {
+                throw new TimeoutException("waited " + limit.TotalSeconds + " s for " + what);
+            }
+
+            Step();
+            Thread.Sleep(2);
+        }
+    }
+
+    /// <summary>Steps frames for a while of wall-clock time so that anything in flight lands.</summary>
+    public void Settle(TimeSpan duration)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < duration)
+        {
+            Step();
+            Thread.Sleep(2);
+        }
+    }
+
+    /// <summary>Loads a scene by name and steps until it is the active one (or the load gave up).</summary>
+    public void LoadScene(string name)
+    {
+        SceneManager.LoadScene(name);
+        PumpUntil(() => !SceneManager.IsLoading, "the scene " + name + " to load");
+        Assert.Equal(name, ActiveScene);
+    }
+
+    /// <summary>Whether the screen manager holds the view and it is visible.</summary>
+    public bool IsVisible(string view) => Qijing.Game.ViewManager.instance.IsVisible(view);
+
+    /// <summary>The frames of one message code the server received, oldest first.</summary>
+    public ReceivedFrame[] Frames(short code) => Server.FramesWith(code);
+
+    /// <summary>The bodies of one message code the server received, parsed.</summary>
+    public T[] Bodies<T>(short code, Google.Protobuf.MessageParser<T> parser)
+        where T : Google.Protobuf.IMessage<T> =>
+        Server.FramesWith(code).Select(f => parser.ParseFrom(f.Body)).ToArray();
+
+    /// <summary>
+    /// Asks the SMS service for a code, as the SMS-code component does for a screen, and reads the code the way a
+    /// child reads it on the phone: from the service's console.
+    /// </summary>
+    public string RequestSmsCode(string phone)
+    {
+        using var sms = new HttpSmsCodeService(new SmsSettings { Endpoint = Server.SmsUrl! });
+        var handler = new SmsResults();
+        sms.SetHandler(handler);
+        var request = sms.GetCode(phone, "86", "10000001");
+        PumpUntil(() => request.IsCompleted && handler.Completed + handler.Failed > 0, "the SMS service's answer");
+        Assert.Equal(1, handler.Completed);
+        var masked = SmsCodes.Mask(phone);
+        string? line;
+        lock (ServerLog)
+        {
+            line = ServerLog.LastOrDefault(l => l.StartsWith("验证码 ", StringComparison.Ordinal) && l.EndsWith(masked, StringComparison.Ordinal));
+        }
+
+        Assert.NotNull(line);
+        var code = CodeOnConsole().Match(line).Groups[1].Value;
+        Assert.Matches("^[0-9]{4}$", code);
+        return code;
+    }
+
+    /// <summary>Every code the SMS service sent in this run.</summary>
+    public string[] SentCodes()
+    {
+        lock (ServerLog)
+        {
+            return ServerLog.Select(l => CodeOnConsole().Match(l)).Where(m => m.Success).Select(m => m.Groups[1].Value).ToArray();
+        }
+    }
+
+    /// <summary>Fails when an app log line holds any of the secrets, every code sent or the token handed out.</summary>
+    public void AssertNoSecretLogged(params string[] passwords)
+    {
+        var tokens = new List<string>();
+        if (SystemManager.instance.token is { Length: > 0 } t)
+        {
+            tokens.Add(t);
+        }
+
+        var secrets = passwords.Concat(SentCodes()).Concat(tokens).Where(s => s.Length > 0).Distinct().ToArray();
+        foreach (var line in AppLog)
+        {
+            foreach (var secret in secrets)
+            {
+                Assert.False(line.Contains(secret, StringComparison.Ordinal), $"a secret appears in the log line \"{line}\"");
+            }
+        }
+    }
+
+    /// <summary>Stops the app, then (unless a restart took them over) the server and the data folder.</summary>
+    public void Dispose()
+    {
+        DisposeApp();
+        _ui.Dispose();
+        if (_ownsShared)
+        {
+            Server.Dispose();
+            Data.Dispose();
+        }
+    }
+
+    private void DisposeApp()
+    {
+        if (_appDisposed)
+        {
+            return;
+        }
+
+        _appDisposed = true;
+        Debug.MessageLogged -= OnLog;
+        FrameworkReset.ResetAll();
+        Host.Dispose();
+        UiToolkit.ResetAll();
+    }
+
+    private void OnLog(LogEntry e)
+    {
+        lock (_appLog)
+        {
+            _appLog.Add(e.Message + "\n" + e.StackTrace);
+        }
+    }
+
+    // The packages the screen manager loads, with a plain component for each stand-in the package lacks.
+    private static TempFolder BuildUiContent(string content, IEnumerable<(string Package, string View)> standIns)
+    {
+        var folder = new TempFolder("qijing-ui");
+        foreach (var package in new[] { "Common", "Main", "Start" })
+        {
+            var from = Path.Combine(content, "UI", package);
+            if (!Directory.Exists(from))
+            {
+                continue;
+            }
+
+            foreach (var file in Directory.GetFiles(from))
+            {
+                var to = folder[$"UI/{package}/{Path.GetFileName(file)}"];
+                Directory.CreateDirectory(Path.GetDirectoryName(to)!);
+                File.Copy(file, to);
+            }
+        }
+
+        var n = 0;
+        foreach (var (package, view) in standIns)
+        {
+            var file = $"UI/{package}/{view}.xml";
+            if (!File.Exists(folder[file]))
+            {
+                folder.Write(file, $"<component id=\"flow{n++:D4}\" name=\"{view}\" width=\"1136\" height=\"640\" opaque=\"false\"/>");
+            }
+        }
+
+        return folder;
+    }
+
+    [GeneratedRegex("^验证码 ([0-9]+) → ")]
+    private static partial Regex CodeOnConsole();
+
+    private sealed class SmsResults : ISmsCodeHandler
+    {
+        public int Completed;
+        public int Failed;
+
+        public void onComplete(int action, object? response) => Completed++;
+
+        public void onError(int action, object? response) => Failed++;
+    }
+}

@@ -1,0 +1,3 @@
+global using Xunit;
+global using Qijing.Game;
+global using Qijing.Testing;

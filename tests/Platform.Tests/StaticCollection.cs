@@ -1,0 +1,7 @@
+using Qijing.Testing;
+
+namespace Qijing.Platform.Tests;
+
+// xunit looks for collection definitions in the test assembly only; this brings the shared one in.
+[CollectionDefinition(StaticStateCollection.Name, DisableParallelization = true)]
+public sealed class StaticCollection : StaticStateCollection;

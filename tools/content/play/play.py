@@ -1,0 +1,372 @@
+#!/usr/bin/env python3
+"""Writes the play objects of every VR place: content/Templates/Worlds/<name>/Play.xml, plus the templates the
+play code instantiates by path (the rig "Player", the ring under it, the medal and collect effects, the tunnel).
+
+Read from the tables: Scene_C (places and their books), GameSceneConfig_C (the start pose and the distances at
+which points show), Knowledge_C (one narration point per narration of a world), Collection_C (the collectibles of
+each world). Rerun after changing a table:  python3 tools/content/play/play.py
+"""
+import json
+import math
+import os
+from xml.sax.saxutils import quoteattr
+
+ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), '..', '..', '..'))
+DATA = os.path.join(ROOT, 'content', 'StreamingAssets', 'Data')
+TEMPLATES = os.path.join(ROOT, 'content', 'Templates')
+
+SPACECRAFT = 2002
+
+# Narration group of each world: (first two digits of its narration ids, the point's book field and value, the
+# narration field).  Two worlds share a group on the Moon and on Mars; they split its narrations.
+GROUPS = {
+    2005: (13, 'sid', 4, 'moon'), 2006: (13, 'sid', 4, 'moon'), 2007: (17, 'sid', 8, 'neptune'),
+    2008: (12, 'sid', 5, 'mars'), 2009: (12, 'sid', 5, 'mars'), 2010: (16, 'sid', 7, 'uranus'),
+    2011: (11, 'sid', 2, 'sun'), 2012: (15, 'sid', 6, 'saturn'), 2013: (14, 'sid', 3, 'mercury'),
+    2014: (36, 'eid', 6, 'xiMaLaYa'), 2015: (33, 'eid', 3, 'feiZhou'), 2016: (37, 'eid', 7, 'yaMaXun'),
+    2017: (32, 'eid', 2, 'daBaoJiao'), 2018: (34, 'eid', 4, 'maLiYaNa'), 2019: (35, 'eid', 5, 'nanJi'),
+    2020: (31, 'eid', 1, 'beiJi'),
+    2021: (21, 'hid', 1, 'changCheng'), 2022: (24, 'hid', 4, 'jinZiTa'), 2023: (26, 'hid', 6, 'maYa'),
+    2024: (25, 'hid', 5, 'luoMa'), 2025: (23, 'hid', 3, 'fuHuoJie'), 2026: (27, 'hid', 7, 'yaDian'),
+    2027: (22, 'hid', 2, 'dunHuang'),
+}
+# Jump positions "p0".."pN-1" of the two worlds that have them.
+JUMPS = {2021: 7, 2022: 6}
+# Book groups of the spaceship, by the Scene row's owner.
+BOOK_GROUPS = {1: 'Sun', 2: 'Guji', 3: 'Earth'}
+
+# Knowledge points: distance from the start and direction, one per speed band up to 500 units.
+KNOWLEDGE_LAYOUT = [(9, -32, 0.5), (35, 22, 3), (85, -12, 10), (220, 28, 30)]
+
+GOLD, CYAN, ROSE, GREEN, DOOR = '#FFC83D', '#5FD4FF', '#FF6FA8', '#6BE38B', '#8C96B0'
+
+
+def load(name):
+    with open(os.path.join(DATA, name + '.json'), encoding='utf-8') as f:
+        return json.load(f)
+
+
+def vec(v):
+    return ','.join(f'{x:g}' for x in (round(c, 3) for c in v))
+
+
+def attrs(**kv):
+    return ''.join(f' {k}={quoteattr(str(v))}' for k, v in kv.items())
+
+
+class Xml:
+    def __init__(self):
+        self.lines = ['<?xml version="1.0" encoding="utf-8"?>', '<!-- Written by tools/content/play/play.py from the tables; rerun it instead of editing. -->', '<Template>']
+        self.depth = 1
+
+    def open(self, name, **kv):
+        self.lines.append('  ' * self.depth + f'<Object{attrs(name=name, **kv)}>')
+        self.depth += 1
+
+    def close(self):
+        self.depth -= 1
+        self.lines.append('  ' * self.depth + '</Object>')
+
+    def comp(self, type_, **kv):
+        self.lines.append('  ' * self.depth + f'<Component{attrs(type=type_, **kv)} />')
+
+    def text(self):
+        return '\n'.join(self.lines + ['</Template>']) + '\n'
+
+
+def shown_scale(distance, cfg):
+    return min(abs(cfg['FixedRatio'] + distance * cfg['ObjectRatio']), cfg['FixedMaxRatio'])
+
+
+def ahead(start, distance, yaw_deg, rise=0.0):
+    a = math.radians(yaw_deg)
+    return (start[0] + math.sin(a) * distance, start[1] + rise, start[2] + math.cos(a) * distance)
+
+
+def glow(x, colour, mesh='Sphere', scale=None, **kv):
+    if scale:
+        kv['scale'] = scale
+    x.comp('MeshRenderer', Mesh=mesh, Color=colour, Lit='false')
+
+
+def knowledge_point(x, path, name, pos, distance, cfg):
+    s = shown_scale(distance, cfg)
+    x.open(name, position=vec(pos), scale=vec((s, s, s)))
+    x.open('Point')
+    x.comp('SphereCollider', Radius='0.6')
+    glow(x, GOLD)
+    x.comp('KnowledgeEvent', Key=name, ptransform=f'@{path}/{name}')
+    x.open('Halo', rotation='90,0,0', scale='1.6,1.6,1.6')
+    glow(x, '#FFF1B8', mesh='Torus')
+    x.close()
+    x.close()
+    x.close()
+
+
+def narration_point(x, path, name, pos, distance, cfg, group, kid):
+    _, book_field, book_value, field = group
+    s = shown_scale(distance, cfg) * 0.6
+    x.open(name, position=vec(pos), scale=vec((s, s, s)))
+    x.open('Point')
+    x.comp('SphereCollider', Radius='0.6')
+    glow(x, CYAN)
+    x.comp('VoiceEvent', **{book_field: book_value, field: kid, 'ptransform': f'@{path}/{name}'})
+    x.close()
+    x.close()
+
+
+def split_narrations(knowledge, scene_id):
+    prefix = GROUPS[scene_id][0]
+    ids = sorted(r['id'] for r in knowledge if r['id'] // 100 == prefix)
+    sharing = sorted(s for s, g in GROUPS.items() if g[0] == prefix)
+    if len(sharing) == 1:
+        return ids
+    return ids[sharing.index(scene_id)::len(sharing)]
+
+
+def common_objects(x, start, cfg, exit_yaw):
+    """What every VR scene carries once: the black fade, the 3D texts, the leave-VR prompt, the exit door."""
+    x.open('BlackEffect')
+    x.comp('BlackEffect', canvasGroup='0')
+    x.close()
+    x.open('Tips3DTools')
+    x.comp('Tips3DTools', showBage='@Play/Tips3DTools/Medal', ExitTips='@Play/Tips3DTools/ExitHint')
+    x.open('Medal')
+    x.comp('WorldText', Pinned='true', Anchor='0.5,0.22', FontSize='40', Color='#FFE27A')
+    x.close()
+    door = ahead(start, 14, exit_yaw)
+    x.open('ExitHint', position=vec((door[0], door[1] + 3.2, door[2])))
+    x.comp('WorldText', Text='注视大门，离开VR', FontSize='30')
+    x.close()
+    x.close()
+    x.open('OutMobile')
+    x.comp('OutMobile')
+    x.open('Prompt')
+    x.comp('WorldText', Text='请取下手机，离开VR', Pinned='true', Anchor='0.5,0.5', FontSize='44')
+    x.close()
+    x.close()
+    x.open('ExitDoor', position=vec(door), rotation=f'0,{exit_yaw + 180:g},0')
+    x.open('Door', scale='2.4,4,0.4', position='0,0,0')
+    x.comp('BoxCollider')
+    x.comp('MeshRenderer', Mesh='Box', Color=DOOR)
+    x.comp('HightObjectScript', Key='ExitDoor')
+    x.close()
+    x.close()
+
+
+def world(scene, cfg, knowledge, collections):
+    sid = scene['id']
+    group = GROUPS[sid]
+    start = tuple(json.loads(cfg['CameraPostion']))
+    narrations = split_narrations(knowledge, sid)
+    items = [c for c in collections if c.get('scene') == sid]
+    # The last narrations tell about the collectibles; the others stand free.
+    revealed = narrations[len(narrations) - len(items):] if items else []
+    free = narrations[:len(narrations) - len(items)] if items else narrations
+
+    x = Xml()
+    x.open('Play')
+    common_objects(x, start, cfg, exit_yaw=75)
+    x.open('SitBackPanel')
+    x.comp('SitBackPanel')
+    x.open('Count')
+    x.comp('WorldText', Text='10', Pinned='true', Anchor='0.5,0.45', FontSize='72')
+    x.close()
+    x.close()
+
+    x.open('Knowledge')
+    spots = []
+    for i, (d, yaw, rise) in enumerate(KNOWLEDGE_LAYOUT):
+        pos = ahead(start, d, yaw, rise)
+        spots.append((pos, d))
+        knowledge_point(x, 'Play/Knowledge', f'K{i + 1}', pos, d, cfg)
+    x.close()
+
+    x.open('Narration')
+    for n, kid in enumerate(free):
+        centre, d = spots[n % len(spots)]
+        k = n // len(spots)
+        # Around the knowledge point, a little nearer the start, in a fan the child sees once there.
+        r = max(2.5, d * 0.22)
+        a = math.radians(-60 + 40 * k)
+        pos = (centre[0] + math.sin(a) * r, centre[1] + (1.2 + 0.5 * k) * r * 0.35, centre[2] - abs(math.cos(a)) * r * 0.4)
+        narration_point(x, 'Play/Narration', f'V{kid}', pos, d, cfg, group, kid)
+    x.close()
+
+    x.open('Collectibles')
+    for j, (item, kid) in enumerate(zip(items, revealed)):
+        centre, d = spots[1 + j]
+        pos = (centre[0] + (4 if j == 0 else -4), centre[1] + 1.5, centre[2] - 3)
+        name = f'C{item["id"]}'
+        x.open(name, position=vec(pos))
+        x.comp('SphereCollider', Radius='1')
+        x.comp('CollectibleEvent', ID=item['id'], hideObj=f'@Play/Collectibles/{name}/Gift', questionObj=f'@Play/Collectibles/{name}/Revealed')
+        x.open('Gift', rotation='0,30,0', scale='1.2,1.2,1.2')
+        x.comp('MeshRenderer', Mesh='Box', Color=ROSE)
+        x.open('Ribbon', scale='1.1,0.25,1.1', position='0,0.2,0')
+        glow(x, '#FFE27A', mesh='Box')
+        x.close()
+        x.close()
+        x.open('Revealed', active='false', position='0,2.5,0')
+        x.open(f'V{kid}', scale='1.5,1.5,1.5')
+        x.open('Point')
+        x.comp('SphereCollider', Radius='0.6')
+        glow(x, CYAN)
+        x.comp('VoiceEvent', **{group[1]: group[2], group[3]: kid, 'ptransform': f'@Play/Collectibles/{name}/Revealed/V{kid}'})
+        x.close()
+        x.close()
+        x.close()
+        x.close()
+    x.close()
+
+    back = ahead(start, 12, -75, 0.5)
+    x.open('WayBack', position=vec(back))
+    x.comp('SphereCollider', Radius='1.2')
+    x.comp('MeshRenderer', Mesh='Sphere', Color=GREEN, Lit='false')
+    x.comp('BackUIEvent')
+    x.open('Label', position='0,2,0')
+    x.comp('WorldText', Text='返回飞船', FontSize='28')
+    x.close()
+    x.close()
+
+    if sid in JUMPS:
+        x.open('Jumps')
+        origin = start
+        for i in range(JUMPS[sid]):
+            p = (start[0] + (18 if i % 2 else -18), start[1], start[2] + 60 * (i + 1))
+            marker = (origin[0] + 5, origin[1] - 0.5, origin[2] + 14)
+            x.open(f'p{i}', position=vec(p))
+            x.close()
+            x.open(f'Jump{i}', position=vec(marker), scale='1.6,1.6,1.6')
+            x.open('Point')
+            x.comp('SphereCollider', Radius='0.6')
+            glow(x, '#B78CFF')
+            x.comp('NextPoint', Index=i, ptransform=f'@Play/Jumps/Jump{i}')
+            x.close()
+            x.close()
+            origin = p
+        x.close()
+
+    x.close()
+    return x.text()
+
+
+def spacecraft(scenes, cfg):
+    start = tuple(json.loads(cfg['CameraPostion']))
+    x = Xml()
+    x.open('Play')
+    common_objects(x, start, cfg, exit_yaw=180)
+    for owner, group in BOOK_GROUPS.items():
+        worlds = [s for s in scenes if s['owner'] == owner and s['type'] == 4]
+        x.open(group)
+        for i, s in enumerate(worlds):
+            yaw = -66 + 132 * i / max(1, len(worlds) - 1)
+            pos = ahead(start, 12, yaw, 1.5 if i % 2 else -0.5)
+            name = f'Portal{s["id"]}'
+            label = s['des'].split('：')[0]
+            x.open(name, position=vec(pos))
+            x.open('Gate', rotation=f'0,{yaw:g},0')
+            x.comp('SphereCollider', Radius='1.3')
+            x.comp('ChangeScene', Index=s['id'], ObjText=f'@Play/{group}/{name}/Label')
+            x.open('Ring', rotation='90,0,0', scale='2.2,2.2,2.2')
+            glow(x, '#7FB8FF', mesh='Torus')
+            x.close()
+            x.open('Core', scale='1.4,1.4,0.2')
+            glow(x, '#1E2F66')
+            x.close()
+            x.close()
+            x.open('Label', position='0,2.4,0')
+            x.comp('WorldText', Text=label, FontSize='30')
+            x.close()
+            x.close()
+        x.close()
+    x.close()
+    return x.text()
+
+
+def rig():
+    cam = 'Player/Head/Main Camera'
+    x = Xml()
+    x.open('Player')
+    x.open('Head')
+    x.open('Main Camera', tag='MainCamera')
+    x.comp('Camera', FieldOfView='60', NearClip='0.3', FarClip='3000', ClearColor='#05070F')
+    x.comp('CameraPointer')
+    x.comp('PointCtr', dtransform=f'@{cam}', Point3d=f'@{cam}/Reticle', PointImage=f'@{cam}/Reticle/Dot', CrcleImage=f'@{cam}/Reticle/Circle')
+    x.open('Reticle', layer='2', position='0,0,1.5')
+    x.open('Dot')
+    glow(x, '#FFFFFF')
+    x.close()
+    x.open('Circle')
+    x.open('Shape', rotation='90,0,0', scale='0.5,0.5,0.5')
+    glow(x, '#FFFFFF', mesh='Torus')
+    x.close()
+    x.close()
+    x.close()
+    x.open('Ring', layer='2', position='0,0,1.2', scale='0.14,0.14,0.14')
+    x.comp('FillRing')
+    x.comp('PointAmout', image=f'@{cam}/Ring')
+    x.close()
+    x.close()
+    x.close()
+    x.close()
+    return x.text()
+
+
+def simple(name, build):
+    x = Xml()
+    x.open(name)
+    build(x)
+    x.close()
+    return x.text()
+
+
+def sparkles(x, colour, n, radius):
+    for i in range(n):
+        a = 2 * math.pi * i / n
+        x.open(f'Spark{i}', position=vec((math.cos(a) * radius, 0.3 * math.sin(3 * a), math.sin(a) * radius)), scale='0.25,0.25,0.25')
+        glow(x, colour)
+        x.close()
+
+
+def ring_under(x):
+    x.open('Disc', scale='1,0.02,1')
+    x.comp('MeshRenderer', Mesh='Torus', Color='#3A7BD5', Lit='false')
+    x.close()
+
+
+def tunnel(x):
+    # Rings around the rig from behind it to far ahead; the tunnel component runs them past the child.
+    x.comp('TunnelRings')
+    for i in range(16):
+        hue = ['#3A6BFF', '#8A4DFF', '#27C7FF', '#FF5FC8'][i % 4]
+        x.open(f'Ring{i}', position=vec((0, 0, -6 + i * 4)), rotation='90,0,0', scale='6,6,6')
+        glow(x, hue, mesh='Torus')
+        x.close()
+
+
+def write(path, text):
+    os.makedirs(os.path.dirname(path), exist_ok=True)
+    with open(path, 'w', encoding='utf-8') as f:
+        f.write(text)
+
+
+def main():
+    scenes = load('Scene_C')
+    configs = {c['id']: c for c in load('GameSceneConfig_C')}
+    knowledge = load('Knowledge_C')
+    collections = load('Collection_C')
+    for s in scenes:
+        if s['id'] == SPACECRAFT:
+            write(os.path.join(TEMPLATES, 'Worlds', s['name'], 'Play.xml'), spacecraft(scenes, configs[SPACECRAFT]))
+        elif s['id'] in GROUPS:
+            write(os.path.join(TEMPLATES, 'Worlds', s['name'], 'Play.xml'), world(s, configs[s['id']], knowledge, collections))
+    write(os.path.join(TEMPLATES, 'Player.xml'), rig())
+    write(os.path.join(TEMPLATES, 'Point', 'Mesue_an.xml'), simple('Mesue_an', ring_under))
+    write(os.path.join(TEMPLATES, 'XZTX Variant.xml'), simple('XZTX', lambda x: sparkles(x, '#FFE27A', 8, 1.2)))
+    write(os.path.join(TEMPLATES, 'HDSCP Variant.xml'), simple('HDSCP', lambda x: sparkles(x, '#FF9FD0', 10, 1.6)))
+    write(os.path.join(TEMPLATES, 'tunnel.xml'), simple('tunnel', tunnel))
+
+
+if __name__ == '__main__':
+    main()
