@@ -123,6 +123,9 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
     /// <summary>Meshes drawn in the last frame (all cameras together).</summary>
     public int MeshesDrawn => _scene.MeshesDrawn;
 
+    /// <summary>Draw calls of the last frame's 3D views (meshes, skies, particle batches), all cameras together.</summary>
+    public int DrawCalls3D => _scene.DrawCalls;
+
     /// <summary>How many engine textures have a GPU copy.</summary>
     internal int TexturesOnGpu => _textures.Count;
 
@@ -212,6 +215,7 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
         Draw();
         FramesDrawn++;
         _textures.ReleaseDestroyed();
+        _scene.ReleaseDestroyed();
         try
         {
             FrameDrawn?.Invoke(FramesDrawn);

@@ -17,12 +17,12 @@ namespace Qijing.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private static readonly Vector3 LitAmbient = new(0.32f, 0.32f, 0.36f);
-
     private readonly TextureCache _textures;
     private readonly LitShader _shader;
     private readonly PrimitiveMeshes _meshes;
     private readonly MeshCache _meshCache = new();
+    private readonly SkyRenderer _sky;
+    private readonly ParticleRenderer _particles;
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
     private readonly RlTexture _white;
     private readonly List<Camera> _cameras = new();
@@ -35,6 +35,8 @@ internal sealed class SceneRenderer : IDisposable
         _textures = textures;
         _shader = new LitShader();
         _meshes = new PrimitiveMeshes();
+        _sky = new SkyRenderer(textures);
+        _particles = new ParticleRenderer(textures);
         _material = RL.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _white = Albedo.Texture;
@@ -46,12 +48,19 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>How many meshes the last frame drew.</summary>
     public int MeshesDrawn { get; private set; }
 
+    /// <summary>How many draw calls the last frame's 3D views made: meshes, skies and particle batches.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Releases the GPU copies of meshes destroyed since the last sweep.</summary>
+    public void ReleaseDestroyed() => _meshCache.ReleaseDestroyed();
+
     private unsafe ref MaterialMap Albedo => ref _material.Maps[(int)MaterialMapIndex.Albedo];
 
     /// <summary>Clears the window and draws the 3D views.</summary>
     public void Draw()
     {
         MeshesDrawn = 0;
+        DrawCalls = 0;
         CollectCameras();
         RL.ClearBackground(_cameras.Count > 0 ? RaylibColors.ToRaylib(_cameras[0].ClearColor) : Raylib_cs.Color.Black);
         if (_cameras.Count == 0)
@@ -66,6 +75,8 @@ internal sealed class SceneRenderer : IDisposable
     {
         _meshes.Dispose();
         _meshCache.Dispose();
+        _sky.Dispose();
+        _particles.Dispose();
         _shader.Dispose();
         // The material's shader was ours (released above) and its texture is raylib's default: free the maps only.
         unsafe
@@ -130,7 +141,17 @@ internal sealed class SceneRenderer : IDisposable
             RaylibSpace.ToRaylib(transform.Up)));
         Rlgl.EnableDepthTest();
 
-        _shader.SetView(RaylibSpace.ToRaylib(eye), Vector4.Zero, 0, 1);
+        if (camera.ShowSky && Sky.Current is { } sky)
+        {
+            _sky.Draw(sky, RaylibSpace.ToRaylib(eye), near, far);
+            DrawCalls++;
+        }
+
+        var atmosphere = Atmosphere.Current;
+        if (atmosphere is { Fog: true })
+            _shader.SetView(RaylibSpace.ToRaylib(eye), new Vector4(RaylibColors.ToVector3(atmosphere.FogColor), 1), atmosphere.FogStart, atmosphere.FogEnd);
+        else
+            _shader.SetView(RaylibSpace.ToRaylib(eye), Vector4.Zero, 0, 1);
 
         // Opaque meshes first, in order; then the see-through ones from the farthest to the nearest, so each blends
         // over what is behind it.
@@ -153,6 +174,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         ResetBlend();
+        DrawCalls += _particles.Draw(camera);
 
         foreach (var layer in _worldLayers)
         {
@@ -202,6 +224,7 @@ internal sealed class SceneRenderer : IDisposable
             RaylibColors.ToVector3(material.Emission), material.Fog);
         RL.DrawMesh(mesh, _material, RaylibSpace.ToRaylibLayout(world));
         MeshesDrawn++;
+        DrawCalls++;
     }
 
     private void ResetBlend()
@@ -250,7 +273,8 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         var color = RaylibColors.ToVector3(light.Color) * Math.Max(light.Intensity, 0f);
-        _shader.SetLight(RaylibSpace.ToRaylib(light.Transform.Forward), color, LitAmbient);
+        var ambient = RaylibColors.ToVector3(Atmosphere.Current?.AmbientColor ?? Atmosphere.DefaultAmbient);
+        _shader.SetLight(RaylibSpace.ToRaylib(light.Transform.Forward), color, ambient);
     }
 
     private static Light? FirstEnabledLight()

@@ -35,6 +35,9 @@ internal static class EngineReset
         Camera.ResetAll();
         MeshRenderer.ResetAll();
         Light.ResetAll();
+        Atmosphere.ResetAll();
+        Sky.ResetAll();
+        ParticleSystem.ResetAll();
         Overlay2D.Reset();
         Screen.Reset();
         Resources.Reset();

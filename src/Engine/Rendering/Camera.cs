@@ -29,6 +29,9 @@ public sealed class Camera : Behaviour
     /// <summary>Layers this camera draws (bit n = layer n).</summary>
     public int CullingMask { get; set; } = ~0;
 
+    /// <summary>Whether the scene's <see cref="Sky"/> is drawn behind this camera's view (turn it off for overlay cameras).</summary>
+    public bool ShowSky { get; set; } = true;
+
     /// <summary>The viewport as fractions of the window (0,0,1,1 = whole window).</summary>
     public RectF Viewport { get; set; } = new(0, 0, 1, 1);
 
