@@ -3,8 +3,8 @@ START = (0, 1.6, -10)
 
 
 def build(k, rng):
-    out = [k.sky("#8FCBF2"), k.sun_light((35, 10, 0), "#FFF2D0", 1.1),
-           k.ground("Sand", 1600, "#E2C27E"),
+    out = [k.look("#3F90E0", "#F6E6C0", "#E2C27E", ambient="#6A6050", fog="#F6E6C0", fog_start=200, fog_end=1400), k.sun_light((35, 10, 0), "#FFF2D0", 1.1),
+           k.tex_ground("Sand", 1600, "#F0D090", "sand", 10),
            k.pyramid("GreatPyramid", (-20, 0, 160), 120, 76, "#E2BF78", yaw=20),
            k.pyramid("SecondPyramid", (90, 0, 220), 100, 64, "#DDB872", yaw=20),
            k.pyramid("ThirdPyramid", (150, 0, 300), 50, 32, "#DDBF82", yaw=20),

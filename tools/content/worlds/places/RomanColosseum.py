@@ -24,8 +24,8 @@ def build(k, rng):
         band.scale = (band.scale[0], band.scale[1], band.scale[2] * rz / rx)
         col.add(band)
     col.add(k.ball("Arena", (0, 0, 0), (2 * rx - 4, 0.4, 2 * rz - 4), "#C9A66B"))
-    out = [k.sky("#8FC6EE"), k.sun_light((45, -40, 0), "#FFF3DE", 1.05),
-           k.ground("Ground", 1200, "#9BB06A"), k.box("Square", (0, 0.03, 20), (60, 0.06, 50), "#CDBFA6"), col,
+    out = [k.look("#3F8EE0", "#EAF2F8", "#9BB06A", ambient="#5A5A58", fog="#EAF2F8", fog_start=150, fog_end=1200), k.sun_light((45, -40, 0), "#FFF3DE", 1.05),
+           k.tex_ground("Ground", 1200, "#B0C080", "grass", 8), k.box("Square", (0, 0.03, 20), (60, 0.06, 50), "#CDBFA6"), col,
            k.group("Pines", *[k.tree(f"Pine{i}", x, z, rng.uniform(8, 11), "#6B4A2B", "#2F6E34", 5) for i, (x, z) in
                               enumerate([(-40, 20), (-46, 34), (42, 24), (48, 40), (-60, 60), (62, 70)])]),
            k.group("Ruins", *[k.column(f"RuinColumn{i}", x, 0, z, 0.6, h, "#E3D7C0") for i, (x, z, h) in
