@@ -39,6 +39,7 @@ class Node:
         self.extra = []
         self.model = None
         self.params = {}
+        self.material = None  # (name, attributes) of a material of its own: a texture, a blend
 
     def add(self, *nodes):
         for n in nodes:
@@ -130,6 +131,47 @@ def annulus(name, pos, inner, outer, color, rot=(0, 0, 0), lit=True):
     return n
 
 
+def pyramid(name, pos, side, height, color, yaw=0, steps=28):
+    """A pyramid of many low courses of stone, standing on pos."""
+    n = Node(name, "Pyramid", pos, (0, yaw, 0), 1, color)
+    n.params = {"base": side, "top": side * 0.02, "height": height, "steps": steps}
+    return n
+
+
+def arch(name, pos, width, height, depth, thickness, color, yaw=0):
+    """Two piers under a round half-ring, standing on pos, spanning width across and depth deep."""
+    n = Node(name, "Arch", pos, (0, yaw, 0), 1, color)
+    n.params = {"width": width, "height": height, "depth": depth, "thickness": thickness}
+    return n
+
+
+def textured(node, name, texture, **attrs):
+    """Gives a node a material of its own with a texture (a resource path under Textures/) and more attributes."""
+    a = {"texture": "Textures/" + texture}
+    for k, v in attrs.items():
+        a[k] = v if isinstance(v, str) else (spaced(v) if isinstance(v, tuple) else num(v))
+    node.material = (name, a)
+    return node
+
+
+def look(top, horizon, bottom, stars=False, star_density=90, star_brightness=1.0, ambient="#52525C",
+         fog=None, fog_start=60, fog_end=600, texture=None, tint="#FFFFFF", seed=1):
+    """The place's sky (a gradient, or a picture, with stars or not) and its air: ambient light and distance fog."""
+    n = Node("Look")
+    sky_fields = {"Mode": "Texture" if texture else "Gradient", "TopColor": top, "HorizonColor": horizon,
+                  "BottomColor": bottom, "Stars": "true" if stars else "false"}
+    if texture:
+        sky_fields.update({"Texture": "Textures/" + texture, "Tint": tint})
+    if stars:
+        sky_fields.update({"StarDensity": num(star_density), "StarBrightness": num(star_brightness), "StarSeed": str(seed)})
+    n.extra.append(("Sky", sky_fields))
+    air = {"AmbientColor": ambient, "Fog": "true" if fog else "false"}
+    if fog:
+        air.update({"FogColor": fog, "FogStart": num(fog_start), "FogEnd": num(fog_end)})
+    n.extra.append(("Atmosphere", air))
+    return n
+
+
 def sky(color, radius=1500):
     """The sky: an unlit ball around the place, seen from inside (its material draws both sides)."""
     d = 2 * radius
@@ -200,6 +242,8 @@ GENERATORS = {
     "Plane": 'mesh="box" size="10 0.02 10"',
     "Torus": 'mesh="torus" major="0.67" minor="0.08" segments="48" sides="10"',
     "Ring": 'mesh="ring" segments="96"',
+    "Arch": 'mesh="arch" segments="10"',
+    "Pyramid": 'mesh="pyramid"',
 }
 
 # The materials of a place's models: lit shapes coloured per part, glows and the sky showing their flat colour.
@@ -246,10 +290,21 @@ def walk(node):
 
 def model_text(node):
     """A model file of the node's shapes; the node's own transform stays with the object that places it."""
+    own = {}
+    for n in walk(node):
+        if n.mesh and n.material:
+            name, attrs = n.material
+            assert own.get(name, attrs) == attrs, f"material {name} defined twice differently"
+            own[name] = attrs
+
     def material_of(n):
+        if n.material:
+            return n.material[0]
         return "sky" if n.name == "Sky" else ("shape" if n.lit else "glow")
     used = sorted({material_of(n) for n in walk(node) if n.mesh})
-    lines = ["<Model>"] + [f"  {MATERIALS[m]}" for m in used] + [part_xml(node, 1, material_of, top=True), "</Model>"]
+    defs = [MATERIALS[m] if m in MATERIALS else
+            f'<Material name="{m}" ' + " ".join(f'{k}="{v}"' for k, v in own[m].items()) + " />" for m in used]
+    lines = ["<Model>"] + [f"  {d}" for d in defs] + [part_xml(node, 1, material_of, top=True), "</Model>"]
     return "\n".join(lines) + "\n"
 
 
@@ -383,3 +438,23 @@ def column(name, x, y, z, radius, height, color, cap=None):
 
 def water(name, size, color, y=0, lit=True):
     return ground(name, size, color, pos=(0, y, 0), lit=lit)
+
+
+def tex_ground(name, size, color, texture, tile=8.0, pos=(0, 0, 0)):
+    """Flat ground whose texture repeats every tile units."""
+    g = ground(name, size, color, pos=pos)
+    return textured(g, name.lower(), "Generated/" + texture, textureScale=(size / tile, size / tile))
+
+
+def globe(name, centre, diameter, texture, color="#FFFFFF", rot=(0, 0, 0), glow=False):
+    """A planet, moon or sun wearing its map."""
+    b = ball(name, centre, diameter, color, rot=rot, lit=not glow)
+    attrs = {"fog": "false"}
+    if glow:
+        attrs.update({"lit": "false", "emission": "#603000"})
+    return textured(b, name.lower(), "Space/" + texture, **attrs)
+
+
+def space_look(seed=1):
+    return look("#000000", "#000000", "#000000", stars=True, star_density=120, star_brightness=0.9,
+                ambient="#26262E", texture="Space/milkyway", tint="#8890A8", seed=seed)

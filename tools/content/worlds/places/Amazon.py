@@ -17,8 +17,8 @@ def build(k, rng):
     trees = k.scatter(rng, 34, (-90, -20, 90, 200), keep,
                       lambda i, x, z: k.tree(f"Tree{i}", x, z, rng.uniform(9, 16), "#5B3A1E",
                                              rng.choice(["#1E7A2E", "#2E8B3A", "#17652A", "#3C9A3C"]), rng.uniform(6, 10)))
-    out = [k.sky("#9CD3E8"), k.sun_light((55, -20, 0), "#FFF6E0", 1.0),
-           k.ground("Ground", 1200, "#3F7D2C"), river, k.group("Trees", *trees),
+    out = [k.look("#4A9FD8", "#D8F0E8", "#3F7D2C", ambient="#4A5A48", fog="#CFE8DC", fog_start=60, fog_end=500), k.sun_light((55, -20, 0), "#FFF6E0", 1.0),
+           k.tex_ground("Ground", 1200, "#6FA050", "grass", 8), river, k.group("Trees", *trees),
            k.group("Ferns", *k.scatter(rng, 12, (-30, -5, 30, 40), keep[:1],
                                        lambda i, x, z: k.ball(f"Fern{i}", (x, 0.3, z), (rng.uniform(1.5, 3), 1.2, rng.uniform(1.5, 3)), "#4FA83A"))),
            k.group("Flowers", *[k.ball(f"Flower{i}", (x, 0.6, z), 0.5, c) for i, (x, z, c) in

@@ -7,8 +7,8 @@ def build(k, rng):
     bergs = [k.group(f"Iceberg{i}", k.box(f"Iceberg{i}Block", (0, h / 2 - 2, 0), (w, h, w * 0.8), "#EAF6FF", rot=(0, rng.uniform(0, 90), 0)),
                      k.cone(f"Iceberg{i}Top", (0, h - 2, 0), w * 0.35, h * 0.5, "#D4ECFA"), pos=(x, 0, z))
              for i, (x, z, w, h) in enumerate([(-60, 110, 34, 26), (50, 140, 44, 34), (120, 90, 26, 18), (-130, 80, 22, 16)])]
-    out = [k.sky("#BFE3F6"), k.sun_light((40, -30, 0), "#FFFFFF", 1.05),
-           k.ground("Sea", 2000, "#1F5E95", pos=(0, -0.4, 0)),
+    out = [k.look("#6FB0E8", "#E6F4FC", "#FFFFFF", ambient="#6A7480", fog="#E6F4FC", fog_start=150, fog_end=1500), k.sun_light((40, -30, 0), "#FFFFFF", 1.05),
+           k.tex_ground("Sea", 2000, "#3F7EB5", "water", 16, pos=(0, -0.4, 0)),
            k.box("IceShelf", (0, -0.5, -12), (160, 1.2, 44), "#E8F1F8"),
            k.group("Snowdrifts", *k.scatter(rng, 12, (-60, -25, 60, 8), keep,
                                             lambda i, x, z: k.ball(f"Drift{i}", (x, 0, z), (rng.uniform(4, 12), 1.6, rng.uniform(3, 7)), "#FFFFFF"))),

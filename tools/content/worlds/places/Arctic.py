@@ -11,8 +11,8 @@ def build(k, rng):
                     (18, 120 + 60 * abs(math.sin(i * 1.3)), 1), ["#4CF2A0", "#7CF7D4", "#3FD68A", "#A58CFF"][i % 4],
                     rot=(0, 25 * math.sin(i * 0.35), 6 * math.sin(i)), lit=False)
               for i in range(19)]
-    out = [k.sky("#0B1A3C"), k.stars(rng, 50, size=8, below=0.1), k.sun_light((35, -25, 0), "#DCE8FF", 1.1),
-           k.ground("Sea", 2000, "#0E3054", pos=(0, -0.4, 0)),
+    out = [k.look("#050C24", "#1C3A6A", "#0E3054", stars=True, star_density=100, ambient="#303A50", seed=20), k.sun_light((35, -25, 0), "#DCE8FF", 1.1),
+           k.tex_ground("Sea", 2000, "#2E5074", "water", 16, pos=(0, -0.4, 0)),
            k.box("SeaIce", (0, -0.5, -12), (140, 1.2, 44), "#E4EEF7"),
            k.group("Floes", *[k.box(f"Floe{i}", (x, -0.3, z), (w, 1.0, w * 0.6), "#F2F7FC", rot=(0, a, 0)) for i, (x, z, w, a) in
                               enumerate([(-30, 50, 14, 15), (20, 70, 18, 40), (60, 45, 10, 70), (-70, 80, 12, 0), (100, 90, 16, 30), (-10, 110, 22, 55)])]),

@@ -22,8 +22,8 @@ def build(k, rng):
                         pos=(0, 15.2, z), scale=(1, 0.26, 1)))
     par.add(k.group("Roof", k.box("RoofRidge", (0, 0, 0), (22.6, 22.6, 64.4), "#C9BBA0", rot=(0, 0, 45)),
                     pos=(0, 15.2, 0), scale=(1, 0.25, 1)))
-    out = [k.sky("#8CC7F2"), k.sun_light((45, -40, 0), "#FFF6E8", 1.05),
-           k.ground("Ground", 1600, "#9FB873"),
+    out = [k.look("#3A8EE0", "#E8F2FA", "#9FB873", ambient="#5A5A58", fog="#E8F2FA", fog_start=200, fog_end=1400), k.sun_light((45, -40, 0), "#FFF6E8", 1.05),
+           k.tex_ground("Ground", 1600, "#B8C890", "grass", 10),
            k.ball("AcropolisHill", (0, -6, 80), (170, 38, 150), "#B8A382"),
            par,
            k.group("Olives", *[k.tree(f"Olive{i}", x, z, rng.uniform(4, 6), "#6B5A3E", "#7E9A4E", 4) for i, (x, z) in

@@ -14,8 +14,8 @@ def moai(k, name, x, z, h, yaw):
 
 def build(k, rng):
     heads = [moai(k, f"Moai{i}", -20 + i * 10, 34 + abs(i - 2) * 2, 11 + (i % 2) * 1.5, (i - 2) * 6) for i in range(5)]
-    out = [k.sky("#86C8F2"), k.sun_light((45, -30, 0), "#FFF6E4", 1.05),
-           k.ground("Ocean", 2400, "#2B7FC4", pos=(0, -0.6, 0)),
+    out = [k.look("#3A8EE0", "#DDF0FA", "#2B7FC4", ambient="#50606A", fog="#DDF0FA", fog_start=200, fog_end=1600), k.sun_light((45, -30, 0), "#FFF6E4", 1.05),
+           k.tex_ground("Ocean", 2400, "#4A9AE0", "water", 16, pos=(0, -0.6, 0)),
            k.ball("Island", (0, -2, 40), (260, 6, 220), "#6DB356"),
            k.mountain("Volcano", -70, 140, 60, 28, "#5E9E48"),
            k.group("Heads", *[h for h in heads]),

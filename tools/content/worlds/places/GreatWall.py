@@ -43,8 +43,8 @@ def build(k, rng):
     for i, (x, y, z) in enumerate(pts[::3]):
         towers.append(k.group(f"Watchtower{i}", k.box(f"Watchtower{i}Base", (0, 4, 0), (8, 9, 8), "#8C806D"),
                               k.box(f"Watchtower{i}Roof", (0, 9, 0), (9, 1.2, 9), "#5E5347"), pos=(x, y, z)))
-    out = [k.sky("#86C3F0"), k.sun_light((45, -35, 0), "#FFF6E6", 1.05),
-           k.ground("Ground", 1600, "#6FAE52"), k.group("Hills", *hills),
+    out = [k.look("#3F8EE0", "#DCEEFA", "#6FAE52", ambient="#5A6058", fog="#DCEEFA", fog_start=150, fog_end=1300), k.sun_light((45, -35, 0), "#FFF6E6", 1.05),
+           k.tex_ground("Ground", 1600, "#8FC070", "grass", 10), k.group("Hills", *hills),
            k.group("Wall", *segs), k.group("Watchtowers", *towers),
            k.group("FarMountains", *[k.mountain(f"FarMountain{i}", x, z, r, h, "#7E9CB5") for i, (x, z, r, h) in
                                      enumerate([(-200, 420, 140, 90), (150, 480, 160, 110), (380, 350, 120, 70)])]),

@@ -8,8 +8,8 @@ def build(k, rng):
     glow = k.scatter(rng, 18, (-22, -5, 22, 120), [k.front_box(START, 6, 12)],
                      lambda i, x, z: k.ball(f"Glow{i}", (x, rng.uniform(1, 12), z), rng.uniform(0.25, 0.6),
                                             rng.choice(["#5FF2FF", "#8CFFB4", "#C58CFF"]), lit=False))
-    out = [k.sky("#030A16"), k.sun_light((60, -20, 0), "#7FA6CC", 0.9),
-           k.ground("Seabed", 800, "#34465A"),
+    out = [k.look("#0A1C30", "#041020", "#02060E", ambient="#1A2A3C", fog="#041020", fog_start=10, fog_end=150), k.sun_light((60, -20, 0), "#7FA6CC", 0.9),
+           k.tex_ground("Seabed", 800, "#506880", "sand", 8),
            k.group("TrenchWalls", *walls),
            k.group("SeabedRocks", *k.scatter(rng, 14, (-20, -5, 20, 100), [k.front_box(START, 10, 16)],
                                              lambda i, x, z: k.rock(f"Rock{i}", x, 0, z, rng.uniform(0.8, 2.5), "#3A4656", rng))),

@@ -20,5 +20,5 @@ def build(k, rng):
              k.ball("VolcanoCaldera", (-60, 70, 260), (40, 2, 40), "#7A3420"),
              k.group("Canyon", *[k.box(f"CanyonWall{i}", (95 + i * 6, 9 - i * 2, 60 + i * 40), (20, 18 - i * 3, 40), c)
                                  for i, c in enumerate(["#9C4A2C", "#B05732", "#A34F2E"])]),
-             k.ball("FarSun", (300, 300, 900), 24, "#FFF3D8", lit=False)]
-    return _s.surface(k, rng, START, "#C0613A", "#D5845A", "#7E3520", ["#8E3F25", "#B3583A", "#6E3321"], extra)
+             k.globe("FarSun", (300, 300, 900), 24, "sun", "#FFF3D8", glow=True)]
+    return _s.surface(k, rng, START, "#D0703F", "#D5845A", "#7E3520", ["#8E3F25", "#B3583A", "#6E3321"], extra, "sand")

@@ -12,8 +12,8 @@ def build(k, rng):
     trees = k.scatter(rng, 34, (-110, -10, 110, 200), keep,
                       lambda i, x, z: k.tree(f"Tree{i}", x, z, rng.uniform(8, 15), "#5B3A1E",
                                              rng.choice(["#1E7A2E", "#2E8B3A", "#2A7030", "#3C9A3C"]), rng.uniform(6, 11)))
-    out = [k.sky("#9AD0EC"), k.sun_light((45, -30, 0), "#FFF4E0", 1.05),
-           k.ground("Ground", 1200, "#4C8A36"), k.box("Plaza", (0, 0.05, 50), (36, 0.1, 60), "#C8BC98"), temple,
+    out = [k.look("#4A9FD8", "#DCF0EC", "#4C8A36", ambient="#4A5A48", fog="#D8ECE4", fog_start=80, fog_end=700), k.sun_light((45, -30, 0), "#FFF4E0", 1.05),
+           k.tex_ground("Ground", 1200, "#70A858", "grass", 8), k.box("Plaza", (0, 0.05, 50), (36, 0.1, 60), "#C8BC98"), temple,
            k.stepped("SmallTemple", 16, 6, 10, 5, "#B0A78C", "#9E957C", pos=(-40, 0, 40), rot=(0, 30, 0)),
            k.group("Trees", *trees),
            k.group("SpawnZones", k.zone("WalkArea", (0, 0, 30), (40, 1, 80)), k.zone("JaguarStand", (-12, 0, 30), (6, 1, 6)))]

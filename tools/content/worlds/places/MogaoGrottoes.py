@@ -25,8 +25,8 @@ def build(k, rng):
         tower.add(k.box(f"Storey{s}", (0, y + 3, 0), (w, 6, 6), "#B8322A"),
                   k.box(f"Eave{s}", (0, y + 6.4, -1), (w + 4, 0.8, 9), "#3C3A36"))
     tower.add(k.box("TowerDoor", (0, 2.5, -3.1), (4, 5, 0.3), "#6E1E18"))
-    out = [k.sky("#9CCBEA"), k.sun_light((45, -30, 0), "#FFF0D8", 1.05),
-           k.ground("Desert", 1600, "#DDBA82"), cliff, k.group("Niches", *niches), tower,
+    out = [k.look("#4A9AE0", "#F4E6C8", "#DDBA82", ambient="#6A6050", fog="#F4E6C8", fog_start=200, fog_end=1400), k.sun_light((45, -30, 0), "#FFF0D8", 1.05),
+           k.tex_ground("Desert", 1600, "#F0D098", "sand", 10), cliff, k.group("Niches", *niches), tower,
            k.group("Poplars", *[k.tree(f"Poplar{i}", x, z, rng.uniform(8, 11), "#6E5236", "#7CA24A", 3.5) for i, (x, z) in
                                 enumerate([(-30, 40), (-38, 48), (30, 42), (38, 50)])]),
            k.group("Dunes", *[k.hill(f"Dune{i}", x, z, w, h, "#D7AE6E") for i, (x, z, w, h) in

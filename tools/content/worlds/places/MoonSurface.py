@@ -16,5 +16,5 @@ def build(k, rng):
     flag = k.group("Flag", k.cylinder("FlagPole", (0, 0, 0), 0.06, 3.2, "#E8E8E8"),
                    k.box("FlagCloth", (0.8, 2.7, 0), (1.6, 1, 0.05), "#D8323C"), pos=(-12, 0, 20))
     extra = [lander, flag,
-             k.planet("Earth", (-220, 240, 900), 90, "#3C7BD8", [((0.2, 0.3, -1), 0.35, "#4FA04A"), ((-0.3, -0.2, -1), 0.25, "#F4F6FA")])]
+             k.globe("Earth", (-220, 240, 900), 90, "earth", rot=(0, 200, 0))]
     return _s.surface(k, rng, START, "#9A9893", "#B5B2AC", "#55534F", ["#9A9792", "#7C7A76", "#B0ADA7"], extra)

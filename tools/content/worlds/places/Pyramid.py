@@ -3,11 +3,11 @@ START = (0, 1.6, -10)
 
 
 def build(k, rng):
-    out = [k.sky("#8FCBF2"), k.sun_light((50, -40, 0), "#FFF2D0", 1.1),
-           k.ground("Sand", 1600, "#E2C27E"),
-           k.stepped("GreatPyramid", 120, 4, 80, 12, "#E8CC8C", "#D9B874", pos=(-20, 0, 160), rot=(0, 20, 0)),
-           k.stepped("SecondPyramid", 100, 3, 68, 11, "#E3C485", "#D2B070", pos=(90, 0, 220), rot=(0, 20, 0)),
-           k.stepped("ThirdPyramid", 50, 2, 34, 8, "#DDBF82", "#CBAA6E", pos=(150, 0, 300), rot=(0, 20, 0)),
+    out = [k.look("#3F90E0", "#F6E6C0", "#E2C27E", ambient="#6A6050", fog="#F6E6C0", fog_start=200, fog_end=1400), k.sun_light((35, 10, 0), "#FFF2D0", 1.1),
+           k.tex_ground("Sand", 1600, "#F0D090", "sand", 10),
+           k.pyramid("GreatPyramid", (-20, 0, 160), 120, 76, "#E2BF78", yaw=20),
+           k.pyramid("SecondPyramid", (90, 0, 220), 100, 64, "#DDB872", yaw=20),
+           k.pyramid("ThirdPyramid", (150, 0, 300), 50, 32, "#DDBF82", yaw=20),
            k.group("Sphinx", k.box("SphinxBody", (0, 3, 0), (6, 5, 18), "#D4B070"), k.box("SphinxHead", (0, 8, -7), (4, 5, 4), "#C9A565"),
                    k.box("SphinxPaws", (0, 1, -11), (5, 2, 6), "#D4B070"), pos=(-40, 0, 60), rot=(0, 30, 0)),
            k.group("Dunes", *[k.hill(f"Dune{i}", x, z, w, h, "#D9B56E") for i, (x, z, w, h) in

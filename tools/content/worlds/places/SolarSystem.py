@@ -10,20 +10,18 @@ PLANETS = [  # name, diameter, colour
 
 
 def build(k, rng):
-    out = [k.sky("#020309"), k.stars(rng, 60, size=9), k.sun_light((10, -90, 0), "#FFF1D6", 1.1),
-           k.ball("Sun", (-58, 6, 60), 28, "#FFC93C", lit=False),
-           k.ball("SunCorona", (-58, 6, 61.5), (34, 34, 2), "#FF9F1C", lit=False)]
+    out = [k.space_look(11), k.sun_light((10, -90, 0), "#FFF1D6", 1.1),
+           k.globe("Sun", (-58, 6, 60), 28, "sun", "#FFE0A0", glow=True)]
     planets = k.group("Planets")
     x = -44.0
     for i, (name, d, c) in enumerate(PLANETS):
         x += d / 2 + 3.2
         z = 60 - 12 * math.sin((i + 1) / 9 * math.pi)
         p = k.group(name, pos=(x, 6 + 3 * math.sin(i * 1.3), z))
-        p.add(k.ball(name + "Ball", (0, 0, 0), d, c))
+        p.add(k.globe(name + "Ball", (0, 0, 0), d, name.lower()))
         if name == "Saturn":
-            p.add(k.annulus("SaturnRing", (0, 0, 0), d * 1.25, d * 2.1, "#EFDDB0", rot=(-20, 0, 10)))
-        if name == "Jupiter":
-            p.add(k.ring("JupiterBand", (0, 0.8, 0), d * 0.98, 0.5, "#B8764A"))
+            p.add(k.textured(k.annulus("SaturnRing", (0, 0, 0), d * 1.24, d * 2.27, "#FFF4E0", rot=(-20, 0, 10), lit=False),
+                             "rings", "Space/saturn-rings", lit="false", blend="alpha", fog="false"))
         if name == "Uranus":
             p.add(k.annulus("UranusRing", (0, 0, 0), d * 1.5, d * 1.6, "#A9C8CF", rot=(72, 0, 18)))
         if name == "Earth":

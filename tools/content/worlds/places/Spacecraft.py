@@ -1,6 +1,6 @@
-"""2002 inside the spaceship: a round cabin with a console and a wide window on space. Behind the window floats
-the picture of the chosen book, one of three groups that the spaceship's logic switches by name: "Sun" (the
-solar system), "Guji" (the historical sites) and "Earth" (the earth)."""
+"""2002 inside the spaceship: a cabin with a console and a wide window on starry space, the blue Earth far below.
+The three book groups that the spaceship's logic switches by name ("Sun", "Guji", "Earth") hold the portals and
+are placed with them; no shape here bears those names, so each name stays unique in the scene."""
 import math
 
 START = (0, 1.2, 0)
@@ -28,35 +28,12 @@ def cabin(k):
     return [k.group("Cabin", *parts, console, *seats, *lamps)]
 
 
-def sun_book(k):
-    g = k.group("Sun", pos=(0, 2, 40))
-    g.add(k.ball("SunStar", (-14, 2, 6), 10, "#FFC93C", lit=False))
-    for i, (x, d, c) in enumerate([(-6, 1, "#A69887"), (-3.5, 1.6, "#E8C77A"), (-0.5, 1.7, "#3C7BD8"), (2.2, 1.2, "#D8693A"),
-                                   (6, 4, "#D9A66B"), (10.5, 3.4, "#E6C27A"), (14, 2.4, "#9FE0E4"), (17, 2.3, "#2F5BD0")]):
-        g.add(k.ball(f"Planet{i}", (x, 2 + math.sin(i) * 1.5, 0), d, c))
-    g.add(k.annulus("SaturnRing", (10.5, 2 + math.sin(5) * 1.5, 0), 4.2, 6.5, "#EFDDB0", rot=(-20, 0, 10)))
-    return g
-
-
-def guji_book(k):
-    g = k.group("Guji", pos=(0, 0, 40))
-    g.add(k.ball("Globe", (0, -6, 8), (30, 10, 20), "#6DB356"),
-          k.stepped("MiniPyramid", 8, 0.6, 5, 6, "#E8CC8C", "#D9B874", pos=(-8, -1, 8), rot=(0, 20, 0)),
-          *[k.box(f"MiniWall{i}", (2 + i * 2.4, -0.2 + i * 0.4, 6 + (i % 2)), (2.6, 1.2, 0.8), "#9A8E7A", rot=(0, 20 - i * 12, 0)) for i in range(4)],
-          k.group("MiniMoai", k.box("MoaiBody", (0, 1, 0), (1, 2, 0.8), "#6C645C"), k.box("MoaiHead", (0, 2.6, 0), (0.9, 1.2, 0.9), "#756C63"),
-                  pos=(12, -1, 8)))
-    return g
-
-
-def earth_book(k):
-    g = k.group("Earth", pos=(0, 3, 40))
-    g.add(k.planet("EarthGlobe", (0, 0, 6), 16, "#2F7AD8",
-                   [((0.2, 0.3, -1), 0.35, "#4FA04A"), ((-0.5, -0.1, -0.9), 0.3, "#5DB056"), ((0.4, -0.4, -0.8), 0.2, "#D9B56E"),
-                    ((0, 1, 0), 0.32, "#F4F6FA"), ((0, -1, 0), 0.32, "#F4F6FA")]),
-          k.ball("EarthMoon", (14, 4, 10), 4, "#C4C2BC"))
-    return g
+def view(k):
+    """What the window shows whichever book is chosen: the Earth far below and the Moon beyond."""
+    return [k.globe("EarthBelow", (-70, -34, 170), 90, "earth", rot=(20, 140, 0)),
+            k.globe("MoonAfar", (60, 40, 400), 16, "moon")]
 
 
 def build(k, rng):
-    return [k.sky("#03040C"), k.stars(rng, 70, size=9, below=-0.6), k.sun_light((40, -20, 0), "#F4F6FF", 1.0),
-            *cabin(k), sun_book(k), guji_book(k), earth_book(k)]
+    return [k.space_look(2), k.sun_light((40, -20, 0), "#F4F6FF", 1.0),
+            *cabin(k), *view(k)]

@@ -6,5 +6,5 @@ def build(k, rng):
     centre = (4, 6, 75)
     rings = [k.annulus(f"Ring{i}", centre, d, d + w, c, rot=(72, 0, 18)) for i, (d, w, c) in
              enumerate([(62, 1.2, "#A9C8CF"), (70, 1.0, "#8FB3BC"), (80, 2.4, "#C9DDE1")])]
-    return [k.sky("#020309"), k.stars(rng, 60, size=9), k.sun_light((15, -35, 0)),
-            k.planet("UranusGlobe", centre, 40, "#9FE0E4", [((0, 0, -1), 0.2, "#B8ECEE")]), *rings]
+    return [k.space_look(10), k.sun_light((15, -35, 0)),
+            k.globe("UranusGlobe", centre, 40, "uranus"), *rings]

@@ -6,7 +6,7 @@ START = (0, 3, -14)
 def build(k, rng):
     cam = k.Node("Main Camera", pos=START, rot=(8, 0, 0), tag="MainCamera")
     cam.extra.append(("Camera", {"FieldOfView": "55", "NearClip": "0.1", "FarClip": "4000", "ClearColor": "#140A2E"}))
-    return [cam, k.sky("#1B0E3F"), k.stars(rng, 70, size=9, below=-0.3), k.sun_light((45, -20, 0), "#E8E0FF", 0.9),
+    return [cam, k.look("#0A0420", "#3A1E6E", "#1B0E3F", stars=True, star_density=110, ambient="#403860", seed=28), k.sun_light((45, -20, 0), "#E8E0FF", 0.9),
             k.cylinder("Deck", (0, -1, 6), 9, 1, "#3A3F6A"),
             k.annulus("DeckGlow", (0, 0.05, 6), 15.6, 17, "#45C7FF", lit=False),
             k.annulus("RingHigh", (0, 8, 30), 15, 16, "#B983FF", rot=(70, 0, 0), lit=False),

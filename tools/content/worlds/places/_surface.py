@@ -1,10 +1,10 @@
 """Shared by the two walkable surfaces: flat ground with craters and rocks under a black starry sky."""
 
 
-def surface(k, rng, start, ground, rim, floor, rocks, extra):
+def surface(k, rng, start, ground, rim, floor, rocks, extra, ground_texture="stone"):
     keep = [k.front_box(start, 16, 34)]
-    out = [k.sky("#010106"), k.stars(rng, 70, size=9, below=0.02), k.sun_light((35, -40, 0)),
-           k.ground("Ground", 1200, ground)]
+    out = [k.space_look(6), k.sun_light((35, -40, 0)),
+           k.tex_ground("Ground", 1200, ground, ground_texture, tile=12)]
     # Craters are flat: they may lie in front of the child, where nothing may stand up.
     big = [(-17, 6, 12), (19, 12, 16), (-4, 30, 20), (40, 48, 30), (-45, 58, 34), (9, -7, 7), (-12, 90, 50)]
     out.append(k.group("Craters", *[k.crater_on_ground(f"Crater{i}", x, z, d, rim, floor) for i, (x, z, d) in enumerate(big)],
