@@ -154,10 +154,11 @@ public sealed class HubTests : IDisposable
         _m.Run(0.2f);
         Assert.False(TipShown);
         Assert.True(VRXManager.instance.isopenVr);
+        _m.Run(1.2f);
+        Assert.Equal(MapsHost.ClipOf(SpacecraftMap.MusicId), MapsHost.MusicClip());
 
         _m.Run(7f);
         Assert.Equal(1, _m.Viewer.Calls.Count(c => c == "InitializeLoader"));
-        Assert.Equal(MapsHost.ClipOf(SpacecraftMap.MusicId), MapsHost.MusicClip());
 
         // The hub shares the main scene's controller, whose switch to the loading state is a repeat here.
         Assert.DoesNotContain(_m.Errors, e => e != StatusManager.RepeatSwitchError);

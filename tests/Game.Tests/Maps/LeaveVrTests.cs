@@ -104,6 +104,8 @@ public sealed class LeaveVrTests : IDisposable
         _m.Enter(2002);
         VRXManager.instance.VROn();
 
+        // The child looks at nothing meanwhile: no portal takes them on.
+        CameraPointer.instance!.Enabled = false;
         _m.Run(10f);
         Assert.False(OutMobile.instance!.GameObject.ActiveSelf);
         Assert.True(VRXManager.instance.isopenVr);
