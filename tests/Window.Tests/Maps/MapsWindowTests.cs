@@ -63,7 +63,10 @@ public sealed class MapsWindowTests
             VRSceneLogic.instance.bookid = 0;
             LoadingLogic.instance.isShowTips = false;
             Enter(host, 2002, null);
-            var rig = StandInRig();
+            // The spaceship's entry set up the player rig, whose camera takes its clip planes from the place's settings.
+            var rig = Camera.Main!;
+            var cfg = GameSceneConfigDataManager.instance.Get(2002)!;
+            Assert.Equal((cfg.Near, cfg.Far), (rig.NearClip, rig.FarClip));
             VRXManager.instance.VROn();
             var stereo = Capture(host, "maps-spaceship-stereo.png", 0.8);
 
@@ -113,22 +116,6 @@ public sealed class MapsWindowTests
         }
 
         return StereoOf(host).StereoFrames;
-    }
-
-    /// <summary>The player rig of the in-world play, reduced to its camera at the spaceship's start pose.</summary>
-    private static Camera StandInRig()
-    {
-        var cfg = GameSceneConfigDataManager.instance.Get(2002)!;
-        var rig = new GameObject("Player");
-        rig.Transform.Position = cfg.CameraPostion;
-        rig.Transform.EulerAngles = cfg.CameraeulerAngles;
-        var head = new GameObject("Main Camera") { Tag = "MainCamera" };
-        head.Transform.SetParent(rig.Transform, false);
-        var camera = head.AddComponent<Camera>();
-        camera.NearClip = cfg.Near;
-        camera.FarClip = cfg.Far;
-        camera.FieldOfView = 60f;
-        return camera;
     }
 
     private static void Enter(RaylibHost host, int id, Action? then)
