@@ -4,32 +4,20 @@
 Rerun by hand from the repository root: python3 tools/content/maps/make_pictures.py
 Shapes use only the standard library; the two captions are set in the bundled CJK face by the ffmpeg program.
 """
+import importlib.util
 import math
-import struct
 import subprocess
-import zlib
 from pathlib import Path
 
 REPO = Path(__file__).resolve().parents[3]
 OUT = REPO / "content" / "UGUI_Sprite"
 FONT = REPO / "content" / "Fonts" / "wqy-microhei.ttf"
 
-
-def png(path, w, h, pixel):
-    rows = bytearray()
-    for y in range(h):
-        rows.append(0)
-        for x in range(w):
-            rows += bytes(to_bytes(pixel(x + 0.5, y + 0.5)))
-
-    def chunk(kind, data):
-        c = kind + data
-        return struct.pack(">I", len(data)) + c + struct.pack(">I", zlib.crc32(c) & 0xFFFFFFFF)
-
-    data = b"\x89PNG\r\n\x1a\n" + chunk(b"IHDR", struct.pack(">IIBBBBB", w, h, 8, 6, 0, 0, 0))
-    data += chunk(b"IDAT", zlib.compress(bytes(rows), 9)) + chunk(b"IEND", b"")
-    path.parent.mkdir(parents=True, exist_ok=True)
-    path.write_bytes(data)
+# The PNG writer and the colour helpers of the screens' pictures.
+_spec = importlib.util.spec_from_file_location("screen_pictures", REPO / "tools" / "content" / "screens" / "make_pictures.py")
+_screens = importlib.util.module_from_spec(_spec)
+_spec.loader.exec_module(_screens)
+png, cover, over, rgb, to_bytes = _screens.png, _screens.cover, _screens.over, _screens.rgb, _screens.to_bytes
 
 
 def box(x, y, cx, cy, w, h, r):
@@ -43,26 +31,6 @@ def circle(x, y, cx, cy, r):
     return math.hypot(x - cx, y - cy) - r
 
 
-def cover(d):
-    return max(0.0, min(1.0, 0.5 - d))
-
-
-def over(dst, src, a):
-    sa = a * src[3]
-    out_a = sa + dst[3] * (1 - sa)
-    if out_a <= 0:
-        return (0, 0, 0, 0)
-    return tuple((src[i] * sa + dst[i] * dst[3] * (1 - sa)) / out_a for i in range(3)) + (out_a,)
-
-
-def rgb(hexcode, alpha=1.0):
-    return (int(hexcode[1:3], 16) / 255, int(hexcode[3:5], 16) / 255, int(hexcode[5:7], 16) / 255, alpha)
-
-
-def to_bytes(c):
-    return tuple(int(round(v * 255)) for v in c)
-
-
 def paint(layers):
     def pixel(x, y):
         c = (0, 0, 0, 0)
@@ -70,7 +38,7 @@ def paint(layers):
             a = cover(shape(x, y))
             if a > 0:
                 c = over(c, colour, a)
-        return c
+        return to_bytes(c)
     return pixel
 
 
