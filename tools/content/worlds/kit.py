@@ -458,3 +458,12 @@ def globe(name, centre, diameter, texture, color="#FFFFFF", rot=(0, 0, 0), glow=
 def space_look(seed=1):
     return look("#000000", "#000000", "#000000", stars=True, star_density=120, star_brightness=0.9,
                 ambient="#26262E", texture="Space/milkyway", tint="#8890A8", seed=seed)
+
+
+def dress(node, texture, scale=(1, 1), name=None):
+    """Gives every lit shape under node that has no material of its own one textured material (colours stay per part)."""
+    name = name or texture.split("/")[-1]
+    for n in walk(node):
+        if n.mesh and n.lit and not n.material:
+            textured(n, name, "Generated/" + texture, textureScale=scale)
+    return node
