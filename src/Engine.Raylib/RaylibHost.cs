@@ -75,6 +75,7 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
             _textures = new TextureCache();
             _scene = new SceneRenderer(_textures);
             _renderer2D = new RaylibRenderer2D(Font, _textures);
+            _scene.Canvas2D = _renderer2D;
             RaylibInputPump.ConnectClipboard();
 
             if (options.OpenAudioDevice)
@@ -284,6 +285,8 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
     {
         RL.BeginDrawing();
         _scene.Draw();
+        if (WorldCapture.IsPending)
+            WorldCapture.Fulfil(ScreenCapture.ReadBackBufferTexture());
         Overlay2D.DrawAll(_renderer2D);
         _renderer2D.ResetClips();
         if (_screenshots.Count > 0)

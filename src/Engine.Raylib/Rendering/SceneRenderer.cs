@@ -62,14 +62,30 @@ internal sealed class SceneRenderer : IDisposable
         MeshesDrawn = 0;
         DrawCalls = 0;
         CollectCameras();
-        RL.ClearBackground(_cameras.Count > 0 ? RaylibColors.ToRaylib(_cameras[0].ClearColor) : Raylib_cs.Color.Black);
-        if (_cameras.Count == 0)
-            return;
-
         SetLight(FirstEnabledLight());
+
+        // Cameras that draw into textures go first, so the window's views can show what they saw this frame.
         foreach (var camera in _cameras)
-            DrawView(camera);
+        {
+            if (camera.TargetTexture is not { } texture || _textures.Target(texture) is not { } target)
+                continue;
+            RL.BeginTextureMode(target);
+            RL.ClearBackground(RaylibColors.ToRaylib(camera.ClearColor));
+            DrawView(camera, target.Texture.Width, target.Texture.Height);
+            RL.EndTextureMode();
+        }
+
+        var first = _cameras.Find(c => c.TargetTexture is null);
+        RL.ClearBackground(first is not null ? RaylibColors.ToRaylib(first.ClearColor) : Raylib_cs.Color.Black);
+        foreach (var camera in _cameras)
+        {
+            if (camera.TargetTexture is null)
+                DrawView(camera, RL.GetRenderWidth(), RL.GetRenderHeight());
+        }
     }
+
+    /// <summary>The 2D drawing world canvases are drawn with (set by the host once it exists).</summary>
+    public IRenderer2D? Canvas2D { get; set; }
 
     public void Dispose()
     {
@@ -100,10 +116,8 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawView(Camera camera)
+    private void DrawView(Camera camera, int screenWidth, int screenHeight)
     {
-        var screenWidth = RL.GetRenderWidth();
-        var screenHeight = RL.GetRenderHeight();
         var viewport = camera.Viewport;
         var x = (int)MathF.Round(Math.Clamp(viewport.X, 0, 1) * screenWidth);
         var y = (int)MathF.Round(Math.Clamp(viewport.Y, 0, 1) * screenHeight);
@@ -175,6 +189,7 @@ internal sealed class SceneRenderer : IDisposable
 
         ResetBlend();
         DrawCalls += _particles.Draw(camera);
+        DrawCalls += DrawWorldCanvases(camera, eye);
 
         foreach (var layer in _worldLayers)
         {
@@ -211,20 +226,70 @@ internal sealed class SceneRenderer : IDisposable
 
         var texture = _textures.Get(material.Texture);
         var offset = material.OffsetAt(Time.ScaledTime);
+        var scale = material.TextureScale;
+        if (material.Texture is { IsRenderTarget: true })
+        {
+            // What a camera drew into a texture lies upside down in it.
+            scale.Y = -scale.Y;
+            offset.Y = 1 - offset.Y;
+        }
+
         // Tiled or shifted textures wrap around; others keep clamped edges, which the 2D drawing of the same
         // picture wants.
-        if (texture is { } tiled && (material.TextureScale != Vector2.One || offset != Vector2.Zero))
+        if (texture is { } tiled && (material.TextureScale != Vector2.One || offset != Vector2.Zero) && material.Texture is { IsRenderTarget: false })
             RL.SetTextureWrap(tiled, TextureWrap.Repeat);
 
         ApplyBlend(material);
         ref var albedo = ref Albedo;
         albedo.Color = RaylibColors.ToRaylib(material.Color);
         albedo.Texture = texture ?? _white;
-        _shader.SetSurface(material.Lit, material.TextureScale, offset, material.VertexColors,
+        _shader.SetSurface(material.Lit, scale, offset, material.VertexColors,
             RaylibColors.ToVector3(material.Emission), material.Fog);
         RL.DrawMesh(mesh, _material, RaylibSpace.ToRaylibLayout(world));
         MeshesDrawn++;
         DrawCalls++;
+    }
+
+    private readonly List<(IWorldCanvas Canvas, float Distance)> _canvases = new();
+
+    private int DrawWorldCanvases(Camera camera, Vector3 eye)
+    {
+        if (Canvas2D is not { } renderer)
+            return 0;
+        _canvases.Clear();
+        foreach (var canvas in WorldCanvases.All)
+        {
+            if (canvas.Visible && (camera.CullingMask & (1 << canvas.Layer)) != 0)
+                _canvases.Add((canvas, Vector3.DistanceSquared(canvas.CanvasToWorld.Translation, eye)));
+        }
+
+        if (_canvases.Count == 0)
+            return 0;
+        _canvases.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DrawRenderBatchActive();
+        // Canvas y runs down while the world's runs up, which turns faces round: both sides are drawn.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach (var (canvas, _) in _canvases)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(RaylibSpace.ToRaylibMatrix(canvas.CanvasToWorld));
+            try
+            {
+                canvas.Draw(renderer);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+        }
+
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        return _canvases.Count;
     }
 
     private void ResetBlend()

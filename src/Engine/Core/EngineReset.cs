@@ -38,6 +38,8 @@ internal static class EngineReset
         Atmosphere.ResetAll();
         Sky.ResetAll();
         ParticleSystem.ResetAll();
+        WorldCanvases.Reset();
+        WorldCapture.Reset();
         Overlay2D.Reset();
         Screen.Reset();
         Resources.Reset();

@@ -49,6 +49,9 @@ public sealed class CanvasLayer : I2DLayer
 
     internal static void EnsureRegistered() => Overlay2D.Add(Instance);
 
+    /// <summary>Draws a world-space canvas in its own units (the host has carried the drawing into its plane).</summary>
+    internal static void DrawWorld(Canvas canvas, IRenderer2D r) => DrawTree(canvas.Transform, canvas.Rect, 1f, r, 1f);
+
     internal void PointerDown(Vector2 point) => _pressed = HitButton(point);
 
     internal void PointerUp(Vector2 point)
@@ -88,7 +91,11 @@ public sealed class CanvasLayer : I2DLayer
         if (go.GetComponent<CanvasImage>() is { IsActiveAndEnabled: true } image)
         {
             var c = image.Color with { A = image.Color.A * alpha };
-            if (image.Texture != null)
+            if (image.FillMethod is { } fill)
+            {
+                r.DrawFilled(image.Texture, px, c, fill, image.FillAmount);
+            }
+            else if (image.Texture != null)
             {
                 r.DrawTexture(image.Texture, new RectF(0, 0, image.Texture.Width, image.Texture.Height), px, c);
             }
