@@ -221,8 +221,9 @@ def zone(name, pos, size):
     return Node(name, pos=pos, scale=size)
 
 
-def path(name, points, prefix="p"):
-    """Way points as children named prefix + index, in order."""
+def path(name, points, prefix):
+    """Way points as children named prefix + index, in order. Not "p" + index: a world's jump points are found by
+    those names anywhere in the scene."""
     return group(name, *[Node(f"{prefix}{i}", pos=p) for i, p in enumerate(points)])
 
 

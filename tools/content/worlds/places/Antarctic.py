@@ -17,7 +17,7 @@ def build(k, rng):
                               enumerate([(-20, 30, 8, 20), (18, 40, 10, 60), (50, 26, 6, 10), (-50, 50, 9, 35)])]),
            k.group("SpawnZones",
                    k.zone("WalkArea", (0, 0, -12), (150, 1, 40)),
-                   k.path("PenguinPath", [(-34, 0, 2), (-22, 0, 5), (-10, 0, 7), (10, 0, 7), (22, 0, 5), (30, 0, 1)]),
+                   k.path("PenguinPath", [(-34, 0, 2), (-22, 0, 5), (-10, 0, 7), (10, 0, 7), (22, 0, 5), (30, 0, 1)], prefix="Way"),
                    k.zone("PenguinStand", (-14, 0, -2), (6, 1, 4)),
                    k.zone("KillerWhaleSwim", (0, -1, 400), (600, 1, 960)))]
     return out

@@ -35,5 +35,5 @@ def build(k, rng):
                                            [("startPoint", (-30, 5, 20)), ("middlePoint1", (-10, 6, 45)), ("middlePoint2", (20, 5, 55)),
                                             ("middlePoint3", (30, 6, 30)), ("endPoint", (10, 5, 12))]]),
                    k.group("CrabPath", k.Node("startPoint", pos=(-6, 0, 8)), k.Node("endPoint", pos=(6, 0, 10))),
-                   k.path("FishPath", [(-15, 4, 30), (0, 5, 40), (15, 4, 30), (0, 3, 20)]))]
+                   k.path("FishPath", [(-15, 4, 30), (0, 5, 40), (15, 4, 30), (0, 3, 20)], prefix="Way"))]
     return out
