@@ -26,7 +26,8 @@ def main(argv):
     frames = int(argv[0]) if argv else 300
     views = shots.poses()
     rows = []
-    for name in argv[1:] or shots.PLACES:
+    # Demo is a handful of shapes: what any frame costs on this machine at this moment.
+    for name in argv[1:] or ["Demo"] + shots.PLACES:
         short = statistics.median(run(name, views.get(name), 10) for _ in range(2))
         long = run(name, views.get(name), frames + 10)
         ms = (long - short) / frames * 1000
