@@ -5,7 +5,6 @@ python3 tools/content/worlds/cold_start.py [runs] [name ...]   (build the app in
 """
 import os
 import statistics
-import subprocess
 import sys
 import tempfile
 import time
@@ -18,13 +17,12 @@ def once(name, view, out):
     if view:
         cmd += ["--view", view]
     start = time.perf_counter()
-    try:
-        r = subprocess.run(cmd, capture_output=True, text=True, timeout=60)
-    except subprocess.TimeoutExpired:
-        return None  # counted and reported: a start that never drew is no time
+    code, text = shots.run_app(cmd, timeout=60)
+    if code is None:
+        return None  # counted and reported: a start that never ended is no time
     elapsed = time.perf_counter() - start
-    if r.returncode != 0 or not os.path.exists(out):
-        raise RuntimeError(f"{name}: exit {r.returncode}: {r.stderr[-400:]}")
+    if code != 0 or not os.path.exists(out):
+        raise RuntimeError(f"{name}: exit {code}: {text[-400:]}")
     os.remove(out)
     return elapsed
 

@@ -59,12 +59,7 @@ class Node:
             attrs.append(f"tag={quoteattr(self.tag)}")
         if self.model:
             attrs.append(f"model={quoteattr(self.model)}")
-        if any(self.pos):
-            attrs.append(f'position="{vec(self.pos)}"')
-        if any(self.rot):
-            attrs.append(f'rotation="{vec(self.rot)}"')
-        if self.scale != (1, 1, 1):
-            attrs.append(f'scale="{vec(self.scale)}"')
+        attrs += transform_attrs(self, vec)
         inner = []
         if self.mesh:
             c = [f'type="MeshRenderer"', f'Mesh="{self.mesh}"']
@@ -84,6 +79,18 @@ class Node:
         if not inner:
             return head + " />"
         return head + ">\n" + "\n".join(inner) + f"\n{pad}</Object>"
+
+
+def transform_attrs(node, fmt):
+    """The position, rotation and scale attributes that differ from the identity, vectors written by fmt."""
+    out = []
+    if any(node.pos):
+        out.append(f'position="{fmt(node.pos)}"')
+    if any(node.rot):
+        out.append(f'rotation="{fmt(node.rot)}"')
+    if node.scale != (1, 1, 1):
+        out.append(f'scale="{fmt(node.scale)}"')
+    return out
 
 
 def group(name, *children, pos=(0, 0, 0), rot=(0, 0, 0), scale=(1, 1, 1)):
@@ -221,8 +228,9 @@ def zone(name, pos, size):
     return Node(name, pos=pos, scale=size)
 
 
-def path(name, points, prefix="p"):
-    """Way points as children named prefix + index, in order."""
+def path(name, points, prefix):
+    """Way points as children named prefix + index, in order. Not "p" + index: a world's jump points are found by
+    those names anywhere in the scene."""
     return group(name, *[Node(f"{prefix}{i}", pos=p) for i, p in enumerate(points)])
 
 
@@ -262,12 +270,7 @@ def part_xml(node, indent, material_of, top=False):
     pad = "  " * indent
     attrs = [f"name={quoteattr(node.name)}"]
     if not top:
-        if any(node.pos):
-            attrs.append(f'position="{spaced(node.pos)}"')
-        if any(node.rot):
-            attrs.append(f'rotation="{spaced(node.rot)}"')
-        if node.scale != (1, 1, 1):
-            attrs.append(f'scale="{spaced(node.scale)}"')
+        attrs += transform_attrs(node, spaced)
     if node.mesh:
         if node.mesh == "Sphere" and max(abs(v) for v in node.scale) < 8:
             attrs.append('mesh="sphere" segments="14" rings="9"')  # small balls need few faces
@@ -458,3 +461,29 @@ def globe(name, centre, diameter, texture, color="#FFFFFF", rot=(0, 0, 0), glow=
 def space_look(seed=1):
     return look("#000000", "#000000", "#000000", stars=True, star_density=120, star_brightness=0.9,
                 ambient="#26262E", texture="Space/milkyway", tint="#8890A8", seed=seed)
+
+
+def dress(node, texture, scale=(1, 1), name=None):
+    """Gives every lit shape under node that has no material of its own one textured material (colours stay per part)."""
+    name = name or texture.split("/")[-1]
+    for n in walk(node):
+        if n.mesh and n.lit and not n.material:
+            textured(n, name, "Generated/" + texture, textureScale=scale)
+    return node
+
+
+def surface(rng, start, ground, rim, floor, rocks, extra, ground_texture="stone"):
+    """A walkable ground with craters and rocks under a black starry sky (the Moon's and Mars's surfaces)."""
+    keep = [front_box(start, 16, 34)]
+    out = [space_look(6), sun_light((35, -40, 0)),
+           tex_ground("Ground", 1200, ground, ground_texture, tile=12)]
+    # Craters are flat: they may lie in front of the child, where nothing may stand up.
+    big = [(-17, 6, 12), (19, 12, 16), (-4, 30, 20), (40, 48, 30), (-45, 58, 34), (9, -7, 7), (-12, 90, 50)]
+    out.append(group("Craters", *[crater_on_ground(f"Crater{i}", x, z, d, rim, floor) for i, (x, z, d) in enumerate(big)],
+                       *scatter(rng, 12, (-50, -16, 50, 80), [],
+                                  lambda i, x, z: crater_on_ground(f"SmallCrater{i}", x, z, rng.uniform(3, 7), rim, floor))))
+    out.append(group("Rocks", *scatter(rng, 22, (-60, -25, 60, 110), keep,
+                                             lambda i, x, z: rock(f"Rock{i}", x, 0, z, rng.uniform(0.6, 3.2), rng.choice(rocks), rng))))
+    out.extend(extra)
+    out.append(group("SpawnZones", zone("WalkArea", (0, 0, 40), (160, 1, 160))))
+    return out

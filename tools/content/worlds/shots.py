@@ -5,6 +5,7 @@ The hub has no rig: it is seen through the camera of its own backdrop.
 """
 import json
 import os
+import signal
 import subprocess
 import sys
 
@@ -34,14 +35,32 @@ def poses():
     return out
 
 
+# Sound is of no use to a picture, and a sound server that stops answering can hold the app at its exit.
+QUIET = dict(os.environ, PULSE_SERVER="unix:/nonexistent")
+
+
+def run_app(cmd, timeout=90):
+    """Runs the app in a process group of its own; one that outlives the timeout is ended with its children."""
+    p = subprocess.Popen(cmd, stdout=subprocess.PIPE, stderr=subprocess.STDOUT, text=True, env=QUIET, start_new_session=True)
+    try:
+        out, _ = p.communicate(timeout=timeout)
+        return p.returncode, out
+    except subprocess.TimeoutExpired:
+        os.killpg(p.pid, signal.SIGKILL)
+        out, _ = p.communicate()
+        return None, out
+
+
 def shoot(name, view, out_dir, frames=30):
     cmd = ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "dotnet", APP, "--scene", name,
            "--screenshot", os.path.join(out_dir, name + ".png"), "--frames", str(frames)]
     if view:
         cmd += ["--view", view]
-    r = subprocess.run(cmd, capture_output=True, text=True, timeout=120)
-    problems = [l for l in (r.stdout + r.stderr).splitlines() if "[error]" in l or "[warning]" in l and "audio" not in l.lower()]
-    return r.returncode, problems
+    code, out = run_app(cmd)
+    problems = [l for l in out.splitlines() if "[error]" in l or "[warning]" in l and "audio" not in l.lower()]
+    if code is None:
+        problems.append("the app did not quit within 90 s" + (" (after saving the picture)" if "screenshot saved" in out else ""))
+    return code, problems
 
 
 def main(argv):

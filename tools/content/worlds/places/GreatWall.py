@@ -38,14 +38,14 @@ def build(k, rng):
         length = math.sqrt(flat * flat + dy * dy) + 1.2
         rot = (-math.degrees(math.atan2(dy, flat)), math.degrees(math.atan2(dx, dz)), 0)
         mid = ((x0 + x1) / 2, (y0 + y1) / 2, (z0 + z1) / 2)
-        segs.append(k.box(f"WallSegment{i}", (mid[0], mid[1] + 2, mid[2]), (5, 6, length), "#A39580", rot=rot))
-        segs.append(k.box(f"WallTop{i}", (mid[0], mid[1] + 5.2, mid[2]), (5.6, 0.5, length), "#7D705E", rot=rot))
+        segs.append(k.box(f"WallSegment{i}", (mid[0], mid[1] + 2, mid[2]), (5, 6, length), "#E2D6C0", rot=rot))
+        segs.append(k.box(f"WallTop{i}", (mid[0], mid[1] + 5.2, mid[2]), (5.6, 0.5, length), "#B8AC98", rot=rot))
     for i, (x, y, z) in enumerate(pts[::3]):
-        towers.append(k.group(f"Watchtower{i}", k.box(f"Watchtower{i}Base", (0, 4, 0), (8, 9, 8), "#8C806D"),
-                              k.box(f"Watchtower{i}Roof", (0, 9, 0), (9, 1.2, 9), "#5E5347"), pos=(x, y, z)))
+        towers.append(k.group(f"Watchtower{i}", k.box(f"Watchtower{i}Base", (0, 4, 0), (8, 9, 8), "#D4C8B2"),
+                              k.box(f"Watchtower{i}Roof", (0, 9, 0), (9, 1.2, 9), "#9A8E7A"), pos=(x, y, z)))
     out = [k.look("#3F8EE0", "#DCEEFA", "#6FAE52", ambient="#5A6058", fog="#DCEEFA", fog_start=150, fog_end=1300), k.sun_light((45, -35, 0), "#FFF6E6", 1.05),
            k.tex_ground("Ground", 1600, "#8FC070", "grass", 10), k.group("Hills", *hills),
-           k.group("Wall", *segs), k.group("Watchtowers", *towers),
+           k.dress(k.group("Wall", *segs), "stone", (1, 6)), k.dress(k.group("Watchtowers", *towers), "stone", (2, 2)),
            k.group("FarMountains", *[k.mountain(f"FarMountain{i}", x, z, r, h, "#7E9CB5") for i, (x, z, r, h) in
                                      enumerate([(-200, 420, 140, 90), (150, 480, 160, 110), (380, 350, 120, 70)])]),
            k.group("Trees", *k.scatter(rng, 10, (-40, -10, 0, 50), [k.front_box(START, 14, 30)],

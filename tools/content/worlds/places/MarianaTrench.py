@@ -16,6 +16,6 @@ def build(k, rng):
            k.group("Vents", *[k.cone(f"Vent{i}", (x, 0, z), 1.2, 3.5, "#4A3E38") for i, (x, z) in enumerate([(-10, 40), (12, 55)])]),
            k.group("DeepLights", *glow),
            k.group("SpawnZones", k.zone("WalkArea", (0, 0, 40), (30, 1, 100)),
-                   k.path("FishPath", [(-8, 6, 20), (0, 8, 35), (8, 6, 20), (0, 4, 10)]),
-                   k.path("AnglerPath", [(-6, 3, 45), (6, 3, 50), (0, 3, 60)]))]
+                   k.path("FishPath", [(-8, 6, 20), (0, 8, 35), (8, 6, 20), (0, 4, 10)], prefix="Way"),
+                   k.path("AnglerPath", [(-6, 3, 45), (6, 3, 50), (0, 3, 60)], prefix="Way"))]
     return out

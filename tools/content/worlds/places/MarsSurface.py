@@ -1,8 +1,4 @@
 """2009 on Mars: rusty red sand, craters, rocks, a great volcano and a canyon wall, a rover."""
-import importlib.util, os
-_spec = importlib.util.spec_from_file_location("_surface", os.path.join(os.path.dirname(__file__), "_surface.py"))
-_s = importlib.util.module_from_spec(_spec); _spec.loader.exec_module(_s)
-
 START = (0, 2, -20)
 
 
@@ -21,4 +17,4 @@ def build(k, rng):
              k.group("Canyon", *[k.box(f"CanyonWall{i}", (95 + i * 6, 9 - i * 2, 60 + i * 40), (20, 18 - i * 3, 40), c)
                                  for i, c in enumerate(["#9C4A2C", "#B05732", "#A34F2E"])]),
              k.globe("FarSun", (300, 300, 900), 24, "sun", "#FFF3D8", glow=True)]
-    return _s.surface(k, rng, START, "#D0703F", "#D5845A", "#7E3520", ["#8E3F25", "#B3583A", "#6E3321"], extra, "sand")
+    return k.surface(rng, START, "#D0703F", "#D5845A", "#7E3520", ["#8E3F25", "#B3583A", "#6E3321"], extra, "sand")

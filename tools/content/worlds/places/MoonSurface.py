@@ -1,8 +1,4 @@
 """2006 on the Moon: grey dust, craters and rocks, black sky, the Earth rising, a lander and a flag."""
-import importlib.util, os
-_spec = importlib.util.spec_from_file_location("_surface", os.path.join(os.path.dirname(__file__), "_surface.py"))
-_s = importlib.util.module_from_spec(_spec); _spec.loader.exec_module(_s)
-
 START = (0, 2, -20)
 
 
@@ -17,4 +13,4 @@ def build(k, rng):
                    k.box("FlagCloth", (0.8, 2.7, 0), (1.6, 1, 0.05), "#D8323C"), pos=(-12, 0, 20))
     extra = [lander, flag,
              k.globe("Earth", (-220, 240, 900), 90, "earth", rot=(0, 200, 0))]
-    return _s.surface(k, rng, START, "#9A9893", "#B5B2AC", "#55534F", ["#9A9792", "#7C7A76", "#B0ADA7"], extra)
+    return k.surface(rng, START, "#9A9893", "#B5B2AC", "#55534F", ["#9A9792", "#7C7A76", "#B0ADA7"], extra)
