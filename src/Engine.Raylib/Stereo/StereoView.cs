@@ -19,7 +19,6 @@ public sealed class StereoView : IRaylibHostExtension
     private VrStereoConfig _config;
     private bool _hasConfig;
     private (StereoLens Lens, int Width, int Height, float Near, float Far) _configFor;
-    private RaylibHost? _host;
 
     /// <summary>Creates the view.</summary>
     /// <param name="source">The lens while the viewer runs, null while it does not.</param>
@@ -38,7 +37,6 @@ public sealed class StereoView : IRaylibHostExtension
     /// <inheritdoc />
     public void Attach(RaylibHost host)
     {
-        _host = host;
         _shader = RL.LoadShaderFromMemory(null, DistortionShader.Fragment);
         host.ViewPass = Draw;
     }
@@ -57,8 +55,6 @@ public sealed class StereoView : IRaylibHostExtension
             RL.UnloadShader(_shader);
             _shader = default;
         }
-
-        _host = null;
     }
 
     private void Draw(Action drawViews)
