@@ -166,6 +166,31 @@ public sealed class ControllerTests : IDisposable
         Assert.Equal("ViewLayer", panel.Transform.Parent!.GameObject.Name);
     }
 
+    [Fact]
+    public void A_load_by_scene_name_makes_the_spaceship_by_name_and_keeps_the_scene_id()
+    {
+        _m.Enter(2001);
+        var calls = 0;
+        Maps.LoadMap("Spacecraft", (int)MapType.SpacecraftMap, () => calls++);
+        Assert.True(_m.RunUntil(() => Maps.loadEnd));
+        _m.Step();
+
+        var map = Assert.IsType<SpacecraftMap>(Maps.baseMap);
+        Assert.Equal(("Spacecraft", 0), (map.mapName, map.cfgId));
+        Assert.Equal(2001, Maps.curMapCfgId);
+        Assert.Equal("Spacecraft", Maps.curMapName);
+        Assert.Equal(1, calls);
+
+        Maps.LoadMap("Spacecraft", (int)MapType.SpacecraftMap, () => calls++);
+        Assert.Equal(2, calls);
+        Assert.Same(map, Maps.baseMap);
+
+        // Only the spaceship can be made by name.
+        Maps.LoadMap("Moon", (int)MapType.UniverseMap, null);
+        Assert.Contains(_m.Errors, e => e.Contains(MapManager.NoClassError, StringComparison.Ordinal));
+        Assert.Same(map, Maps.baseMap);
+    }
+
     /// <summary>Hands out the given numbers in turn.</summary>
     internal sealed class ScriptedRandom(params int[] values) : Random
     {
