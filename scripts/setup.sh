@@ -12,6 +12,7 @@ packages=(
   ffmpeg                # decodes the video advertisement (without it the advertisement is skipped)
   xdotool               # drives the app's window by hand in a trial run (scripts/try_login.sh)
   espeak-ng sox libsox-fmt-all   # only to remake the clips (tools/content)
+  python3-pil           # only to remake the textures (tools/content/textures)
 )
 missing=()
 for p in "${packages[@]}"; do
