@@ -282,6 +282,7 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
         _scene.Draw();
         Overlay2D.DrawAll(_renderer2D);
         _renderer2D.ResetClips();
+        FrameCaptureReader.AnswerRequests();
         if (_screenshots.Count > 0)
             SaveScreenshots();
         RL.EndDrawing();

@@ -19,6 +19,7 @@ internal static class FrameworkReset
         CTimer.Reset();
         NettyBehaviour.Reset();
         ARLogic.Reset();
+        AREventIdentification.Reset();
         PlayReset.ResetAll();
         DataReset.ResetAll();
         AudioManager.Reset();
