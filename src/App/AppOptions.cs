@@ -3,7 +3,7 @@ namespace Qijing.App;
 /// <summary>What the command line asks of a run.</summary>
 internal sealed record AppOptions
 {
-    public const string Usage = "usage: Qijing.App [--scene <name>] [--screenshot <file.png|file.jpg>] [--frames <n>]";
+    public const string Usage = "usage: Qijing.App [--scene <name>] [--screenshot <file.png|file.jpg>] [--frames <n>] [--lay <card:id|page:book:page>]...";
 
     /// <summary>The scene to start with; null picks the app's start scene.</summary>
     public string? Scene { get; init; }
@@ -14,12 +14,16 @@ internal sealed record AppOptions
     /// <summary>Frames to run before the screenshot is taken and the app quits; null runs until closed.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>Pictures laid on the virtual desk as soon as a scene with image targets has opened it.</summary>
+    public IReadOnlyList<string> Lay { get; init; } = [];
+
     /// <exception cref="ArgumentException">An unknown option, a missing value or a value out of range.</exception>
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
         string? scene = null;
         string? screenshot = null;
         int? frames = null;
+        var lay = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -41,6 +45,9 @@ internal sealed record AppOptions
                         throw new ArgumentException($"--frames wants a whole number of at least 1, not '{text}'");
                     frames = n;
                     break;
+                case "--lay":
+                    lay.Add(Value(args, ref i));
+                    break;
                 default:
                     throw new ArgumentException($"unknown option '{args[i]}'");
             }
@@ -49,7 +56,7 @@ internal sealed record AppOptions
         // A screenshot on its own is taken once the first frames have settled.
         if (screenshot is not null && frames is null)
             frames = 3;
-        return new AppOptions { Scene = scene, ScreenshotPath = screenshot, Frames = frames };
+        return new AppOptions { Scene = scene, ScreenshotPath = screenshot, Frames = frames, Lay = lay };
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

@@ -227,7 +227,7 @@ public sealed class VirtualDesk : IImageTracker
     // Picture after picture goes a little to the side of the last, so a new one never hides an earlier one.
     private Vector2 FreeSpot()
     {
-        Vector2[] spots = [new(0f, 0f), new(-0.16f, 0f), new(0.16f, 0f), new(-0.08f, 0.12f), new(0.08f, 0.12f), new(0f, -0.1f)];
+        Vector2[] spots = [new(0f, 0f), new(-0.1f, 0f), new(0.1f, 0f), new(-0.05f, 0.1f), new(0.05f, 0.1f), new(0f, -0.07f)];
         foreach (var spot in spots)
         {
             var taken = false;
