@@ -129,9 +129,9 @@ def build_models():
                part("ellipsoid", "body", "-0.22 0.25 0", radii="0.05 0.1 0.05"),
                part("ellipsoid", "body", "0.22 0.25 0", radii="0.05 0.1 0.05"),
                "  </Part>"])
-    model("PolarIce", [m("ice", "#F4FBFF"), m("sea", "#4F8FC0")],
+    model("PolarIce", [m("ice", "#BFE3F7"), m("sea", "#3F7FB8")],
           [part("box", "sea", "0 0.005 0", size="0.95 0.01 1.3"), part("cylinder", "ice", "-0.12 0.03 0.1", radius="0.3", height="0.05")])
-    model("PolarBear", [m("fur", "#F7F7F2"), m("nose", "#2D3142")],
+    model("PolarBear", [m("fur", "#FFF6DE"), m("nose", "#2D3142")],
           [part("ellipsoid", "fur", "0 0.07 0", radii="0.06 0.05 0.1"), part("sphere", "fur", "0 0.1 0.1", radius="0.04"),
            part("sphere", "nose", "0 0.1 0.14", radius="0.01")])
     model("Narwhal", [m("skin", "#8FA3B8"), m("tusk", "#FFF8DC")],
@@ -201,7 +201,7 @@ PAGES = {1: [14, 22, 34, 38, 46, 50, 54], 2: [14, 22, 28, 34, 40, 46, 52], 3: [1
 
 
 def page_target(book, page):
-    s = PAGE_WIDTH * 0.5
+    s = round(PAGE_WIDTH * 0.9, 4)
     return (f'    <Object name="Page{book}_{page}">\n'
             f'      <Component type="ImageTargetBehaviour" TargetName="page:{book}:{page}" Picture="Cards/Pages/b{book}_p{page}" '
             f'Width="{PAGE_WIDTH}" Aspect="{PAGE_ASPECT:.4f}" LostMessage="OnLost" />\n'
