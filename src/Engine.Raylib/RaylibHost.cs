@@ -75,6 +75,7 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
             _textures = new TextureCache();
             _scene = new SceneRenderer(_textures);
             _renderer2D = new RaylibRenderer2D(Font, _textures);
+            _scene.Canvas2D = _renderer2D;
             RaylibInputPump.ConnectClipboard();
 
             if (options.OpenAudioDevice)
@@ -122,6 +123,9 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
 
     /// <summary>Meshes drawn in the last frame (all cameras together).</summary>
     public int MeshesDrawn => _scene.MeshesDrawn;
+
+    /// <summary>Draw calls of the last frame's 3D views (meshes, skies, particle batches), all cameras together.</summary>
+    public int DrawCalls3D => _scene.DrawCalls;
 
     /// <summary>How many engine textures have a GPU copy.</summary>
     internal int TexturesOnGpu => _textures.Count;
@@ -212,6 +216,7 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
         Draw();
         FramesDrawn++;
         _textures.ReleaseDestroyed();
+        _scene.ReleaseDestroyed();
         try
         {
             FrameDrawn?.Invoke(FramesDrawn);
@@ -280,6 +285,8 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
     {
         RL.BeginDrawing();
         _scene.Draw();
+        if (WorldCapture.IsPending)
+            WorldCapture.Fulfil(ScreenCapture.ReadBackBufferTexture());
         Overlay2D.DrawAll(_renderer2D);
         _renderer2D.ResetClips();
         FrameCaptureReader.AnswerRequests();

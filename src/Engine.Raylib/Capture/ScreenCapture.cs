@@ -18,6 +18,25 @@ public static class ScreenCapture
         return RL.LoadImageFromScreen();
     }
 
+    /// <summary>The back buffer as an engine texture of RGBA pixels, top row first.</summary>
+    public static unsafe Qijing.Engine.Rendering.Texture2D ReadBackBufferTexture()
+    {
+        var image = ReadBackBuffer();
+        try
+        {
+            RL.ImageFormat(ref image, Raylib_cs.PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new byte[image.Width * image.Height * 4];
+            new ReadOnlySpan<byte>(image.Data, pixels.Length).CopyTo(pixels);
+            var texture = new Qijing.Engine.Rendering.Texture2D(image.Width, image.Height) { Name = "WorldCapture" };
+            texture.SetPixels(pixels);
+            return texture;
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
     /// <summary>True for the file names a capture can be written to (.png, .jpg, .jpeg).</summary>
     public static bool IsSupportedPath(string path)
     {

@@ -24,7 +24,10 @@ internal sealed class PrimitiveMeshes : IDisposable
         var count = Enum.GetValues<PrimitiveMesh>().Length;
         _meshes = new RlMesh[count];
         _corrections = new Matrix4x4[count];
-        Set(PrimitiveMesh.Box, RL.GenMeshCube(1, 1, 1), Matrix4x4.Identity);
+        // raylib's cube runs its texture's v upwards, which shows pictures upside down; the engine's box shows them upright.
+        var box = MeshCache.Build(Meshes.MeshGenerators.Box(Vector3.One));
+        RL.UploadMesh(ref box, false);
+        Set(PrimitiveMesh.Box, box, Matrix4x4.Identity);
         Set(PrimitiveMesh.Sphere, RL.GenMeshSphere(0.5f, 24, 32), Matrix4x4.Identity);
         Set(PrimitiveMesh.Cylinder, RL.GenMeshCylinder(0.5f, 2, 32), Matrix4x4.CreateTranslation(0, -1, 0));
         Set(PrimitiveMesh.Cone, RL.GenMeshCone(0.5f, 1, 32), Matrix4x4.CreateTranslation(0, -0.5f, 0));

@@ -1,8 +1,11 @@
 using System.Numerics;
 using Qijing.Engine.Raylib.Text;
 using Qijing.Engine.Rendering;
+using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using RlRectangle = Raylib_cs.Rectangle;
+using Color = Qijing.Engine.Color;
+using Texture2D = Qijing.Engine.Rendering.Texture2D;
 
 namespace Qijing.Engine.Raylib.Rendering;
 
@@ -74,9 +77,68 @@ public sealed class RaylibRenderer2D : IRenderer2D
         if (texture is not { } gpu)
             return;
         var source = src.Width <= 0 || src.Height <= 0 ? new RlRectangle(0, 0, gpu.Width, gpu.Height) : ToRectangle(src);
+        if (tex.IsRenderTarget)
+        {
+            // What a camera drew into a texture lies upside down in it.
+            source.Y = gpu.Height - source.Y - source.Height;
+            source.Height = -source.Height;
+        }
+
         var origin = new Vector2(dst.Width / 2, dst.Height / 2);
         var dest = new RlRectangle(dst.X + origin.X, dst.Y + origin.Y, dst.Width, dst.Height);
         RL.DrawTexturePro(gpu, source, dest, origin, rotationDeg, RaylibColors.ToRaylib(tint));
+    }
+
+    /// <inheritdoc />
+    /// <remarks>The ring is a fan of thin triangles from the centre, so its edge is as round as the picture's.</remarks>
+    public void DrawFilled(Texture2D? tex, RectF dst, Color tint, FillMethod method, float amount)
+    {
+        amount = Math.Clamp(amount, 0f, 1f);
+        if (method != FillMethod.Radial360 || amount <= 0 || amount >= 1 || dst.Width <= 0 || dst.Height <= 0)
+        {
+            FilledDrawing.DrawPlain(this, tex, dst, tint, method, amount);
+            return;
+        }
+
+        var texture = tex is null ? null : _textures.Get(tex);
+        if (tex is not null && texture is null)
+            return;
+        var flip = tex is { IsRenderTarget: true };
+        var c = RaylibColors.ToRaylib(tint);
+        var centre = new Vector2(dst.X + (dst.Width / 2), dst.Y + (dst.Height / 2));
+        var segments = Math.Max(2, (int)MathF.Ceiling(96 * amount));
+        Rlgl.SetTexture(texture?.Id ?? Rlgl.GetTextureIdDefault());
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        for (var i = 0; i < segments; i++)
+        {
+            FanVertex(new Vector2(0.5f, 0.5f));
+            FanVertex(Edge(i));
+            FanVertex(Edge(i + 1));
+        }
+
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+
+        // A point on the picture's edge box at the i-th step of the sweep, as (u, v) across the picture.
+        Vector2 Edge(int i)
+        {
+            var angle = 2 * MathF.PI * amount * i / segments;
+            var (s, co) = MathF.SinCos(angle);
+            // From the top, clockwise on screen; out to the bounding square so the picture's corners are covered.
+            var d = new Vector2(s, -co);
+            d /= MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
+            return new Vector2(0.5f + (d.X / 2), 0.5f + (d.Y / 2));
+        }
+
+        void FanVertex(Vector2 uv)
+        {
+            Rlgl.TexCoord2f(uv.X, flip ? 1 - uv.Y : uv.Y);
+            Rlgl.Vertex2f(dst.X + (uv.X * dst.Width), dst.Y + (uv.Y * dst.Height));
+        }
     }
 
     /// <inheritdoc />

@@ -17,12 +17,12 @@ namespace Qijing.Engine.Raylib.Rendering;
 /// </summary>
 internal sealed class SceneRenderer : IDisposable
 {
-    private static readonly Vector3 LitAmbient = new(0.32f, 0.32f, 0.36f);
-
     private readonly TextureCache _textures;
     private readonly LitShader _shader;
     private readonly PrimitiveMeshes _meshes;
     private readonly MeshCache _meshCache = new();
+    private readonly SkyRenderer _sky;
+    private readonly ParticleRenderer _particles;
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
     private readonly RlTexture _white;
     private readonly List<Camera> _cameras = new();
@@ -35,6 +35,8 @@ internal sealed class SceneRenderer : IDisposable
         _textures = textures;
         _shader = new LitShader();
         _meshes = new PrimitiveMeshes();
+        _sky = new SkyRenderer(textures);
+        _particles = new ParticleRenderer(textures);
         _material = RL.LoadMaterialDefault();
         _material.Shader = _shader.Shader;
         _white = Albedo.Texture;
@@ -46,26 +48,51 @@ internal sealed class SceneRenderer : IDisposable
     /// <summary>How many meshes the last frame drew.</summary>
     public int MeshesDrawn { get; private set; }
 
+    /// <summary>How many draw calls the last frame's 3D views made: meshes, skies and particle batches.</summary>
+    public int DrawCalls { get; private set; }
+
+    /// <summary>Releases the GPU copies of meshes destroyed since the last sweep.</summary>
+    public void ReleaseDestroyed() => _meshCache.ReleaseDestroyed();
+
     private unsafe ref MaterialMap Albedo => ref _material.Maps[(int)MaterialMapIndex.Albedo];
 
     /// <summary>Clears the window and draws the 3D views.</summary>
     public void Draw()
     {
         MeshesDrawn = 0;
+        DrawCalls = 0;
         CollectCameras();
-        RL.ClearBackground(_cameras.Count > 0 ? RaylibColors.ToRaylib(_cameras[0].ClearColor) : Raylib_cs.Color.Black);
-        if (_cameras.Count == 0)
-            return;
-
         SetLight(FirstEnabledLight());
+
+        // Cameras that draw into textures go first, so the window's views can show what they saw this frame.
         foreach (var camera in _cameras)
-            DrawView(camera);
+        {
+            if (camera.TargetTexture is not { } texture || _textures.Target(texture) is not { } target)
+                continue;
+            RL.BeginTextureMode(target);
+            RL.ClearBackground(RaylibColors.ToRaylib(camera.ClearColor));
+            DrawView(camera, target.Texture.Width, target.Texture.Height);
+            RL.EndTextureMode();
+        }
+
+        var first = _cameras.Find(c => c.TargetTexture is null);
+        RL.ClearBackground(first is not null ? RaylibColors.ToRaylib(first.ClearColor) : Raylib_cs.Color.Black);
+        foreach (var camera in _cameras)
+        {
+            if (camera.TargetTexture is null)
+                DrawView(camera, RL.GetRenderWidth(), RL.GetRenderHeight());
+        }
     }
+
+    /// <summary>The 2D drawing world canvases are drawn with (set by the host once it exists).</summary>
+    public IRenderer2D? Canvas2D { get; set; }
 
     public void Dispose()
     {
         _meshes.Dispose();
         _meshCache.Dispose();
+        _sky.Dispose();
+        _particles.Dispose();
         _shader.Dispose();
         // The material's shader was ours (released above) and its texture is raylib's default: free the maps only.
         unsafe
@@ -89,10 +116,8 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawView(Camera camera)
+    private void DrawView(Camera camera, int screenWidth, int screenHeight)
     {
-        var screenWidth = RL.GetRenderWidth();
-        var screenHeight = RL.GetRenderHeight();
         var viewport = camera.Viewport;
         var x = (int)MathF.Round(Math.Clamp(viewport.X, 0, 1) * screenWidth);
         var y = (int)MathF.Round(Math.Clamp(viewport.Y, 0, 1) * screenHeight);
@@ -130,7 +155,17 @@ internal sealed class SceneRenderer : IDisposable
             RaylibSpace.ToRaylib(transform.Up)));
         Rlgl.EnableDepthTest();
 
-        _shader.SetView(RaylibSpace.ToRaylib(eye), Vector4.Zero, 0, 1);
+        if (camera.ShowSky && Sky.Current is { } sky)
+        {
+            _sky.Draw(sky, RaylibSpace.ToRaylib(eye), near, far);
+            DrawCalls++;
+        }
+
+        var atmosphere = Atmosphere.Current;
+        if (atmosphere is { Fog: true })
+            _shader.SetView(RaylibSpace.ToRaylib(eye), new Vector4(RaylibColors.ToVector3(atmosphere.FogColor), 1), atmosphere.FogStart, atmosphere.FogEnd);
+        else
+            _shader.SetView(RaylibSpace.ToRaylib(eye), Vector4.Zero, 0, 1);
 
         // Opaque meshes first, in order; then the see-through ones from the farthest to the nearest, so each blends
         // over what is behind it.
@@ -153,6 +188,8 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         ResetBlend();
+        DrawCalls += _particles.Draw(camera);
+        DrawCalls += DrawWorldCanvases(camera, eye);
 
         foreach (var layer in _worldLayers)
         {
@@ -189,19 +226,70 @@ internal sealed class SceneRenderer : IDisposable
 
         var texture = _textures.Get(material.Texture);
         var offset = material.OffsetAt(Time.ScaledTime);
+        var scale = material.TextureScale;
+        if (material.Texture is { IsRenderTarget: true })
+        {
+            // What a camera drew into a texture lies upside down in it.
+            scale.Y = -scale.Y;
+            offset.Y = 1 - offset.Y;
+        }
+
         // Tiled or shifted textures wrap around; others keep clamped edges, which the 2D drawing of the same
         // picture wants.
-        if (texture is { } tiled && (material.TextureScale != Vector2.One || offset != Vector2.Zero))
+        if (texture is { } tiled && (material.TextureScale != Vector2.One || offset != Vector2.Zero) && material.Texture is { IsRenderTarget: false })
             RL.SetTextureWrap(tiled, TextureWrap.Repeat);
 
         ApplyBlend(material);
         ref var albedo = ref Albedo;
         albedo.Color = RaylibColors.ToRaylib(material.Color);
         albedo.Texture = texture ?? _white;
-        _shader.SetSurface(material.Lit, material.TextureScale, offset, material.VertexColors,
+        _shader.SetSurface(material.Lit, scale, offset, material.VertexColors,
             RaylibColors.ToVector3(material.Emission), material.Fog);
         RL.DrawMesh(mesh, _material, RaylibSpace.ToRaylibLayout(world));
         MeshesDrawn++;
+        DrawCalls++;
+    }
+
+    private readonly List<(IWorldCanvas Canvas, float Distance)> _canvases = new();
+
+    private int DrawWorldCanvases(Camera camera, Vector3 eye)
+    {
+        if (Canvas2D is not { } renderer)
+            return 0;
+        _canvases.Clear();
+        foreach (var canvas in WorldCanvases.All)
+        {
+            if (canvas.Visible && (camera.CullingMask & (1 << canvas.Layer)) != 0)
+                _canvases.Add((canvas, Vector3.DistanceSquared(canvas.CanvasToWorld.Translation, eye)));
+        }
+
+        if (_canvases.Count == 0)
+            return 0;
+        _canvases.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        Rlgl.DrawRenderBatchActive();
+        // Canvas y runs down while the world's runs up, which turns faces round: both sides are drawn.
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthMask();
+        foreach (var (canvas, _) in _canvases)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.MultMatrixf(RaylibSpace.ToRaylibMatrix(canvas.CanvasToWorld));
+            try
+            {
+                canvas.Draw(renderer);
+            }
+            catch (Exception e)
+            {
+                Debug.LogException(e);
+            }
+
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.PopMatrix();
+        }
+
+        Rlgl.EnableDepthMask();
+        Rlgl.EnableBackfaceCulling();
+        return _canvases.Count;
     }
 
     private void ResetBlend()
@@ -250,7 +338,8 @@ internal sealed class SceneRenderer : IDisposable
             return;
         }
         var color = RaylibColors.ToVector3(light.Color) * Math.Max(light.Intensity, 0f);
-        _shader.SetLight(RaylibSpace.ToRaylib(light.Transform.Forward), color, LitAmbient);
+        var ambient = RaylibColors.ToVector3(Atmosphere.Current?.AmbientColor ?? Atmosphere.DefaultAmbient);
+        _shader.SetLight(RaylibSpace.ToRaylib(light.Transform.Forward), color, ambient);
     }
 
     private static Light? FirstEnabledLight()

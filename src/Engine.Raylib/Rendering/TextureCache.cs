@@ -24,11 +24,33 @@ internal sealed class TextureCache : IDisposable
     {
         if (texture is null || texture.IsDestroyed)
             return null;
+        if (texture.IsRenderTarget)
+            return Target(texture)?.Texture;
         if (texture.HostData is Gpu gpu && gpu.Version == texture.Version)
             return gpu.Texture;
         if (_failed.Contains(texture) && texture.HostData is int failedVersion && failedVersion == texture.Version)
             return null;
         return Upload(texture);
+    }
+
+    /// <summary>The GPU render texture of a render target (made on first use), or null when it cannot be made.</summary>
+    public RenderTexture2D? Target(Texture2D texture)
+    {
+        if (texture.IsDestroyed || !texture.IsRenderTarget)
+            return null;
+        if (texture.HostData is RenderTarget existing)
+            return existing.Target;
+        var target = RL.LoadRenderTexture(texture.Width, texture.Height);
+        if (!RL.IsRenderTextureValid(target))
+        {
+            Debug.LogError($"render texture \"{texture.Name}\" ({texture.Width}×{texture.Height}) could not be made");
+            return null;
+        }
+
+        RL.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        texture.HostData = new RenderTarget(target);
+        _uploaded.Add(texture);
+        return target;
     }
 
     /// <summary>Releases the GPU copies of textures destroyed since the last sweep.</summary>
@@ -123,8 +145,12 @@ internal sealed class TextureCache : IDisposable
     {
         if (texture.HostData is Gpu gpu)
             RL.UnloadTexture(gpu.Texture);
+        if (texture.HostData is RenderTarget target)
+            RL.UnloadRenderTexture(target.Target);
         texture.HostData = null;
     }
 
     private sealed record Gpu(RlTexture Texture, int Version);
+
+    private sealed record RenderTarget(RenderTexture2D Target);
 }

@@ -35,6 +35,11 @@ internal static class EngineReset
         Camera.ResetAll();
         MeshRenderer.ResetAll();
         Light.ResetAll();
+        Atmosphere.ResetAll();
+        Sky.ResetAll();
+        ParticleSystem.ResetAll();
+        WorldCanvases.Reset();
+        WorldCapture.Reset();
         Overlay2D.Reset();
         Screen.Reset();
         Resources.Reset();

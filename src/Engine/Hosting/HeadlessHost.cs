@@ -60,6 +60,8 @@ public sealed class HeadlessHost : IEngineHost, IDisposable
         ObjectDisposedException.ThrowIf(_disposed, this);
         Time.AdvanceRealtime(dt);
         Loop.RunFrame(dt);
+        // Nothing is drawn here, so a picture of the world has nothing to show.
+        WorldCapture.Fulfil(null);
         Renderer2D.Clear();
         Overlay2D.DrawAll(Renderer2D);
     }

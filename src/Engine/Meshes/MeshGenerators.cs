@@ -119,21 +119,21 @@ public static partial class MeshGenerators
         return b.ToMesh("Torus");
     }
 
+    // Each face shows the whole texture upright to someone looking at it from outside (side faces with y up, the
+    // top with +z up, the bottom with -z up).
     internal static void AddBox(MeshBuilder b, Vector3 center, Vector3 size, Color color)
     {
         var h = size * 0.5f;
-        var c = center;
         for (var axis = 0; axis < 3; axis++)
         {
             foreach (var sign in new[] { 1f, -1f })
             {
                 var n = Axis(axis) * sign;
-                var u = Axis((axis + 1) % 3);
-                var v = Axis((axis + 2) % 3);
-                var hn = Vector3.Dot(h, Vector3.Abs(n));
-                var hu = u * Vector3.Dot(h, u);
-                var hv = v * Vector3.Dot(h, v);
-                var mid = c + (n * hn);
+                var up = axis == 1 ? Vector3.UnitZ * sign : Vector3.UnitY;
+                var right = Vector3.Cross(n, up);
+                var mid = center + (n * Vector3.Dot(h, Vector3.Abs(n)));
+                var hu = right * Vector3.Dot(h, Vector3.Abs(right));
+                var hv = up * Vector3.Dot(h, Vector3.Abs(up));
                 b.FlatQuad(mid - hu + hv, mid + hu + hv, mid + hu - hv, mid - hu - hv, n, color);
             }
         }

@@ -29,6 +29,15 @@ public sealed class Camera : Behaviour
     /// <summary>Layers this camera draws (bit n = layer n).</summary>
     public int CullingMask { get; set; } = ~0;
 
+    /// <summary>Whether the scene's <see cref="Sky"/> is drawn behind this camera's view (turn it off for overlay cameras).</summary>
+    public bool ShowSky { get; set; } = true;
+
+    /// <summary>
+    /// A render target (<see cref="Texture2D.CreateRenderTarget"/>) the camera draws into instead of the window;
+    /// such cameras draw before the window's, and their viewport is a share of the texture.
+    /// </summary>
+    public Texture2D? TargetTexture { get; set; }
+
     /// <summary>The viewport as fractions of the window (0,0,1,1 = whole window).</summary>
     public RectF Viewport { get; set; } = new(0, 0, 1, 1);
 

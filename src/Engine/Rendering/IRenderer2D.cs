@@ -48,4 +48,16 @@ public interface IRenderer2D
 
     /// <summary>Restores the clip from before the last <see cref="PushClip"/>.</summary>
     void PopClip();
+
+    /// <summary>
+    /// Draws the part of a picture (or of a plain rectangle when <paramref name="tex"/> is null) that a fill amount
+    /// uncovers: a progress bar, or a ring swept clockwise from the top.
+    /// </summary>
+    /// <param name="tex">The picture, or null for the tint alone.</param>
+    /// <param name="dst">Where the whole picture would be.</param>
+    /// <param name="tint">The tint.</param>
+    /// <param name="method">How the fill grows.</param>
+    /// <param name="amount">How much shows, 0 to 1.</param>
+    void DrawFilled(Texture2D? tex, RectF dst, Color tint, FillMethod method, float amount)
+        => FilledDrawing.DrawPlain(this, tex, dst, tint, method, amount);
 }

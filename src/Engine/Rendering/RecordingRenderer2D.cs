@@ -39,6 +39,10 @@ public sealed class RecordingRenderer2D : IRenderer2D
         => Record("DrawTexture", dst, tint, null, tex);
 
     /// <inheritdoc />
+    public void DrawFilled(Texture2D? tex, RectF dst, Color tint, FillMethod method, float amount)
+        => _commands.Add(new DrawCommand("DrawFilled", dst, tint, method.ToString(), tex, _clips.Count > 0 ? _clips.Peek() : null, Math.Clamp(amount, 0f, 1f)));
+
+    /// <inheritdoc />
     public void DrawText(string text, Vector2 position, float fontSize, Color color)
     {
         var size = MeasureText(text, fontSize);

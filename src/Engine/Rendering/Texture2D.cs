@@ -7,6 +7,7 @@ namespace Qijing.Engine.Rendering;
 public sealed class Texture2D : EngineObject
 {
     private byte[]? _pixels;
+    private bool _renderTarget;
 
     /// <summary>A blank texture of RGBA pixels (transparent black).</summary>
     /// <param name="width">Width in pixels.</param>
@@ -28,6 +29,24 @@ public sealed class Texture2D : EngineObject
         EncodedData = encoded;
         Name = name;
     }
+
+    /// <summary>
+    /// A texture that cameras draw into (<see cref="Camera.TargetTexture"/>) and that materials and 2D drawing can
+    /// show: it lives on the GPU only, so it has no pixels here.
+    /// </summary>
+    /// <param name="width">Width in pixels.</param>
+    /// <param name="height">Height in pixels.</param>
+    /// <param name="name">Its name.</param>
+    /// <returns>The texture.</returns>
+    public static Texture2D CreateRenderTarget(int width, int height, string name = "RenderTexture")
+    {
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(width);
+        ArgumentOutOfRangeException.ThrowIfNegativeOrZero(height);
+        return new Texture2D(width, height, [], name) { EncodedData = null, _renderTarget = true };
+    }
+
+    /// <summary>Whether cameras draw into this texture (it has no pixels of its own).</summary>
+    public bool IsRenderTarget => _renderTarget && _pixels is null && EncodedData is null;
 
     /// <summary>Width in pixels.</summary>
     public int Width { get; private set; }

@@ -15,6 +15,12 @@ public sealed class CanvasImage : Behaviour
     /// <summary>Corner radius in design pixels.</summary>
     public float CornerRadius { get; set; }
 
+    /// <summary>How a partly filled image grows (a progress bar, a dwell ring), or null for the whole image.</summary>
+    public FillMethod? FillMethod { get; set; }
+
+    /// <summary>How much of a filled image shows, 0 to 1.</summary>
+    public float FillAmount { get; set; } = 1f;
+
     /// <summary>Whether the image takes touches (and keeps them from what is below).</summary>
     public bool RaycastTarget { get; set; } = true;
 }

@@ -122,13 +122,15 @@ public sealed class AchievementScreenTests : IDisposable
         var grey = Cell(museum.medal_wall!, 0, MuseumView.CellsPerPage);
         Assert.True(grey.GetChild<UiLoader>("icon")!.Grayed);
         Assert.Equal("ui://Common/coll-1001-small-灰", grey.GetChild<UiLoader>("icon")!.Url);
-        var shownBefore = _app.Screens.Shows("ShowBadgeView");
         _ui.Click(grey);
         Assert.Equal(MuseumView.NotCollectedTip, _app.Screens.LastArgs("TipsFloatingView")![0]);
+        Assert.False(_app.IsVisible("ShowBadgeView"));
+
+        // opening the item again shows its card but tells the server nothing more
         _ui.Click(item);
+        Assert.True(_app.IsVisible("ShowBadgeView"));
         _app.Settle(TimeSpan.FromMilliseconds(150));
         Assert.Equal(2, _app.Frames(MessageCode.Collection).Length);
-        Assert.Equal(shownBefore, _app.Screens.Shows("ShowBadgeView"));
     }
 
     [Fact]
@@ -143,6 +145,18 @@ public sealed class AchievementScreenTests : IDisposable
             Assert.False(cell.Visible);
             Assert.False(cell.Touchable);
         }
+    }
+
+    [Fact]
+    public void An_empty_collection_table_gives_an_empty_museum_not_a_crash()
+    {
+        CollectionDataManager.instance.Table.Clear();
+
+        var museum = Open().museum!;
+
+        Assert.Equal("0/0", museum.getm!.Text);
+        Assert.Empty(museum._GTable);
+        Assert.False(Cell(museum.medal_wall!, 0, MuseumView.CellsPerPage).Visible);
     }
 
     public static TheoryData<int, string> LastPlaces => new()

@@ -12,8 +12,6 @@ namespace Qijing.Window.Tests.Screens;
 [Collection("Static")]
 public sealed class AchievementWindowTests
 {
-    private static readonly string ShotFolder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-
     // The design is 1136 x 640, shown at 1280 x 720 with a scale of 1280 / 1136 (the height fits the same way).
     private static readonly float S = Math.Min(1280 / 1136f, 720 / 640f);
 
@@ -24,14 +22,9 @@ public sealed class AchievementWindowTests
     [Fact]
     public void The_three_pages_show_what_was_won_in_colour_and_the_rest_grey()
     {
-        DisplayConnection.Hold();
-        var data = TestPaths.NewTempFolder();
-        using var host = new RaylibHost(new RaylibHostOptions { PersistentDataPath = data, LogToConsole = false, OpenAudioDevice = false });
-        RaylibUi.Attach();
-        FrameworkReset.ResetAll();
-        UiToolkit.ResetAll();
-        ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
-        try
+        using var window = ScreenWindow.Open();
+        var host = window.Host;
+        var data = window.Data;
         {
             using var log = new Qijing.Testing.LogCollector();
             // The root starts the managers and reads the tables; without the link, the start flow stays on its loading.
@@ -52,7 +45,7 @@ public sealed class AchievementWindowTests
             ViewManager.instance.ShowUI("Common", "AchievementView", "TopLayer", []);
             var view = (AchievementView)ViewManager.instance.GetViewUI("AchievementView")!;
             view.pageControl!.SelectedIndex = 1;
-            var wall = Capture(host, "achievement-badge-wall.png", 0.8);
+            var wall = window.Capture("achievement-badge-wall.png", 0.8);
             Assert.Equal("2/20", view.badge!.rank!.Text);
             using (var shot = Shot.Load(wall))
             {
@@ -62,7 +55,7 @@ public sealed class AchievementWindowTests
             }
 
             view.pageControl.SelectedIndex = 2;
-            var museum = Capture(host, "achievement-museum.png", 0.4);
+            var museum = window.Capture("achievement-museum.png", 0.4);
             Assert.Equal("4/46", view.museum!.getm!.Text);
             using (var shot = Shot.Load(museum))
             {
@@ -70,11 +63,11 @@ public sealed class AchievementWindowTests
             }
 
             view.pageControl.SelectedIndex = 0;
-            Capture(host, "achievement-explore.png", 0.4);
+            window.Capture("achievement-explore.png", 0.4);
             Assert.Equal("ui://Common/scene-Saturn", view.explore!.prev!.Url);
 
             ViewManager.instance.ShowUI("Main", "ShowBadgeView", "TopLayer", [null!, "ui://Common/coll-1003", "宇航员脚印", "说明"]);
-            Capture(host, "achievement-item-card.png", 0.4);
+            window.Capture("achievement-item-card.png", 0.4);
             foreach (var c in "获得的勋章收集的藏品学到的知识点探索时长分钟最近去过最喜欢玩太阳系人类古迹地球家园分享给朋友微信朋友圈微博勋章墙博物馆探索统计宇航员脚印")
             {
                 Assert.True(host.Font.HasGlyph(c), $"'{c}' has no glyph");
@@ -82,30 +75,7 @@ public sealed class AchievementWindowTests
 
             Assert.Empty(log.Errors);
         }
-        finally
-        {
-            RaylibUi.Detach();
-            FrameworkReset.ResetAll();
-            UiToolkit.ResetAll();
-        }
     }
 
     private static int Px(float design) => (int)(design * S);
-
-    private static string Capture(RaylibHost host, string name, double seconds)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds)
-        {
-            host.Step();
-            Looper.TryUpdate();
-        }
-
-        var path = Path.Combine(ShotFolder, name);
-        Exception? error = new InvalidOperationException("the screenshot was not taken");
-        host.CaptureScreenshot(path, e => error = e);
-        host.Step();
-        Assert.Null(error);
-        return path;
-    }
 }

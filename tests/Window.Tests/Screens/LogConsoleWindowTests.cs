@@ -11,18 +11,12 @@ namespace Qijing.Window.Tests.Screens;
 [Collection("Static")]
 public sealed class LogConsoleWindowTests
 {
-    private static readonly string ShotFolder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-
     [Fact]
     public void The_console_shows_its_buttons_and_the_lists_with_red_texts_and_black_stacks()
     {
-        DisplayConnection.Hold();
-        var data = TestPaths.NewTempFolder();
-        using var host = new RaylibHost(new RaylibHostOptions { PersistentDataPath = data, LogToConsole = false, OpenAudioDevice = false });
-        RaylibUi.Attach();
-        FrameworkReset.ResetAll();
-        UiToolkit.ResetAll();
-        try
+        using var window = ScreenWindow.Open();
+        var host = window.Host;
+        var data = window.Data;
         {
             UiToolkit.Install(host.Loop);
             var console = new GameObject("Root").AddComponent<InMoblieForDebug>();
@@ -34,7 +28,7 @@ public sealed class LogConsoleWindowTests
             console.showError = true;
             console.open = true;
 
-            var path = Path.Combine(ShotFolder, "log-console.png");
+            var path = Path.Combine(ScreenWindow.ShotFolder, "log-console.png");
             var clock = Stopwatch.StartNew();
             while (clock.Elapsed.TotalSeconds < 0.4)
             {
@@ -49,12 +43,6 @@ public sealed class LogConsoleWindowTests
             // red texts on the left under the button row
             Assert.True(shot.Count(c => c.R > 180 && c.G < 60 && c.B < 60, 0, 60, 640, 720) > 300, "no red texts");
             Assert.Equal(["连接服务器失败", "at NettyBehaviour.Connect", "at Main.Start"], File.ReadAllLines(Path.Combine(data, "outLog.txt")));
-        }
-        finally
-        {
-            RaylibUi.Detach();
-            FrameworkReset.ResetAll();
-            UiToolkit.ResetAll();
         }
     }
 }

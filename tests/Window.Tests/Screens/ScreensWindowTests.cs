@@ -12,8 +12,6 @@ namespace Qijing.Window.Tests.Screens;
 [Collection("Static")]
 public sealed class ScreensWindowTests
 {
-    private static readonly string ShotFolder = Path.Combine(AppContext.BaseDirectory, "screenshots");
-
     private static bool Ink(RlColor c) => Hues.Near(c, 0x4A, 0x4A, 0x68, 40);
 
     private static bool Cream(RlColor c) => Hues.Near(c, 0xFF, 0xF8, 0xEE, 6);
@@ -23,20 +21,14 @@ public sealed class ScreensWindowTests
     [Fact]
     public void A_tip_the_quit_dialog_and_the_last_guide_page_are_drawn_with_real_chinese_text()
     {
-        DisplayConnection.Hold();
-        var data = TestPaths.NewTempFolder();
-        using var host = new RaylibHost(new RaylibHostOptions { PersistentDataPath = data, LogToConsole = false, OpenAudioDevice = false });
-        RaylibUi.Attach();
-        FrameworkReset.ResetAll();
-        UiToolkit.ResetAll();
-        ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
-        try
+        using var window = ScreenWindow.Open();
+        var host = window.Host;
         {
             ViewManager.instance.Start();
 
             ViewManager.instance.ShowUI("Common", "ExitAppView", "TopLayer", []);
             TipsLogic.instance.ShowFloatingTips("连接已断开", 0, 0);
-            var dialogShot = Capture(host, "screens-exit-and-tip.png", 0.9);
+            var dialogShot = window.Capture("screens-exit-and-tip.png", 0.9);
             foreach (var c in "确定要退出吗？下次再来一起探险吧！退出取消连接已断开")
             {
                 Assert.True(host.Font.HasGlyph(c), $"'{c}' has no glyph");
@@ -60,7 +52,7 @@ public sealed class ScreensWindowTests
             ViewManager.instance.HideUI("ExitAppView", []);
             ViewManager.instance.ShowUI("Common", "GuideView", "ViewLayer", []);
             ((GuideView)ViewManager.instance.GetViewUI("GuideView")!).c1!.SelectedIndex = 2;
-            var guideShot = Capture(host, "screens-guide-last-page.png", 1.6);
+            var guideShot = window.Capture("screens-guide-last-page.png", 1.6);
             using (var shot = Shot.Load(guideShot))
             {
                 Assert.True(shot.Count(Ink, Px(268, s), Px(360, s), Px(868, s), Px(416, s)) > 800, "the page title has no ink");
@@ -73,9 +65,9 @@ public sealed class ScreensWindowTests
             ViewManager.instance.HideUI("GuideView", []);
             using var log = new Qijing.Testing.LogCollector();
             UGUIManager.instance.Start();
-            Capture(host, "screens-empty.png", 0.2);
+            window.Capture("screens-empty.png", 0.2);
             UGUIManager.instance.ShowUI(UIPanelType.ExitAppPanel, "TopLayer", null, []);
-            var panelShot = Capture(host, "screens-exit-panel.png", 0.3);
+            var panelShot = window.Capture("screens-exit-panel.png", 0.3);
             using (var shot = Shot.Load(panelShot))
             {
                 Assert.True(shot.Count(Cream, 415, 210, 865, 510) > 40_000, "no panel dialog");
@@ -85,31 +77,8 @@ public sealed class ScreensWindowTests
 
             Assert.Empty(log.Errors);
         }
-        finally
-        {
-            RaylibUi.Detach();
-            FrameworkReset.ResetAll();
-            UiToolkit.ResetAll();
-        }
     }
 
     private static int Px(float design, float scale) => (int)(design * scale);
 
-    /// <summary>Runs frames for <paramref name="seconds"/> of real time, then saves the next frame.</summary>
-    private static string Capture(RaylibHost host, string name, double seconds)
-    {
-        var clock = Stopwatch.StartNew();
-        while (clock.Elapsed.TotalSeconds < seconds)
-        {
-            host.Step();
-            Looper.TryUpdate();
-        }
-
-        var path = Path.Combine(ShotFolder, name);
-        Exception? error = new InvalidOperationException("the screenshot was not taken");
-        host.CaptureScreenshot(path, e => error = e);
-        host.Step();
-        Assert.Null(error);
-        return path;
-    }
 }
