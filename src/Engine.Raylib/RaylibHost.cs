@@ -289,7 +289,6 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
             WorldCapture.Fulfil(ScreenCapture.ReadBackBufferTexture());
         Overlay2D.DrawAll(_renderer2D);
         _renderer2D.ResetClips();
-        FrameCaptureReader.AnswerRequests();
         if (_screenshots.Count > 0)
             SaveScreenshots();
         RL.EndDrawing();

@@ -161,8 +161,15 @@ public class ARPanel : BasePanel
             canvasGroup.Alpha = 0f;
         yield return new WaitForEndOfFrame();
         Texture2D? shot = null;
-        FrameCapture.Request(texture => shot = texture);
-        yield return new WaitUntil(() => shot != null);
+        var answered = false;
+        WorldCapture.Request(texture =>
+        {
+            shot = texture;
+            answered = true;
+        });
+        yield return new WaitUntil(() => answered);
+        // A host that draws nothing has no picture to give: the photo is then a blank one of the screen's size.
+        shot ??= new Texture2D(Math.Max(1, Screen.Width), Math.Max(1, Screen.Height));
         cameraTexture = shot;
         yield return new WaitForSeconds(0.1f);
         if (canvasGroup != null)

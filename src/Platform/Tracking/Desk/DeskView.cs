@@ -99,9 +99,8 @@ internal sealed class DeskView : I2DLayer, IDisposable
 
     public void Draw(IRenderer2D r)
     {
-        // The tray is the desk's own control, not part of the camera's picture: a photo leaves it out.
         var targets = _desk.Targets;
-        if (targets.Count == 0 || FrameCapture.HasRequests)
+        if (targets.Count == 0)
             return;
         r.FillRect(Tray, TrayColor);
         for (var i = 0; i < targets.Count; i++)
