@@ -17,11 +17,7 @@ public sealed class DeskInputTests : IDisposable
 
     public DeskInputTests()
     {
-        var go = new GameObject("ARCamera");
-        go.Transform.Position = new Vector3(0f, 0.25f, -0.21f);
-        go.Transform.Rotation = MathQ.Euler(50f, 0f, 0f);
-        _camera = go.AddComponent<Camera>();
-        _camera.FieldOfView = 50f;
+        _camera = DeskCamera.Create();
         _desk.OpenSession(_camera);
         foreach (var name in new[] { "card:1", "card:2", "card:3" })
             _desk.AddTarget(new ImageTarget(name, "", 0.063f, 1.4f));

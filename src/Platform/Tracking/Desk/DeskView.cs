@@ -83,11 +83,7 @@ internal sealed class DeskView : I2DLayer, IDisposable
                 go = new GameObject("Desk " + name);
                 go.Transform.SetParent(_root.Transform, worldPositionStays: false);
                 var renderer = go.AddComponent<MeshRenderer>();
-                // The box's top face carries the picture upside down: flipped back, it reads from the camera's side.
-                renderer.Material = new Material("Picture " + name)
-                {
-                    Color = Color.White, Texture = Texture(target), Lit = false, TextureScale = new Vector2(1f, -1f), TextureOffset = new Vector2(0f, 1f),
-                };
+                renderer.Material = new Material("Picture " + name) { Color = Color.White, Texture = Texture(target), Lit = false };
                 _pictures[name] = go;
             }
 
