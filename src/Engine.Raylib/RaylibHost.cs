@@ -113,6 +113,12 @@ public sealed partial class RaylibHost : EngineHost
     /// <summary>The 3D drawing, for the window benchmark's recording and replay.</summary>
     internal SceneRenderer Scene => _scene;
 
+    /// <summary>
+    /// When set, draws the 3D views in place of the host: it is handed the host's own pass to call (a stereo view
+    /// calls it once, for both eyes, inside its stereo mode). The 2D layers are drawn after it as usual.
+    /// </summary>
+    public Action<Action>? ViewPass { get; set; }
+
     /// <summary>Raised after each frame is drawn and shown, with <see cref="FramesDrawn"/>.</summary>
     public event Action<int>? FrameDrawn;
 
@@ -245,7 +251,10 @@ public sealed partial class RaylibHost : EngineHost
     private void Draw()
     {
         RL.BeginDrawing();
-        _scene.Draw();
+        if (ViewPass is { } pass)
+            pass(_scene.Draw);
+        else
+            _scene.Draw();
         if (WorldCapture.IsPending)
             WorldCapture.Fulfil(ScreenCapture.ReadBackBufferTexture());
         Overlay2D.DrawAll(_renderer2D);

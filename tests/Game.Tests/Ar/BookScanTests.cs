@@ -26,6 +26,7 @@ public sealed class BookScanTests
         app.SignIn();
         MapManager.instance.LoadMap(SweepLogic.ScanId, null);
         app.PumpUntil(() => app.ActiveScene == "SweepBook", "the scan scene");
+        app.PumpUntil(() => PlatformServices.Tracker.FocusMode == FocusMode.ContinuousAuto, "the scan map's entry asking for autofocus");
         ARLogic.isAr = true;
         VRSceneLogic.instance.bookid_text = book;
         SweepBookLogic.instance.PageNumber = page;

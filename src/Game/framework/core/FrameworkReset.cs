@@ -24,6 +24,7 @@ internal static class FrameworkReset
         NettyBehaviour.Reset();
         ARLogic.Reset();
         AREventIdentification.Reset();
+        MapsReset.ResetAll();
         PlayReset.ResetAll();
         DataReset.ResetAll();
         AudioManager.Reset();
