@@ -176,9 +176,9 @@ public sealed class BookScanTests
         using var app = FlowApp.Start(Options);
         app.SignIn();
         SweepLogic.instance.SweepOpen(false);
-        app.PumpUntil(() => app.ActiveScene == "SweepBook", "the scan");
-        app.Frames(2);
-        Assert.True(Qijing.Game.UGUIManager.instance.GetUI(UIPanelType.LodingPanel)?.GameObject.ActiveSelf);
+        app.PumpUntil(
+            () => app.ActiveScene == "SweepBook" && Qijing.Game.UGUIManager.instance.GetUI(UIPanelType.LodingPanel)?.GameObject.ActiveSelf == true,
+            "the scan under its loading panel");
 
         SweepLogic.instance.SweepOpen(true);
         app.PumpUntil(() => app.ActiveScene == "VRHub" && app.Screens.WasShown("VRSceneView"), "the hub");
