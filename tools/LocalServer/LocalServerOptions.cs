@@ -29,9 +29,6 @@ public sealed class LocalServerOptions
     /// Send the advertisement offer (with no advertisement) on each accepted connection.
     public bool SendAdvertOnConnect { get; set; } = true;
 
-    /// The offer sent on connect instead of "no advertisement" (AdEndpoint.Offer); null offers none.
-    public Func<Reply>? AdvertOffer { get; set; }
-
     /// A connection that completes no frame for this long is closed (the app sends a heartbeat every 10 s).
     public TimeSpan FrameTimeout { get; set; } = TimeSpan.FromSeconds(120);
 
@@ -43,6 +40,9 @@ public sealed class LocalServerOptions
 
     /// How long the accept loop waits after a failed accept (out of file descriptors and the like).
     public TimeSpan AcceptRetryDelay { get; set; } = TimeSpan.FromMilliseconds(100);
+
+    /// The offer sent on connect instead of "no advertisement" (AdEndpoint.Offer); null offers none.
+    public Func<Reply>? AdvertOffer { get; set; }
 
     /// Receives each log line; null writes to the console.
     public Action<string>? Log { get; set; }

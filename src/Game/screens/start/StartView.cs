@@ -6,6 +6,8 @@ namespace Qijing.Game;
 /// <summary>
 /// The first thing the child sees: out of black, the logo animation, a pause, then (with the advertisement ready,
 /// when one is offered) back to black, where the login flow takes over, and clear again as the screen closes.
+/// A start screen that another flow has hidden meanwhile goes no further: it must not pull the app back into the
+/// login state after that flow took over.
 /// </summary>
 public class StartView : BaseView
 {
@@ -32,6 +34,11 @@ public class StartView : BaseView
 
     private void LogoShown()
     {
+        if (!IsVisible)
+        {
+            return;
+        }
+
         t0 = _view.GetTransition("t1");
         if (t0 == null)
         {
@@ -46,6 +53,11 @@ public class StartView : BaseView
 
     private void AfterPause()
     {
+        if (!IsVisible)
+        {
+            return;
+        }
+
         if (!SystemManager.instance.showAd)
         {
             ToBlack();
@@ -57,6 +69,11 @@ public class StartView : BaseView
 
     private void ToBlack()
     {
+        if (!IsVisible)
+        {
+            return;
+        }
+
         if (_black == null)
         {
             AtBlack();
@@ -68,6 +85,11 @@ public class StartView : BaseView
 
     private void AtBlack()
     {
+        if (!IsVisible)
+        {
+            return;
+        }
+
         if (_gGroup != null)
         {
             _gGroup.Visible = false;

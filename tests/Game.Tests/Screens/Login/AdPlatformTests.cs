@@ -92,6 +92,31 @@ public sealed class AdPlatformTests : IDisposable
     }
 
     [Theory]
+    [InlineData("picture", "ad.png", "ad.png", 200, "image/png")]
+    [InlineData("video", "ad.mp4", "ad.mp4", 200, "video/mp4")]
+    [InlineData("picture", "ad.png", "", 200, "text/html; charset=utf-8")]
+    [InlineData("picture", "ad.png", "..%2f..%2fLocalServer.csproj", 404, null)]
+    [InlineData("picture", "ad.png", "make_ad.sh", 404, null)]
+    [InlineData("picture", "ad.png", "AD.PNG", 404, null)]
+    public async Task The_local_server_offers_its_sample_and_serves_only_the_sample(string kind, string offered, string asked, int status, string? type)
+    {
+        await using var endpoint = new AdEndpoint(AdEndpoint.FindSampleFolder()!, kind, 0, _ => { });
+        endpoint.Start();
+        var offer = AdData.Parser.ParseFrom(endpoint.Offer().Body);
+        Assert.Equal(("1", endpoint.BaseUrl, offered, endpoint.BaseUrl), (offer.Open, offer.Url, offer.Name, offer.Link));
+
+        using var http = new HttpClient();
+        using var response = await http.GetAsync(endpoint.BaseUrl + asked);
+
+        Assert.Equal(status, (int)response.StatusCode);
+        Assert.Equal(type, response.Content.Headers.ContentType?.ToString());
+        if (status == 200 && asked.Length > 0)
+        {
+            Assert.Equal(File.ReadAllBytes(Path.Combine(AdEndpoint.FindSampleFolder()!, asked)), await response.Content.ReadAsByteArrayAsync());
+        }
+    }
+
+    [Theory]
     [InlineData(null, "http://127.0.0.1:1/ad.mp4", "没有找到 ffmpeg")]
     [InlineData("ffmpeg", "file:///etc/passwd", "视频地址不是 http 或 https 网址")]
     [InlineData("ffmpeg", "-i /etc/passwd", "视频地址不是 http 或 https 网址")]

@@ -68,6 +68,8 @@ public sealed class LoginScreenTests
         Assert.Equal(("60S  ", UiAlign.Right, false, true), (link.Text, link.Align, link.Touchable, link.Grayed));
         f.App.Advance(1.02f);
         Assert.Equal("59S  ", link.Text);
+        // While it counts the link takes no tap.
+        Assert.Throws<InvalidOperationException>(() => f.Driver.Click(link));
 
         Qijing.Game.ViewManager.instance.HideUI("LoginView", []);
         f.App.Advance(58f);

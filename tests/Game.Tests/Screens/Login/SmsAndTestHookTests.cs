@@ -38,6 +38,32 @@ public sealed class SmsAndTestHookTests
     }
 
     [Fact]
+    public void The_shipped_start_scene_carries_the_sms_component_so_a_screens_request_is_sent()
+    {
+        Qijing.Game.FrameworkReset.ResetAll();
+        var sms = new RecordingSms();
+        PlatformServices.Sms = sms;
+        ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
+        using var host = new Qijing.Engine.Hosting.HeadlessHost(new Qijing.Engine.Hosting.HeadlessOptions { StartScene = "Start" });
+        try
+        {
+            Main.Instance!.IsOpenNet = false;
+            host.Step();
+            host.Step();
+
+            GEvent.DispatchEvent("SendCode", "13800001234");
+
+            Assert.Equal([("13800001234", "86", "")], sms.Requests);
+            Assert.NotNull(Main.Instance.GameObject.GetComponent<SmsCodeDemo>());
+        }
+        finally
+        {
+            Qijing.Game.FrameworkReset.ResetAll();
+            Qijing.Ui.UiToolkit.ResetAll();
+        }
+    }
+
+    [Fact]
     public void One_raise_asks_for_one_text_message_code_in_zone_86_with_the_configured_template()
     {
         Environment.SetEnvironmentVariable(SmsSettings.TemplateVariable, "10000007");

@@ -71,6 +71,19 @@ public sealed class StartScreenTests() : AdvertFixture(startScreen: true)
     }
 
     [Fact]
+    public void A_start_screen_hidden_by_another_flow_goes_no_further()
+    {
+        _app.Advance(2f);
+        Qijing.Game.ViewManager.instance.HideAllView();
+
+        _app.Advance(8f);
+
+        Assert.Equal(typeof(LoadingStatus), Status);
+        Assert.False(_app.Screens.WasShown("FadeView"));
+        Assert.DoesNotContain(_app.AppLog, l => l.StartsWith(StatusManager.RepeatSwitchError, StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void A_picture_is_downloaded_after_the_pause_and_the_screen_waits_for_it_then_the_page_shows_it()
     {
         Offer("spring.png");
