@@ -29,6 +29,7 @@ internal static class AppRunner
         }
 
         using var host = opened;
+        using var signals = QuitSignals.Install();
         RaylibUi.Attach();
         var exitCode = Compose(host, options);
         host.Run();

@@ -36,7 +36,6 @@ public sealed partial class FlowApp : IDisposable
         var standIns = options.StandIns.Where(s => !options.RealViews.Contains(s.View)).ToArray();
         _ui = BuildUiContent(content, standIns);
         FrameworkReset.ResetAll();
-        UiToolkit.ResetAll();
         UiPackages.ContentRoot = _ui.Path;
         foreach (var (_, view) in standIns)
         {
@@ -302,7 +301,7 @@ public sealed partial class FlowApp : IDisposable
         Debug.MessageLogged -= OnLog;
         FrameworkReset.ResetAll();
         Host.Dispose();
-        UiToolkit.ResetAll();
+        FrameworkReset.ResetAll();
     }
 
     private void OnLog(LogEntry e)

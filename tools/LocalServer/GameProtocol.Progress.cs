@@ -6,28 +6,30 @@ namespace Qijing.LocalServer;
 /// the last world and the book scan.
 public sealed partial class GameProtocol
 {
-    private IEnumerable<Reply> Action(ProtoAction_C request)
+    private IEnumerable<Reply> Action(StoreSession session, ProtoAction_C request)
     {
-        var account = _store.FindByUserId(request.Userid);
+        var account = session.FindByUserId(request.Userid);
         if (account is null)
         {
             return [];
         }
 
-        _store.AddReport(account.UserId, request.Reality, request.Scene, request.Type, request.Value);
+        session.AddReport(account.UserId, request.Reality, request.Scene, request.Type, request.Value);
         if (request.Type == 3)
         {
             account.PlayTime += request.Value;
         }
 
-        var favourite = _store.FavouriteScene(account.UserId);
-        if (favourite is { } f)
+        // only an opened scene (type 0) can change which scene is the favourite
+        if ((request.Type == 0 || account.LovePlay.Length == 0) && session.FavouriteScene(account.UserId) is { } f)
         {
             var contrasts = f.Reality == 0 ? _tables.ArContrast : _tables.SceneContrast;
             var number = contrasts.TryGetValue(f.Scene, out var c) ? c : f.Scene;
             account.LovePlay = (f.Reality == 0 ? "ar_" : "vr_") + number;
         }
 
+        List<int> won = [];
+        ReportTotals? totals = null;
         foreach (var rule in _tables.Medals.Values)
         {
             var bit = 1L << rule.Local;
@@ -36,15 +38,22 @@ public sealed partial class GameProtocol
                 continue;
             }
 
-            if (_store.SumReports(account.UserId, rule.Reality, rule.Type, rule.Scene) >= Math.Max(1, rule.Value))
+            totals ??= session.Totals(account.UserId);
+            if (totals.Sum(rule.Reality, rule.Type, rule.Scene) >= Math.Max(1, rule.Value))
             {
                 account.Medal |= bit;
                 account.MedalNew |= bit;
-                _log($"获得勋章 / medal {rule.Id} won by {account.UserId}");
+                won.Add(rule.Id);
             }
         }
 
-        _store.Update(account);
+        session.UpdateProgress(account);
+        session.Commit();
+        foreach (var id in won)
+        {
+            _log($"获得勋章 / medal {id} won by {account.UserId}");
+        }
+
         var reply = new ProtoAction_S
         {
             LovePlay = account.LovePlay.Length > 0 ? account.LovePlay : "vr_0",
@@ -54,9 +63,9 @@ public sealed partial class GameProtocol
         return [new Reply(1008, reply.ToByteArray())];
     }
 
-    private IEnumerable<Reply> MedalSeen(ProtoGoods_C request)
+    private IEnumerable<Reply> MedalSeen(StoreSession session, ProtoGoods_C request)
     {
-        var account = _store.FindByUserId(request.Userid);
+        var account = session.FindByUserId(request.Userid);
         if (account is null)
         {
             return [];
@@ -65,15 +74,16 @@ public sealed partial class GameProtocol
         if (_tables.Medals.TryGetValue(request.Goodsid, out var rule) && rule.Local is >= 0 and <= 62)
         {
             account.MedalNew &= ~(1L << rule.Local);
-            _store.Update(account);
+            session.Update(account);
+            session.Commit();
         }
 
         return [new Reply(1009, new ProtoMedal_S { Medal = account.Medal, MedalNew = account.MedalNew }.ToByteArray())];
     }
 
-    private IEnumerable<Reply> Collect(ProtoGoods_C request)
+    private IEnumerable<Reply> Collect(StoreSession session, ProtoGoods_C request)
     {
-        var account = _store.FindByUserId(request.Userid);
+        var account = session.FindByUserId(request.Userid);
         if (account is null)
         {
             return [];
@@ -94,40 +104,48 @@ public sealed partial class GameProtocol
                 account.CollectionNew[item.Type] |= bit;
             }
 
-            _store.Update(account);
+            session.Update(account);
+            session.Commit();
         }
 
         return [new Reply(1010, CollectionOf(account).ToByteArray())];
     }
 
-    private IEnumerable<Reply> Learn(ProtoGoods_C request)
+    private IEnumerable<Reply> Learn(StoreSession session, ProtoGoods_C request)
     {
-        var account = _store.FindByUserId(request.Userid);
-        if (account is not null && _tables.Knowledge.TryGetValue(request.Goodsid, out var point) &&
-            point.Book is >= 1 and <= 3 && point.Local is >= 0 and <= 95)
+        if (!_tables.Knowledge.TryGetValue(request.Goodsid, out var point) || point.Book is < 1 or > 3 ||
+            point.Local is < 0 or > 95)
+        {
+            return [];
+        }
+
+        var account = session.FindByUserId(request.Userid);
+        if (account is not null)
         {
             account.Knowledge[((point.Book - 1) * 3) + (point.Local / 32)] |= 1 << (point.Local % 32);
-            _store.Update(account);
+            session.Update(account);
+            session.Commit();
         }
 
         return [];
     }
 
-    private IEnumerable<Reply> LastExperience(ProtoLastExperience_C request)
+    private IEnumerable<Reply> LastExperience(StoreSession session, ProtoLastExperience_C request)
     {
-        var account = _store.FindByUserId(request.Userid);
+        var account = session.FindByUserId(request.Userid);
         if (account is not null)
         {
             account.LastExperience = request.Lastexp;
-            _store.Update(account);
+            session.Update(account);
+            session.Commit();
         }
 
         return [];
     }
 
-    private IEnumerable<Reply> Sweep(global::Sweep request)
+    private IEnumerable<Reply> Sweep(StoreSession session, global::Sweep request)
     {
-        var account = _store.FindByUserId(request.UserId);
+        var account = session.FindByUserId(request.UserId);
         if (account is null)
         {
             return [];
@@ -136,7 +154,8 @@ public sealed partial class GameProtocol
         if (request.Step == 1 && !account.Scanned)
         {
             account.Scanned = true;
-            _store.Update(account);
+            session.Update(account);
+            session.Commit();
         }
 
         return [new Reply(1013, new global::Sweep { UserId = account.UserId, Open = account.Scanned }.ToByteArray())];

@@ -14,13 +14,16 @@ public sealed partial class GameProtocol
     private readonly ProgressTables _tables;
     private readonly SmsCodes _codes;
     private readonly Action<string> _log;
+
+    // Who is signed in where. Guarded by _sessionsLock, which is held only around these maps, never
+    // around the store.
     private readonly Dictionary<string, int> _online = [];
 
     // The code an account last signed in with, by user id: a reconnect sends it again after it has
     // expired, and the sign-in it renews is still the same one.
     private readonly Dictionary<string, string> _sessionCodes = [];
     private readonly Dictionary<int, string> _userOfConnection = [];
-    private readonly object _lock = new();
+    private readonly object _sessionsLock = new();
 
     public GameProtocol(GameStore store, ProgressTables tables, SmsCodes codes, Action<string> log)
     {
@@ -34,86 +37,125 @@ public sealed partial class GameProtocol
 
     public Reply AdvertOnConnect() => new(1000, new AdData { Open = "0", Url = "", Name = "", Link = "" }.ToByteArray());
 
-    public IEnumerable<Reply> Handle(ReceivedFrame frame)
+    /// Whether the server has a handler for the code.
+    public static bool Knows(short code) => code is 1 or (>= 1001 and <= 1005) or (>= 1008 and <= 1013);
+
+    /// Answers one request. A request that changes an account is one write of the store (see
+    /// <see cref="GameStore.WriteAsync{T}"/>): its reply goes out once the write is on disk. Heartbeats and reads
+    /// wait for no write. A body that does not parse throws <see cref="InvalidProtocolBufferException"/>.
+    public Task<IEnumerable<Reply>> HandleAsync(ReceivedFrame frame)
     {
-        lock (_lock)
+        switch (frame.Code)
         {
-            try
-            {
-                return frame.Code switch
+            case 1:
+                return Task.FromResult<IEnumerable<Reply>>([new Reply(1, Heartbeat)]);
+            case 1001:
+                var login = ProtoLogin_C.Parser.ParseFrom(frame.Body);
+                return _store.WriteAsync(s => Login(s, frame.Connection, login));
+            case 1002:
+                var regist = ProtoRegist_C.Parser.ParseFrom(frame.Body);
+                return _store.WriteAsync(s => Regist(s, regist));
+            case 1003:
+                var info = ProtoUserinfo_C.Parser.ParseFrom(frame.Body);
+                return _store.WriteAsync(s => SetUserInfo(s, info));
+            case 1004:
+                var change = ProtoRegist_C.Parser.ParseFrom(frame.Body);
+                return _store.WriteAsync(s => Changepw(s, change));
+            case 1005:
+                return Task.FromResult(Offline(frame));
+            case 1008:
+                var action = ProtoAction_C.Parser.ParseFrom(frame.Body);
+                return _store.WriteAsync(s => Action(s, action));
+            case 1009:
+                var medal = ProtoGoods_C.Parser.ParseFrom(frame.Body);
+                return _store.WriteAsync(s => MedalSeen(s, medal));
+            case 1010:
+                var item = ProtoGoods_C.Parser.ParseFrom(frame.Body);
+                return _store.WriteAsync(s => Collect(s, item));
+            case 1011:
+                var point = ProtoGoods_C.Parser.ParseFrom(frame.Body);
+                return _store.WriteAsync(s => Learn(s, point));
+            case 1012:
+                var last = ProtoLastExperience_C.Parser.ParseFrom(frame.Body);
+                return _store.WriteAsync(s => LastExperience(s, last));
+            case 1013:
+                var sweep = ProtoSweep(frame.Body);
+                if (sweep.Step == 1)
                 {
-                    1 => [new Reply(1, Heartbeat)],
-                    1001 => Login(frame),
-                    1002 => Regist(ProtoRegist_C.Parser.ParseFrom(frame.Body)),
-                    1003 => SetUserInfo(ProtoUserinfo_C.Parser.ParseFrom(frame.Body)),
-                    1004 => Changepw(ProtoRegist_C.Parser.ParseFrom(frame.Body)),
-                    1005 => Offline(frame),
-                    1008 => Action(ProtoAction_C.Parser.ParseFrom(frame.Body)),
-                    1009 => MedalSeen(ProtoGoods_C.Parser.ParseFrom(frame.Body)),
-                    1010 => Collect(ProtoGoods_C.Parser.ParseFrom(frame.Body)),
-                    1011 => Learn(ProtoGoods_C.Parser.ParseFrom(frame.Body)),
-                    1012 => LastExperience(ProtoLastExperience_C.Parser.ParseFrom(frame.Body)),
-                    1013 => Sweep(ProtoSweep(frame.Body)),
-                    _ => Unknown(frame),
-                };
-            }
-            catch (InvalidProtocolBufferException e)
-            {
-                _log($"消息{frame.Code}无法解析 / body of {frame.Code} does not parse: {e.Message}");
-                return [];
-            }
+                    return _store.WriteAsync(s => Sweep(s, sweep));
+                }
+
+                using (var read = _store.Open(write: false))
+                {
+                    return Task.FromResult(Sweep(read, sweep));
+                }
+
+            default:
+                return Task.FromResult<IEnumerable<Reply>>([]);
         }
     }
 
     public void ConnectionClosed(int connection)
     {
-        lock (_lock)
+        lock (_sessionsLock)
         {
-            if (_userOfConnection.Remove(connection, out var userId) &&
-                _online.TryGetValue(userId, out var current) && current == connection)
-            {
-                _online.Remove(userId);
-            }
+            SignOut(connection);
         }
     }
 
     private static global::Sweep ProtoSweep(byte[] body) => global::Sweep.Parser.ParseFrom(body);
 
-    private IEnumerable<Reply> Unknown(ReceivedFrame frame)
+    // Runs as one write of the store, so sign-ins take turns and an account's token and connection change together.
+    private IEnumerable<Reply> Login(StoreSession session, int connection, ProtoLogin_C request)
     {
-        _log($"未处理的消息 / no handler for code {frame.Code}");
-        return [];
-    }
+        var account = session.FindByPhone(request.Phone);
+        if (account is null)
+        {
+            return request.Way switch
+            {
+                0 => SignOutReply(connection, request.Phone, done: false),
+                4 => [LoginReply(new ProtoLogin_S { Style = 7, Phone = request.Phone })],
+                _ => Refused(connection, request),
+            };
+        }
 
-    private IEnumerable<Reply> Login(ReceivedFrame frame)
-    {
-        var request = ProtoLogin_C.Parser.ParseFrom(frame.Body);
-        var account = _store.FindByPhone(request.Phone);
+        var userId = account.UserId;
         switch (request.Way)
         {
             case 0:
             {
-                var done = account is not null && _userOfConnection.TryGetValue(frame.Connection, out var who) &&
-                           who == account.UserId;
-                if (done)
+                bool done;
+                lock (_sessionsLock)
                 {
-                    SignOut(frame.Connection);
-                    _sessionCodes.Remove(account!.UserId);
+                    done = IsSignedInOn(connection, userId);
+                    if (done)
+                    {
+                        SignOut(connection);
+                        _sessionCodes.Remove(userId);
+                    }
                 }
 
-                _log($"退出登录 / sign-out {(done ? "done" : "refused")} on connection {frame.Connection}");
-                return [LoginReply(new ProtoLogin_S { Style = done ? 5u : 6u, Phone = request.Phone })];
+                return SignOutReply(connection, request.Phone, done);
             }
 
             case 4:
             {
-                if (account is not null && _userOfConnection.TryGetValue(frame.Connection, out var who) &&
-                    who == account.UserId)
+                bool mine;
+                lock (_sessionsLock)
                 {
-                    SignOut(frame.Connection);
-                    _sessionCodes.Remove(account.UserId);
-                    _store.Delete(account.Phone);
-                    _log($"账号已删除 / account deleted on connection {frame.Connection}");
+                    mine = IsSignedInOn(connection, userId);
+                    if (mine)
+                    {
+                        SignOut(connection);
+                        _sessionCodes.Remove(userId);
+                    }
+                }
+
+                if (mine)
+                {
+                    session.Delete(request.Phone);
+                    session.Commit();
+                    _log($"账号已删除 / account deleted on connection {connection}");
                 }
 
                 return [LoginReply(new ProtoLogin_S { Style = 7, Phone = request.Phone })];
@@ -121,40 +163,58 @@ public sealed partial class GameProtocol
 
             case 1 or 2 or 3:
             {
-                var accepted = account is not null && request.Passwd.Length > 0 &&
-                               (request.Passwd == account.Password ||
-                                (request.Way != 1 && _codes.Accepts(request.Phone, request.Passwd)) ||
-                                (request.Way == 3 && _sessionCodes.TryGetValue(account.UserId, out var held) &&
-                                 held == request.Passwd));
-                if (!accepted)
+                if (request.Passwd.Length == 0)
                 {
-                    _log($"登录失败 / login refused (way {request.Way}) on connection {frame.Connection}");
-                    return [LoginReply(new ProtoLogin_S { Style = 2, Phone = request.Phone })];
+                    return Refused(connection, request);
                 }
 
-                var replies = new List<Reply>();
-                if (_online.TryGetValue(account!.UserId, out var older) && older != frame.Connection)
+                var byPassword = request.Passwd == account.Password;
+                var byCode = !byPassword && request.Way != 1 && _codes.Accepts(request.Phone, request.Passwd);
+                bool byHeldCode;
+                lock (_sessionsLock)
                 {
-                    replies.Add(new Reply(1001, new ProtoLogin_S { Style = 1, Userid = account.UserId }.ToByteArray(), older));
-                    _userOfConnection.Remove(older);
-                    _log($"账号在别处登录 / account taken over from connection {older}");
+                    byHeldCode = request.Way == 3 && _sessionCodes.TryGetValue(userId, out var held) && held == request.Passwd;
+                }
+
+                if (!byPassword && !byCode && !byHeldCode)
+                {
+                    return Refused(connection, request);
                 }
 
                 account.Token = NewToken();
-                _store.Update(account);
-                SignOut(frame.Connection);
-                _online[account.UserId] = frame.Connection;
-                if (request.Way == 2)
+                session.Update(account);
+                session.Commit();
+                if (byCode && request.Way == 2)
                 {
-                    _sessionCodes[account.UserId] = request.Passwd;
-                }
-                else if (request.Way == 1)
-                {
-                    _sessionCodes.Remove(account.UserId);
+                    // a code signs in once; a reconnect of this sign-in presents it again as the held code
+                    _codes.Consume(request.Phone);
                 }
 
-                _userOfConnection[frame.Connection] = account.UserId;
-                _log($"登录成功 / signed in {account.UserId} (way {request.Way}) on connection {frame.Connection}");
+                var replies = new List<Reply>();
+                lock (_sessionsLock)
+                {
+                    if (_online.TryGetValue(userId, out var older) && older != connection)
+                    {
+                        replies.Add(new Reply(1001, new ProtoLogin_S { Style = 1, Userid = userId }.ToByteArray(), older));
+                        _userOfConnection.Remove(older);
+                        _log($"账号在别处登录 / account taken over from connection {older}");
+                    }
+
+                    SignOut(connection);
+                    _online[userId] = connection;
+                    if (request.Way == 2)
+                    {
+                        _sessionCodes[userId] = request.Passwd;
+                    }
+                    else if (request.Way == 1)
+                    {
+                        _sessionCodes.Remove(userId);
+                    }
+
+                    _userOfConnection[connection] = userId;
+                }
+
+                _log($"登录成功 / signed in {userId} (way {request.Way}) on connection {connection}");
                 replies.Add(LoginReply(FullState(account, request.Way == 3 ? 4u : 0u)));
                 return replies;
             }
@@ -164,13 +224,37 @@ public sealed partial class GameProtocol
         }
     }
 
-    private IEnumerable<Reply> Regist(ProtoRegist_C request)
+    private IEnumerable<Reply> SignOutReply(int connection, string phone, bool done)
     {
+        _log($"退出登录 / sign-out {(done ? "done" : "refused")} on connection {connection}");
+        return [LoginReply(new ProtoLogin_S { Style = done ? 5u : 6u, Phone = phone })];
+    }
+
+    private IEnumerable<Reply> Refused(int connection, ProtoLogin_C request)
+    {
+        if (request.Way is 1 or 2 or 3)
+        {
+            _log($"登录失败 / login refused (way {request.Way}) on connection {connection}");
+        }
+
+        return [LoginReply(new ProtoLogin_S { Style = 2, Phone = request.Phone })];
+    }
+
+    private bool IsSignedInOn(int connection, string userId) =>
+        _userOfConnection.TryGetValue(connection, out var who) && who == userId;
+
+    private IEnumerable<Reply> Regist(StoreSession session, ProtoRegist_C request)
+    {
+        if (!IsValidPhone(request.Phone))
+        {
+            return [Reply.Text(1002, "phone_wrong")];
+        }
+
         var hasCode = request.Vcode.Length > 0;
         var hasPassword = request.Passwd.Length > 0;
         if (hasCode)
         {
-            if (_store.FindByPhone(request.Phone) is not null)
+            if (session.FindByPhone(request.Phone) is not null)
             {
                 return [Reply.Text(1002, "account")];
             }
@@ -180,19 +264,20 @@ public sealed partial class GameProtocol
                 return [Reply.Text(1002, "vcode_wrong")];
             }
 
-            if (_store.GetPending(request.Phone, RegistKind) == true)
+            if (session.GetPending(request.Phone, RegistKind) == true)
             {
                 return [Reply.Text(1002, "vcoverdue")];
             }
 
             if (!hasPassword)
             {
-                _store.SetPending(request.Phone, RegistKind, used: false);
+                session.SetPending(request.Phone, RegistKind, used: false);
+                session.Commit();
                 _log("注册验证码正确 / registration code accepted");
                 return [Reply.Text(1002, "ready")];
             }
         }
-        else if (!hasPassword || _store.GetPending(request.Phone, RegistKind) != false)
+        else if (!hasPassword || session.GetPending(request.Phone, RegistKind) != false)
         {
             return [Reply.Text(1002, "overdue")];
         }
@@ -202,21 +287,22 @@ public sealed partial class GameProtocol
             return [Reply.Text(1002, "passwd_wrong")];
         }
 
-        if (_store.FindByPhone(request.Phone) is not null)
+        if (session.FindByPhone(request.Phone) is not null)
         {
             return [Reply.Text(1002, "account")];
         }
 
-        _store.CreateAccount(request.Phone, request.Passwd);
-        _store.SetPending(request.Phone, RegistKind, used: true);
+        session.CreateAccount(request.Phone, request.Passwd);
+        session.SetPending(request.Phone, RegistKind, used: true);
+        session.Commit();
         _codes.Consume(request.Phone);
         _log("注册成功 / account registered");
         return [Reply.Text(1002, "success_" + DateTimeOffset.UtcNow.ToUnixTimeMilliseconds())];
     }
 
-    private IEnumerable<Reply> SetUserInfo(ProtoUserinfo_C request)
+    private IEnumerable<Reply> SetUserInfo(StoreSession session, ProtoUserinfo_C request)
     {
-        var account = _store.FindByUserId(request.Userid);
+        var account = session.FindByUserId(request.Userid);
         if (account is null || account.Token.Length == 0 || account.Token != request.Token)
         {
             return [new Reply(1003, [0])];
@@ -227,16 +313,23 @@ public sealed partial class GameProtocol
             return [new Reply(1003, [2])];
         }
 
+        if (!IsValidBirthday(request.Birthday))
+        {
+            _log($"生日格式错误 / birthday not in year-month-day form for {account.UserId}");
+            return [new Reply(1003, [0])];
+        }
+
         account.Name = request.Uname;
         account.Gender = request.Gender;
         account.Birthday = request.Birthday;
         account.Experience = request.Experience;
-        _store.Update(account);
+        session.Update(account);
+        session.Commit();
         _log($"资料已更新 / profile updated for {account.UserId}");
         return [new Reply(1003, [1])];
     }
 
-    private IEnumerable<Reply> Changepw(ProtoRegist_C request)
+    private IEnumerable<Reply> Changepw(StoreSession session, ProtoRegist_C request)
     {
         if (request.Vcode.Length > 0 || request.Passwd.Length == 0)
         {
@@ -245,7 +338,7 @@ public sealed partial class GameProtocol
                 return [Reply.Text(1004, "phone_wrong")];
             }
 
-            if (_store.FindByPhone(request.Phone) is null)
+            if (session.FindByPhone(request.Phone) is null)
             {
                 return [Reply.Text(1004, "disabled")];
             }
@@ -255,19 +348,21 @@ public sealed partial class GameProtocol
                 return [Reply.Text(1004, "vcode_wrong")];
             }
 
-            _store.SetPending(request.Phone, ResetKind, used: false);
+            session.SetPending(request.Phone, ResetKind, used: false);
+            session.Commit();
             return [Reply.Text(1004, "vcode_ready")];
         }
 
-        var account = _store.FindByPhone(request.Phone);
-        if (account is null || _store.GetPending(request.Phone, ResetKind) != false || !IsValidPassword(request.Passwd))
+        var account = session.FindByPhone(request.Phone);
+        if (account is null || session.GetPending(request.Phone, ResetKind) != false || !IsValidPassword(request.Passwd))
         {
             return [Reply.Text(1004, "passwd_wrong")];
         }
 
         account.Password = request.Passwd;
-        _store.Update(account);
-        _store.SetPending(request.Phone, ResetKind, used: true);
+        session.Update(account);
+        session.SetPending(request.Phone, ResetKind, used: true);
+        session.Commit();
         _codes.Consume(request.Phone);
         _log("密码已修改 / password changed");
         return [Reply.Text(1004, "success")];
@@ -276,10 +371,11 @@ public sealed partial class GameProtocol
     private IEnumerable<Reply> Offline(ReceivedFrame frame)
     {
         _log($"用户下线 / app quit on connection {frame.Connection}");
-        SignOut(frame.Connection);
+        ConnectionClosed(frame.Connection);
         return [];
     }
 
+    // Call with _sessionsLock held.
     private void SignOut(int connection)
     {
         if (_userOfConnection.Remove(connection, out var userId) &&
@@ -315,6 +411,13 @@ public sealed partial class GameProtocol
     private static string NewToken() => Convert.ToHexString(RandomNumberGenerator.GetBytes(16));
 
     public static bool IsValidPhone(string phone) => phone.Length == 11 && phone[0] == '1' && phone.All(char.IsAsciiDigit);
+
+    /// Year, month and day joined by "-", month and day in two digits, naming a real day: the form the app's
+    /// date picker sends and reads back.
+    public static bool IsValidBirthday(string birthday) =>
+        birthday.Length == 10 && birthday[4] == '-' && birthday[7] == '-' &&
+        DateOnly.TryParseExact(birthday, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture,
+            System.Globalization.DateTimeStyles.None, out _);
 
     public static bool IsValidPassword(string password) =>
         password.Length is >= 6 and <= 20 && password.All(c => c > ' ' && c < 0x7f);

@@ -86,7 +86,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;
         _listener = listener;
         _acceptCancel = new CancellationTokenSource();
-        Track(AcceptLoopAsync(listener, _acceptCancel.Token));
+        Track(AcceptLoop.RunAsync(listener, Accepted, _log, _options.AcceptRetryDelay, _acceptCancel.Token));
         _log($"服务器开始监听 / listening on {_options.Address}:{Port}");
         if (_sms is not null && !_smsStarted)
         {
@@ -209,29 +209,18 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         _store.Dispose();
     }
 
-    private async Task AcceptLoopAsync(TcpListener listener, CancellationToken cancel)
+    private void Accepted(TcpClient client)
     {
-        while (!cancel.IsCancellationRequested)
-        {
-            TcpClient client;
-            try
-            {
-                client = await listener.AcceptTcpClientAsync(cancel).ConfigureAwait(false);
-            }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
-            {
-                return;
-            }
-
-            var connection = new ClientConnection(Interlocked.Increment(ref _connectionCount), client);
-            _connections[connection.Index] = connection;
-            _log($"新连接 / connection {connection.Index} from {client.Client.RemoteEndPoint}");
-            Track(ServeAsync(connection));
-        }
+        var connection = new ClientConnection(Interlocked.Increment(ref _connectionCount), client);
+        _connections[connection.Index] = connection;
+        _log($"新连接 / connection {connection.Index} from {client.Client.RemoteEndPoint}");
+        Track(Task.Run(() => ServeAsync(connection)));
     }
 
     private async Task ServeAsync(ClientConnection connection)
     {
+        var badBodies = new LogThrottle(TimeSpan.FromSeconds(1));
+        var badCount = 0;
         try
         {
             if (_options.SendAdvertOnConnect)
@@ -241,20 +230,57 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
 
             while (connection.IsOpen)
             {
-                var read = await ServerFraming.ReadFrameAsync(connection.Stream, connection.Closing).ConfigureAwait(false);
+                (short Code, byte[] Body)? read;
+                using (var wait = CancellationTokenSource.CreateLinkedTokenSource(connection.Closing))
+                {
+                    wait.CancelAfter(_options.FrameTimeout);
+                    try
+                    {
+                        read = await ServerFraming.ReadFrameAsync(connection.Stream, wait.Token).ConfigureAwait(false);
+                    }
+                    catch (OperationCanceledException) when (!connection.Closing.IsCancellationRequested)
+                    {
+                        _log($"连接{connection.Index}超时 / no complete frame on connection {connection.Index} for " +
+                             $"{_options.FrameTimeout.TotalSeconds:0.#} s; closing");
+                        break;
+                    }
+                }
+
                 if (read is not { } frame)
                 {
                     break;
                 }
 
                 var received = new ReceivedFrame(connection.Index, frame.Code, frame.Body, DateTimeOffset.UtcNow);
-                lock (_framesLock)
+                if (_options.RecordFrames)
                 {
-                    _frames.Add(received);
+                    lock (_framesLock)
+                    {
+                        _frames.Add(received);
+                    }
                 }
 
-                var replies = _scripts.TryGetValue(frame.Code, out var script) ? script(received) : null;
-                replies ??= _protocol.Handle(received);
+                IEnumerable<Reply> replies;
+                try
+                {
+                    replies = (_scripts.TryGetValue(frame.Code, out var script) ? script(received) : null) ??
+                              await HandleAsync(received, badBodies).ConfigureAwait(false);
+                }
+                catch (InvalidProtocolBufferException e)
+                {
+                    badCount++;
+                    badBodies.Log(_log, $"消息{frame.Code}无法解析 / body of {frame.Code} does not parse on connection " +
+                                        $"{connection.Index}: {e.Message}");
+                    if (badCount >= _options.MaxBadBodies)
+                    {
+                        _log($"连接{connection.Index}错误太多 / {badCount} bodies that do not parse on connection " +
+                             $"{connection.Index}; closing");
+                        break;
+                    }
+
+                    continue;
+                }
+
                 await ReplyAsync(connection, replies).ConfigureAwait(false);
             }
         }
@@ -265,6 +291,11 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
         {
         }
+        catch (Microsoft.Data.Sqlite.SqliteException e)
+        {
+            // the request got no answer and none of it was kept
+            _log($"连接{connection.Index}存储失败 / store failed on connection {connection.Index}: {e.Message}; closing");
+        }
         finally
         {
             connection.Close();
@@ -272,6 +303,17 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
             _protocol.ConnectionClosed(connection.Index);
             _log($"连接断开 / connection {connection.Index} closed");
         }
+    }
+
+    private Task<IEnumerable<Reply>> HandleAsync(ReceivedFrame frame, LogThrottle throttle)
+    {
+        if (!GameProtocol.Knows(frame.Code))
+        {
+            throttle.Log(_log, $"未处理的消息 / no handler for code {frame.Code} on connection {frame.Connection}");
+            return Task.FromResult<IEnumerable<Reply>>([]);
+        }
+
+        return _protocol.HandleAsync(frame);
     }
 
     private async Task ReplyAsync(ClientConnection from, IEnumerable<Reply> replies)

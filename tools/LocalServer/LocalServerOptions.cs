@@ -29,6 +29,18 @@ public sealed class LocalServerOptions
     /// Send the advertisement offer (with no advertisement) on each accepted connection.
     public bool SendAdvertOnConnect { get; set; } = true;
 
+    /// A connection that completes no frame for this long is closed (the app sends a heartbeat every 10 s).
+    public TimeSpan FrameTimeout { get; set; } = TimeSpan.FromSeconds(120);
+
+    /// Bodies that do not parse on one connection before it is closed; their log lines come at most once a second.
+    public int MaxBadBodies { get; set; } = 20;
+
+    /// Keep every received frame for <see cref="LocalServerHost.Frames"/> (tests); a long run keeps none.
+    public bool RecordFrames { get; set; } = true;
+
+    /// How long the accept loop waits after a failed accept (out of file descriptors and the like).
+    public TimeSpan AcceptRetryDelay { get; set; } = TimeSpan.FromMilliseconds(100);
+
     /// Receives each log line; null writes to the console.
     public Action<string>? Log { get; set; }
 }

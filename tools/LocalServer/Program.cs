@@ -1,4 +1,5 @@
 using System.Net;
+using System.Runtime.InteropServices;
 
 namespace Qijing.LocalServer;
 
@@ -38,6 +39,8 @@ internal static class Program
             VerificationCode = code,
             SmsPort = smsPort,
             StreamingAssetsPath = FindStreamingAssets(),
+            // a long run keeps no log of received frames
+            RecordFrames = false,
         };
 
         await using var server = new LocalServerHost(options);
@@ -68,15 +71,21 @@ internal static class Program
         }
         Console.WriteLine("按 Ctrl+C 停止 / press Ctrl+C to stop");
 
-        var stop = new TaskCompletionSource();
-        Console.CancelKeyPress += (_, e) =>
+        // Ctrl+C (SIGINT) and a service manager's stop (SIGTERM) end the same way: the listener and the
+        // connections close, the store finishes its last write and closes its file.
+        var stop = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        void OnSignal(PosixSignalContext context)
         {
-            e.Cancel = true;
+            context.Cancel = true;
             stop.TrySetResult();
-        };
-        AppDomain.CurrentDomain.ProcessExit += (_, _) => stop.TrySetResult();
+        }
+
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         await stop.Task;
         Console.WriteLine("服务器退出 / server exiting");
+        await server.DisposeAsync();
+        Console.WriteLine("服务器已停止 / server stopped");
         return 0;
     }
 

@@ -46,7 +46,9 @@ public sealed class SmsEndpoint : IAsyncDisposable
         Port = ((IPEndPoint)listener.LocalEndpoint).Port;
         _listener = listener;
         _cancel = new CancellationTokenSource();
-        _accept = AcceptLoopAsync(listener, _cancel.Token);
+        var cancel = _cancel.Token;
+        _accept = AcceptLoop.RunAsync(listener, client => _ = ServeAsync(client, cancel), _log,
+            TimeSpan.FromMilliseconds(100), cancel);
         _log($"短信服务 / SMS service at {Url}");
     }
 
@@ -60,24 +62,6 @@ public sealed class SmsEndpoint : IAsyncDisposable
         }
 
         _cancel?.Dispose();
-    }
-
-    private async Task AcceptLoopAsync(TcpListener listener, CancellationToken cancel)
-    {
-        while (!cancel.IsCancellationRequested)
-        {
-            TcpClient client;
-            try
-            {
-                client = await listener.AcceptTcpClientAsync(cancel).ConfigureAwait(false);
-            }
-            catch (Exception e) when (e is OperationCanceledException or SocketException or ObjectDisposedException)
-            {
-                return;
-            }
-
-            _ = ServeAsync(client, cancel);
-        }
     }
 
     private async Task ServeAsync(TcpClient client, CancellationToken cancel)

@@ -28,6 +28,26 @@ internal sealed class RawClient : IDisposable
 
     public async Task SendAsync(short code, byte[] body) => await _stream.WriteAsync(ServerFraming.Encode(code, body));
 
+    /// Writes bytes as they are, frame or not.
+    public async Task SendRawAsync(byte[] bytes) => await _stream.WriteAsync(bytes);
+
+    /// Reads until the server closes the connection (true) or the token ends the wait (throws).
+    public async Task<bool> ReadToEndAsync(CancellationToken cancel)
+    {
+        var buffer = new byte[4096];
+        try
+        {
+            while (await _stream.ReadAsync(buffer, cancel) > 0)
+            {
+            }
+        }
+        catch (IOException)
+        {
+        }
+
+        return true;
+    }
+
     public async Task<(short Code, byte[] Body)> ReadAsync()
     {
         using var timeout = new CancellationTokenSource(TimeSpan.FromSeconds(5));
