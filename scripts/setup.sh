@@ -10,6 +10,7 @@ packages=(
   pulseaudio            # the null audio sink the playback check records from
   libxtst6              # the window tests send real key and mouse events through the X test extension
   espeak-ng sox libsox-fmt-all   # only to remake the clips (tools/content)
+  python3-pil           # only to remake the textures (tools/content/textures)
 )
 missing=()
 for p in "${packages[@]}"; do

@@ -23,6 +23,7 @@ internal static class FrameworkReset
         CTimer.Reset();
         NettyBehaviour.Reset();
         ARLogic.Reset();
+        MapsReset.ResetAll();
         PlayReset.ResetAll();
         DataReset.ResetAll();
         AudioManager.Reset();
