@@ -68,6 +68,8 @@ internal static class AppRunner
             };
         }
 
+        if (options.Lay.Count > 0)
+            DeskLaying.LayWhenOpen(host, options.Lay);
         return () => exitCode;
     }
 

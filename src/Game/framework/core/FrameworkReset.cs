@@ -23,6 +23,7 @@ internal static class FrameworkReset
         CTimer.Reset();
         NettyBehaviour.Reset();
         ARLogic.Reset();
+        AREventIdentification.Reset();
         MapsReset.ResetAll();
         PlayReset.ResetAll();
         DataReset.ResetAll();
@@ -30,7 +31,9 @@ internal static class FrameworkReset
         FactoryView.Reset();
         LoadingView.MapProgress = () => null;
         AccountReset.ResetAll();
+        LoginScreensReset.ResetAll();
         Qijing.Platform.PlatformServices.Reset();
+        MainSceneView.Rng = new Random();
         InMoblieForDebug.mWriteTxt.Clear();
         SocialShareDemo.instance = null;
         SocialShareDemo.Picker = Random.Shared;

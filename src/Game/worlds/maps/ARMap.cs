@@ -12,5 +12,6 @@ public class ARMap : BaseMap
     {
         ARLogic.isAr = true;
         UGUIManager.instance.ShowUI(UIPanelType.ARPanel, "ViewLayer", null, []);
+        Qijing.Platform.PlatformServices.Tracker.FocusMode = Qijing.Platform.Tracking.FocusMode.ContinuousAuto;
     }
 }

@@ -20,6 +20,7 @@ public class SweepBookMap : BaseMap
     public override void OnEnter()
     {
         ARLogic.isAr = true;
+        Qijing.Platform.PlatformServices.Tracker.FocusMode = Qijing.Platform.Tracking.FocusMode.ContinuousAuto;
         var book = Random.Next(0, 3);
         VRSceneLogic.instance.bookid_text = book;
         var pages = book switch
