@@ -7,7 +7,9 @@ namespace Qijing.Ui.Canvas;
 /// <summary>Draws the canvases under the toolkit's stage, and routes clicks the stage did not take to their buttons.</summary>
 public sealed class CanvasLayer : I2DLayer
 {
+    private static readonly List<Canvas> HitOrder = new();
     private static CanvasLayer? _instance;
+    private readonly List<Canvas> _drawOrder = new();
     private CanvasButton? _pressed;
     private EventTrigger? _pressedTrigger;
 
@@ -20,7 +22,7 @@ public sealed class CanvasLayer : I2DLayer
     public void Draw(IRenderer2D r)
     {
         var scale = UiToolkit.ScreenScale;
-        foreach (var canvas in Canvas.All.OrderBy(c => c.SortingOrder).ToArray())
+        foreach (var canvas in Sorted(_drawOrder, false))
         {
             if (canvas.IsActiveAndEnabled && canvas.RenderMode != CanvasRenderMode.WorldSpace)
             {
@@ -37,7 +39,7 @@ public sealed class CanvasLayer : I2DLayer
 
     private static (CanvasButton? Button, EventTrigger? Trigger, bool Blocked)? HitTop(Vector2 point)
     {
-        foreach (var canvas in Canvas.All.OrderByDescending(c => c.SortingOrder).ToArray())
+        foreach (var canvas in Sorted(HitOrder, true))
         {
             if (!canvas.IsActiveAndEnabled || canvas.RenderMode == CanvasRenderMode.WorldSpace)
             {
@@ -51,6 +53,27 @@ public sealed class CanvasLayer : I2DLayer
         }
 
         return null;
+    }
+
+    /// <summary>Fills <paramref name="into"/> with the enabled canvases by sorting order, keeping the order they were enabled
+    /// among equals; a snapshot, so a canvas enabled or disabled meanwhile does not upset the caller's loop.</summary>
+    private static List<Canvas> Sorted(List<Canvas> into, bool descending)
+    {
+        into.Clear();
+        var all = Canvas.All;
+        for (var i = 0; i < all.Count; i++)
+        {
+            var c = all[i];
+            var j = into.Count;
+            while (j > 0 && (descending ? into[j - 1].SortingOrder < c.SortingOrder : into[j - 1].SortingOrder > c.SortingOrder))
+            {
+                j--;
+            }
+
+            into.Insert(j, c);
+        }
+
+        return into;
     }
 
     internal static void EnsureRegistered() => Overlay2D.Add(Instance);

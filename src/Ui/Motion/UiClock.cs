@@ -46,8 +46,10 @@ public static class UiClock
         _ticking = true;
         try
         {
-            foreach (var t in Tickers)
+            // Indexed: a ticker started during the loop waits in Adding, so the list does not change under it.
+            for (var i = 0; i < Tickers.Count; i++)
             {
+                var t = Tickers[i];
                 if (!t.IsFinished)
                 {
                     try
@@ -68,8 +70,16 @@ public static class UiClock
 
         Tweens.Advance(deltaSeconds);
 
-        Tickers.RemoveAll(t => t.IsFinished);
-        Tickers.AddRange(Adding.Where(t => !t.IsFinished && !Tickers.Contains(t)).Distinct());
+        Tickers.RemoveAll(static t => t.IsFinished);
+        for (var i = 0; i < Adding.Count; i++)
+        {
+            var t = Adding[i];
+            if (!t.IsFinished && !Tickers.Contains(t))
+            {
+                Tickers.Add(t);
+            }
+        }
+
         Adding.Clear();
     }
 

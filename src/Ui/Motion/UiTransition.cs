@@ -37,7 +37,19 @@ public sealed class UiTransition : IUiTicker
     public float TimeScale { get; set; } = 1f;
 
     /// <summary>Length of one run: the latest end of any item.</summary>
-    public float TotalDuration => _items.Count == 0 ? 0 : _items.Max(i => i.EndTime);
+    public float TotalDuration
+    {
+        get
+        {
+            var total = 0f;
+            for (var i = 0; i < _items.Count; i++)
+            {
+                total = i == 0 ? _items[i].EndTime : Math.Max(total, _items[i].EndTime);
+            }
+
+            return total;
+        }
+    }
 
     bool IUiTicker.IsFinished => !Playing;
 
@@ -183,12 +195,24 @@ public sealed class UiTransition : IUiTicker
     private void StartRun()
     {
         _elapsed = 0;
-        _done = new bool[_items.Count];
+        // A transition replayed in a loop keeps its arrays: nothing is allocated per run.
+        if (_done.Length == _items.Count)
+        {
+            Array.Clear(_done);
+        }
+        else
+        {
+            _done = new bool[_items.Count];
+        }
     }
 
     private void ResolveTargets()
     {
-        _targets = new UiObject?[_items.Count];
+        if (_targets.Length != _items.Count)
+        {
+            _targets = new UiObject?[_items.Count];
+        }
+
         for (var i = 0; i < _items.Count; i++)
         {
             var name = _items[i].TargetName;

@@ -24,9 +24,10 @@ public sealed class UiPainter
         Scale = scale;
         Viewport = new RectF(0, 0, windowWidth, windowHeight);
         var m = Matrix3x2.CreateScale(scale);
-        foreach (var child in stage.Root.ChildrenInDrawOrder)
+        var children = stage.Root.ChildrenInDrawOrder;
+        for (var i = 0; i < children.Count; i++)
         {
-            DrawObject(child, r, m, 1f, false);
+            DrawObject(children[i], r, m, 1f, false);
         }
     }
 
@@ -82,9 +83,10 @@ public sealed class UiPainter
             }
 
             var childM = Matrix3x2.CreateTranslation(-comp.ChildOffset) * m;
-            foreach (var child in comp.ChildrenInDrawOrder)
+            var children = comp.ChildrenInDrawOrder;
+            for (var i = 0; i < children.Count; i++)
             {
-                DrawObject(child, r, childM, alpha, grayed);
+                DrawObject(children[i], r, childM, alpha, grayed);
             }
 
             if (comp.ClipChildren)
@@ -129,8 +131,10 @@ public sealed class UiPainter
     private void DrawText(UiText text, IRenderer2D r, Matrix3x2 m, float alpha, bool grayed)
     {
         var sy = new Vector2(m.M21, m.M22).Length();
-        foreach (var f in text.Fragments)
+        var fragments = text.Fragments;
+        for (var i = 0; i < fragments.Count; i++)
         {
+            var f = fragments[i];
             var p = Vector2.Transform(f.Position, m);
             var colour = Tint(f.Color, alpha, grayed);
             r.DrawText(f.Text, p, f.FontSize * sy, colour);

@@ -15,6 +15,11 @@ public class MainView : BaseView
     public bool isTwo = true;
     public bool isThree = true;
 
+    // The stars replay for as long as the screen shows; one callback each, made once.
+    private Action? _oneDone;
+    private Action? _twoDone;
+    private Action? _threeDone;
+
     public MainView(string name, UiComponent view)
         : base(name, view)
     {
@@ -69,19 +74,19 @@ public class MainView : BaseView
         if (isOne && star01 != null)
         {
             isOne = false;
-            star01.Play(() => isOne = true, 1, 10f);
+            star01.Play(_oneDone ??= () => isOne = true, 1, 10f);
         }
 
         if (isTwo && star02 != null)
         {
             isTwo = false;
-            star02.Play(() => isTwo = true, 1, 5f);
+            star02.Play(_twoDone ??= () => isTwo = true, 1, 5f);
         }
 
         if (isThree && star03 != null)
         {
             isThree = false;
-            star03.Play(() => isThree = true, 1, 7f);
+            star03.Play(_threeDone ??= () => isThree = true, 1, 7f);
         }
     }
 }
