@@ -24,6 +24,7 @@ internal sealed class SceneRenderer : IDisposable
     private readonly SkyRenderer _sky;
     private readonly ParticleRenderer _particles;
     private readonly List<(MeshRenderer Renderer, float Distance)> _transparent = new();
+    private readonly List<(MeshRenderer Renderer, float Distance)> _opaque = new();
     private readonly RlTexture _white;
     private readonly List<Camera> _cameras = new();
     private readonly List<IWorldLayer> _worldLayers = new();
@@ -197,18 +198,38 @@ internal sealed class SceneRenderer : IDisposable
 
         _shader.SetView(rlEye, fog, fogStart, fogEnd);
 
-        // Opaque meshes first, in order; then the see-through ones from the farthest to the nearest, so each blends
-        // over what is behind it.
+        // Opaque meshes first, from the nearest to the farthest, so the depth test turns away the hidden pixels of
+        // what lies behind before they are shaded (a software rasteriser is bound by them); then the see-through ones
+        // from the farthest to the nearest, so each blends over what is behind it.
+        _opaque.Clear();
         _transparent.Clear();
         foreach (var renderer in MeshRenderer.All)
         {
             if (!renderer.IsActiveAndEnabled || (camera.CullingMask & (1 << renderer.GameObject.Layer)) == 0)
                 continue;
+            var distance = Vector3.DistanceSquared(renderer.WorldBounds.Center, eye);
             if (renderer.Material.IsTransparent)
-                _transparent.Add((renderer, Vector3.DistanceSquared(renderer.WorldBounds.Center, eye)));
+                _transparent.Add((renderer, distance));
             else
-                DrawMesh(renderer);
+                _opaque.Add((renderer, distance));
         }
+
+        // Stable, so meshes at one distance keep their order.
+        for (var i = 1; i < _opaque.Count; i++)
+        {
+            var item = _opaque[i];
+            var j = i;
+            while (j > 0 && _opaque[j - 1].Distance > item.Distance)
+            {
+                _opaque[j] = _opaque[j - 1];
+                j--;
+            }
+
+            _opaque[j] = item;
+        }
+
+        foreach (var (renderer, _) in _opaque)
+            DrawMesh(renderer);
 
         if (_transparent.Count > 0)
         {

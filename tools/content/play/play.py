@@ -1,6 +1,7 @@
 #!/usr/bin/env python3
 """Writes the play objects of every VR place: content/Templates/Worlds/<name>/Play.xml, plus the templates the
-play code instantiates by path (the rig "Player", the ring under it, the medal and collect effects, the tunnel).
+play code instantiates by path (the rig "Player", the ring under it, the medal and collect effects, the tunnel), and
+the spaceship's merged portal shapes, content/Models/Play/Spacecraft/<group>Portals.xml.
 
 Read from the tables: Scene_C (places and their books), GameSceneConfig_C (the start pose and the distances at
 which points show), Knowledge_C (one narration point per narration of a world), Collection_C (the collectibles of
@@ -14,6 +15,7 @@ from xml.sax.saxutils import quoteattr
 ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), '..', '..', '..'))
 DATA = os.path.join(ROOT, 'content', 'StreamingAssets', 'Data')
 TEMPLATES = os.path.join(ROOT, 'content', 'Templates')
+MODELS = os.path.join(ROOT, 'content', 'Models')
 
 SPACECRAFT = 2002
 
@@ -251,7 +253,27 @@ def world(scene, cfg, knowledge, collections):
     return x.text()
 
 
-def spacecraft(scenes, cfg):
+# The portals' rings and cores are the same shapes as the MeshRenderer primitives they stood for (a torus of outer
+# diameter 1, a sphere of diameter 1, in raylib's tessellation) and draw unlit in their colours; one model per book
+# group merges them into one mesh, so a group's portals cost one draw instead of two each. The gates keep their
+# colliders, and a group hidden by the spaceship hides its model with it.
+PORTAL_RING = ('#7FB8FF', '90 0 0', '2.2 2.2 2.2', 'mesh="torus" major="0.375" minor="0.125" segments="16" sides="32"')
+PORTAL_CORE = ('#1E2F66', '0 0 0', '1.4 1.4 0.2', 'mesh="sphere" radius="0.5" segments="32" rings="24"')
+
+
+def portal_model(portals):
+    lines = ['<?xml version="1.0" encoding="utf-8"?>',
+             '<!-- Written by tools/content/play/play.py from the tables; rerun it instead of editing. -->',
+             '<Model>', '  <Material name="glow" lit="false" />']
+    for name, pos, yaw in portals:
+        lines.append(f'  <Part name="{name}" position="{vec(pos).replace(",", " ")}" rotation="0 {yaw:g} 0">')
+        for part, (colour, rotation, scale, shape) in (('Ring', PORTAL_RING), ('Core', PORTAL_CORE)):
+            lines.append(f'    <Part name="{part}" rotation="{rotation}" scale="{scale}" {shape} material="glow" color="{colour}" />')
+        lines.append('  </Part>')
+    return '\n'.join(lines + ['</Model>']) + '\n'
+
+
+def spacecraft(scenes, cfg, models):
     start = tuple(json.loads(cfg['CameraPostion']))
     x = Xml()
     x.open('Play')
@@ -259,25 +281,25 @@ def spacecraft(scenes, cfg):
     for owner, group in BOOK_GROUPS.items():
         worlds = [s for s in scenes if s['owner'] == owner and s['type'] == 4]
         x.open(group)
+        portals = []
         for i, s in enumerate(worlds):
             yaw = -66 + 132 * i / max(1, len(worlds) - 1)
             pos = ahead(start, 12, yaw, 1.5 if i % 2 else -0.5)
             name = f'Portal{s["id"]}'
+            portals.append((name, pos, yaw))
             label = s['des'].split('：')[0]
             x.open(name, position=vec(pos))
             x.open('Gate', rotation=f'0,{yaw:g},0')
             x.comp('SphereCollider', Radius='1.3')
             x.comp('ChangeScene', Index=s['id'], ObjText=f'@Play/{group}/{name}/Label')
-            x.open('Ring', rotation='90,0,0', scale='2.2,2.2,2.2')
-            glow(x, '#7FB8FF', mesh='Torus')
-            x.close()
-            x.open('Core', scale='1.4,1.4,0.2')
-            glow(x, '#1E2F66')
-            x.close()
             x.close()
             x.open('Label', position='0,2.4,0')
             x.comp('WorldText', Text=label, FontSize='30')
             x.close()
+            x.close()
+        if portals:
+            models[f'Play/Spacecraft/{group}Portals'] = portal_model(portals)
+            x.open('Portals', model=f'Play/Spacecraft/{group}Portals')
             x.close()
         x.close()
     x.close()
@@ -358,7 +380,10 @@ def main():
     collections = load('Collection_C')
     for s in scenes:
         if s['id'] == SPACECRAFT:
-            write(os.path.join(TEMPLATES, 'Worlds', s['name'], 'Play.xml'), spacecraft(scenes, configs[SPACECRAFT]))
+            models = {}
+            write(os.path.join(TEMPLATES, 'Worlds', s['name'], 'Play.xml'), spacecraft(scenes, configs[SPACECRAFT], models))
+            for path, text in models.items():
+                write(os.path.join(MODELS, path + '.xml'), text)
         elif s['id'] in GROUPS:
             write(os.path.join(TEMPLATES, 'Worlds', s['name'], 'Play.xml'), world(s, configs[s['id']], knowledge, collections))
     write(os.path.join(TEMPLATES, 'Player.xml'), rig())
