@@ -3,6 +3,8 @@ using System.Globalization;
 using Qijing.Engine;
 using Qijing.Engine.Raylib;
 using Qijing.Engine.Raylib.Rendering;
+using Qijing.Engine.Raylib.Stereo;
+using Qijing.Platform.Vr;
 using RL = Raylib_cs.Raylib;
 
 namespace Qijing.WindowBench;
@@ -11,6 +13,8 @@ namespace Qijing.WindowBench;
 /// Renders a scene in a real window for a number of frames and, in the same run, replays one recorded frame's draw
 /// list through bare raylib calls for as many frames, alternating in blocks so both see the same machine state.
 /// Prints the engine's milliseconds per frame, its draw calls, the replay's milliseconds per frame and their ratio.
+/// With <c>--stereo</c> the engine draws the head-mounted view (both eyes through the lens, the plain viewer's
+/// profile) while the replay stays the one-eye frame, so the ratio is what stereo costs over it.
 /// </summary>
 internal static class Program
 {
@@ -24,6 +28,7 @@ internal static class Program
         var width = int.Parse(Arg(args, "--width") ?? "1280", CultureInfo.InvariantCulture);
         var height = int.Parse(Arg(args, "--height") ?? "720", CultureInfo.InvariantCulture);
         var content = Arg(args, "--content") ?? FindContent();
+        var stereo = args.Contains("--stereo");
         var data = Path.Combine(Path.GetTempPath(), "qijing-windowbench-" + Environment.ProcessId);
 
         using var host = new RaylibHost(new RaylibHostOptions
@@ -31,6 +36,14 @@ internal static class Program
             ContentPath = content, PersistentDataPath = data, StartScene = scene, Width = width, Height = height,
             OpenAudioDevice = false, LogToConsole = true, Title = "window benchmark",
         });
+        StereoView? stereoView = null;
+        if (stereo)
+        {
+            var lens = PlainViewerLens();
+            stereoView = new StereoView(() => lens);
+            host.AddExtension(stereoView);
+        }
+
         // Uncapped: the benchmark measures the work of a frame, not the frame-rate limiter.
         Application.TargetFrameRate = 100_000;
         for (var i = 0; i < warmup; i++)
@@ -68,6 +81,8 @@ internal static class Program
         var engine = engineMs / n;
         var bare = replayMs / n;
         Console.WriteLine(FormattableString.Invariant($"scene {scene} at {RL.GetRenderWidth()}x{RL.GetRenderHeight()}, {n} frames each"));
+        if (stereoView is not null)
+            Console.WriteLine(FormattableString.Invariant($"stereo: {stereoView.StereoFrames} frames drawn for both eyes"));
         Console.WriteLine(FormattableString.Invariant($"engine: {engine:0.00} ms/frame ({1000 / engine:0} fps), {drawCalls} draw calls ({host.MeshesDrawn} meshes)"));
         Console.WriteLine(FormattableString.Invariant($"bare raylib replay: {bare:0.00} ms/frame ({1000 / bare:0} fps), {list.Items.Count} recorded items ({list.MeshCount} meshes)"));
         Console.WriteLine(FormattableString.Invariant($"ratio engine / replay: {engine / bare:0.000}"));
@@ -80,6 +95,16 @@ internal static class Program
         }
 
         return 0;
+    }
+
+    /// <summary>The lens of the plain viewer the app uses until a viewer profile is installed.</summary>
+    private static StereoLens PlainViewerLens()
+    {
+        var p = ViewerProfile.Default;
+        var fov = p.LeftEyeFieldOfViewAngles;
+        var k = p.DistortionCoefficients;
+        return new StereoLens(p.ScreenToLensDistance, p.InterLensDistance, p.InterLensDistance, Math.Max(fov[2], fov[3]),
+            k[0], k[1], DesktopVrViewer.CloseButtonRect);
     }
 
     private static string? Arg(string[] args, string name)

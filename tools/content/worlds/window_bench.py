@@ -2,7 +2,8 @@
 bare-raylib replay of the same frame (tools/WindowBench). The benchmark starts a scene with no player rig, so it is
 given a copy of the content in which each scene also holds a camera at the rig's start pose.
 
-python3 tools/content/worlds/window_bench.py [frames] [name ...]   (build tools/WindowBench in Release; needs DISPLAY)
+python3 tools/content/worlds/window_bench.py [--stereo] [frames] [name ...]   (build tools/WindowBench in Release; needs DISPLAY)
+--stereo draws the head-mounted view (both eyes through the lens); the replay stays the one-eye frame.
 """
 import os
 import re
@@ -34,6 +35,8 @@ def content_with_cameras(folder):
 
 
 def main(argv):
+    stereo = ["--stereo"] if "--stereo" in argv else []
+    argv = [a for a in argv if a != "--stereo"]
     frames = argv[0] if argv else "300"
     names = argv[1:] or shots.PLACES
     rows = []
@@ -41,7 +44,7 @@ def main(argv):
         content_with_cameras(folder)
         for name in names:
             code, out = shots.run_app(["dotnet", BENCH, "--scene", name, "--frames", frames, "--warmup", "60",
-                                       "--content", folder], timeout=240)
+                                       "--content", folder] + stereo, timeout=240)
             ms = re.search(r"engine: ([\d.]+) ms/frame .*?, (\d+) draw calls", out)
             ratio = re.search(r"ratio engine / replay: ([\d.]+)", out)
             bare = re.search(r"bare raylib replay: ([\d.]+) ms/frame", out)
