@@ -3,7 +3,7 @@ namespace Qijing.App;
 /// <summary>What the command line asks of a run.</summary>
 internal sealed record AppOptions
 {
-    public const string Usage = "usage: Qijing.App [--scene <name>] [--screenshot <file.png|file.jpg>] [--frames <n>] [--lay <card:id|page:book:page>]...";
+    public const string Usage = "usage: Qijing.App [--scene <name>] [--screenshot <file.png|file.jpg>] [--frames <n>] [--lay <card:id|page:book:page>]... [--camera <source>]";
 
     /// <summary>The scene to start with; null picks the app's start scene.</summary>
     public string? Scene { get; init; }
@@ -17,6 +17,9 @@ internal sealed record AppOptions
     /// <summary>Pictures laid on the virtual desk as soon as a scene with image targets has opened it.</summary>
     public IReadOnlyList<string> Lay { get; init; } = [];
 
+    /// <summary>Where the AR scenes' pictures come from (see <c>CameraSetup.Sources</c>); null leaves the virtual desk.</summary>
+    public string? Camera { get; init; }
+
     /// <exception cref="ArgumentException">An unknown option, a missing value or a value out of range.</exception>
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
@@ -24,6 +27,7 @@ internal sealed record AppOptions
         string? screenshot = null;
         int? frames = null;
         var lay = new List<string>();
+        string? camera = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -48,6 +52,9 @@ internal sealed record AppOptions
                 case "--lay":
                     lay.Add(Value(args, ref i));
                     break;
+                case "--camera":
+                    camera = Value(args, ref i);
+                    break;
                 default:
                     throw new ArgumentException($"unknown option '{args[i]}'");
             }
@@ -56,7 +63,9 @@ internal sealed record AppOptions
         // A screenshot on its own is taken once the first frames have settled.
         if (screenshot is not null && frames is null)
             frames = 3;
-        return new AppOptions { Scene = scene, ScreenshotPath = screenshot, Frames = frames, Lay = lay };
+        // A run looks for a webcam unless pictures are to be laid on the desk.
+        camera ??= lay.Count > 0 ? "desk" : "auto";
+        return new AppOptions { Scene = scene, ScreenshotPath = screenshot, Frames = frames, Lay = lay, Camera = camera };
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

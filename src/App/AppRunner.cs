@@ -45,6 +45,8 @@ internal static class AppRunner
     {
         var exitCode = 0;
         RegisterComponents();
+        if (options.Camera is { } camera)
+            CameraChoice.Apply(host, camera);
         SceneManager.LoadScene(options.Scene ?? ChooseStartScene());
 
         if (options.Frames is { } frames)
