@@ -108,7 +108,7 @@ public sealed class CameraTracker : IImageTracker, IDisposable
         }
 
         _stop = false;
-        _worker = new Thread(Work) { IsBackground = true, Name = "camera tracker" };
+        _worker = new Thread(Work) { IsBackground = true, Name = "camera tracker", Priority = ThreadPriority.BelowNormal };
         _worker.Start();
     }
 
@@ -320,7 +320,10 @@ public sealed class CameraTracker : IImageTracker, IDisposable
                 var from = _showPictures && _shownPictures is { } pictures ? pictures : source;
                 using var frame = from.Read();
                 if (frame is null || _stop)
+                {
+                    Thread.Sleep(5);
                     continue;
+                }
                 IReadOnlyList<TargetPicture> targets;
                 CameraLens lens;
                 lock (_gate)

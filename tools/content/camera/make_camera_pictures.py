@@ -7,7 +7,7 @@ Rerun by hand from the repository root with Debian's Python and Pillow (python3-
 Writes into tests/Camera.Tests/Pictures/ (640 x 480, as a webcam gives):
   desk.jpg, desk_poster.jpg           a cluttered desk with no card (the second with a picture that is no target)
   <case>.jpg                          one card or page on the desk, shown as the case's name says
-  card_on_desk.avi                    a card slid in front of the desk, held there, then taken away (MJPEG, 12 fps)
+  card_on_desk.avi                    a character card slid onto the desk, held there, then taken away (MJPEG, 12 fps)
 
 Everything is drawn from fixed seeds, so reruns give the same pictures.
 """
@@ -148,22 +148,35 @@ def cases():
     yield "desk_poster", place(base, poster(), upright(330, 240, 280, 300 / 220, 12))
 
 
+def on_desk(x, z, yaw, card_w=0.063, card_h=0.088, distance=0.22, pitch=55.0, focal=579.4):
+    """The frame corners of a card lying on the desk at (x, z) metres, turned by yaw, seen by a camera looking
+    down at the desk at pitch degrees from distance metres away (a 45 degree view over 480 rows)."""
+    t = math.radians(pitch)
+    a = math.radians(yaw)
+    out = []
+    for px, pz in [(-card_w / 2, card_h / 2), (card_w / 2, card_h / 2), (card_w / 2, -card_h / 2), (-card_w / 2, -card_h / 2)]:
+        dx = x + px * math.cos(a) - pz * math.sin(a)
+        dz = z + px * math.sin(a) + pz * math.cos(a)
+        up, depth = dz * math.sin(t), distance + dz * math.cos(t)
+        out.append((W / 2 + focal * dx / depth, H / 2 - focal * up / depth))
+    return out
+
+
 def video(folder):
-    """A card slid in from the left, held with a little wobble, then taken off to the right."""
+    """A character card slid onto the desk from the left, held there with a little wobble, then taken away."""
     base = desk(seed=23)
-    c = card(8008)
-    asp = c.height / c.width
-    fps, frames = 12, 72
+    c = card(8022)
+    fps, frames = 12, 132
     for i in range(frames):
         t = i / fps
         if t < 1.0:
             frame = base
         elif t < 2.5:  # sliding in
             k = (t - 1.0) / 1.5
-            frame = place(base, c, upright(-80 + k * 400, 250, 260, asp, 20 * (1 - k)))
-        elif t < 5.0:  # held, wobbling a little
+            frame = place(base, c, on_desk(-0.16 + k * 0.16, 0.0, 25 * (1 - k)))
+        elif t < 10.0:  # held, wobbling a little
             w = math.sin((t - 2.5) * 3.0)
-            frame = place(base, c, upright(320 + 8 * w, 250 + 4 * w, 260, asp, 3 * w))
+            frame = place(base, c, on_desk(0.006 * w, 0.003 * w, 4 * w))
         else:
             frame = base
         frame.save(folder / f"f{i:03d}.png")
@@ -177,7 +190,7 @@ def main():
     with tempfile.TemporaryDirectory() as tmp:
         fps = video(Path(tmp))
         subprocess.run(["ffmpeg", "-y", "-loglevel", "error", "-framerate", str(fps), "-i", str(Path(tmp) / "f%03d.png"),
-                        "-c:v", "mjpeg", "-q:v", "6", "-pix_fmt", "yuvj420p", str(OUT / "card_on_desk.avi")], check=True)
+                        "-c:v", "mjpeg", "-q:v", "9", "-pix_fmt", "yuvj420p", str(OUT / "card_on_desk.avi")], check=True)
 
 
 if __name__ == "__main__":
