@@ -18,12 +18,12 @@ public sealed class CardRecognizer : IDisposable
     private const int FrameFeatures = 1500;
     private const float Ratio = 0.75f;
     private const int MinMatches = 10;
-    private const int MinInliers = 10;
+    private const int MinInliers = 16;
 
     private readonly ORB _referenceOrb = ORB.Create(ReferenceFeatures, 1.2f, 10, 15, 0, 2, ORBScoreType.Harris, 31, 12);
     private readonly ORB _frameOrb = ORB.Create(FrameFeatures, 1.2f, 8, 15, 0, 2, ORBScoreType.Harris, 31, 12);
     private readonly BFMatcher _matcher = new(NormTypes.Hamming);
-    private readonly Dictionary<string, Reference> _cache = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Reference?> _cache = new(StringComparer.Ordinal);
     private readonly List<(TargetPicture Target, Reference Reference, int First)> _active = new();
     private Mat? _trainSet;
     private int[] _owner = [];
@@ -98,7 +98,7 @@ public sealed class CardRecognizer : IDisposable
     {
         _trainSet?.Dispose();
         foreach (var reference in _cache.Values)
-            reference.Descriptors.Dispose();
+            reference?.Descriptors.Dispose();
         _cache.Clear();
         _matcher.Dispose();
         _frameOrb.Dispose();
@@ -114,7 +114,8 @@ public sealed class CardRecognizer : IDisposable
         if (h.Empty())
             return null;
         var inliers = Cv2.CountNonZero(mask);
-        if (inliers < MinInliers)
+        // Chance matches on the layout all cards share agree with a few of them at most.
+        if (inliers < MinInliers || inliers * 3 < matches.Count)
             return null;
 
         var r = entry.Reference;
@@ -129,7 +130,7 @@ public sealed class CardRecognizer : IDisposable
 
     // A picture seen through a camera is a convex quadrilateral of some size, not folded, not a sliver, and
     // mostly inside the frame; a homography fitted to chance matches seldom is.
-    internal static bool Plausible(Vector2[] c, int width, int height)
+    public static bool Plausible(Vector2[] c, int width, int height)
     {
         var sign = 0;
         var area = 0f;
@@ -145,6 +146,11 @@ public sealed class CardRecognizer : IDisposable
             sign = s;
             area += (a.X * b.Y) - (b.X * a.Y);
             if (Vector2.Distance(a, b) < 12f)
+                return false;
+            // Neighbouring sides: a card is 1.4 times as long as it is wide; seen very flat, more, but not a sliver.
+            var next = Vector2.Distance(b, d);
+            var side = Vector2.Distance(a, b);
+            if (Math.Max(side, next) > 8f * Math.Min(side, next))
                 return false;
         }
 
@@ -169,8 +175,8 @@ public sealed class CardRecognizer : IDisposable
         if (_cache.TryGetValue(target.Key, out var cached))
             return cached;
         Reference? reference = null;
-        using var decoded = Cv2.ImDecode(target.Encoded, ImreadModes.Grayscale);
-        if (!decoded.Empty())
+        using var decoded = Decode(target.Encoded);
+        if (decoded is not null)
         {
             var scale = (double)ReferenceSide / Math.Max(decoded.Width, decoded.Height);
             using var sized = new Mat();
@@ -181,8 +187,24 @@ public sealed class CardRecognizer : IDisposable
             FeaturesComputed++;
         }
 
-        _cache[target.Key] = reference!;
+        _cache[target.Key] = reference;
         return reference;
+    }
+
+    private static Mat? Decode(byte[] encoded)
+    {
+        try
+        {
+            var mat = Cv2.ImDecode(encoded, ImreadModes.Grayscale);
+            if (!mat.Empty())
+                return mat;
+            mat.Dispose();
+        }
+        catch (OpenCVException)
+        {
+        }
+
+        return null;
     }
 
     private static Mat Grey(Mat frame)

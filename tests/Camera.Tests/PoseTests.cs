@@ -1,6 +1,5 @@
 using System.Numerics;
 using Qijing.Platform.Camera;
-using Xunit;
 
 namespace Qijing.Camera.Tests;
 
