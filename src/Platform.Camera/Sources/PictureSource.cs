@@ -3,7 +3,7 @@ using OpenCvSharp;
 namespace Qijing.Platform.Camera.Sources;
 
 /// <summary>
-/// Still pictures held up to the camera: the picture on show is given again as every frame (about 15 a second), so
+/// Still pictures held up to the camera: the picture on show is given again as every frame (30 a second, as a webcam's), so
 /// it is found and stays found; another one can be shown at any time (a dropped file, the next one of a folder).
 /// </summary>
 public sealed class PictureSource : IFrameSource
@@ -11,7 +11,10 @@ public sealed class PictureSource : IFrameSource
     /// <summary>The picture files this source can show.</summary>
     public static readonly string[] Extensions = [".png", ".jpg", ".jpeg", ".bmp"];
 
+    private static readonly TimeSpan Interval = TimeSpan.FromSeconds(1.0 / 30);
+
     private readonly object _gate = new();
+    private readonly System.Diagnostics.Stopwatch _sinceFrame = System.Diagnostics.Stopwatch.StartNew();
     private readonly List<string> _files = new();
     private int _index = -1;
     private Mat? _current;
@@ -76,7 +79,11 @@ public sealed class PictureSource : IFrameSource
     /// <inheritdoc />
     public Mat? Read()
     {
-        Thread.Sleep(66);
+        // A frame every interval, however long the last one took to look at.
+        var wait = Interval - _sinceFrame.Elapsed;
+        if (wait > TimeSpan.Zero)
+            Thread.Sleep(wait);
+        _sinceFrame.Restart();
         var file = Shown;
         if (file is null)
             return null;

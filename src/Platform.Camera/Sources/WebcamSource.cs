@@ -25,6 +25,8 @@ public sealed class WebcamSource : IFrameSource
             return false;
         _capture.Set(VideoCaptureProperties.FrameWidth, 640);
         _capture.Set(VideoCaptureProperties.FrameHeight, 480);
+        // The newest frame, not one that waited in a queue while the last was looked at.
+        _capture.Set(VideoCaptureProperties.BufferSize, 1);
         return true;
     }
 
