@@ -1,7 +1,10 @@
 using System.Reflection;
 using Qijing.Engine;
 using Qijing.Engine.Raylib;
+using Qijing.Engine.Raylib.Stereo;
 using Qijing.Engine.Raylib.Ui;
+using Qijing.Platform;
+using Qijing.Platform.Vr;
 
 namespace Qijing.App;
 
@@ -45,9 +48,12 @@ internal static class AppRunner
     {
         var exitCode = 0;
         RegisterComponents();
+        AttachViewer(host);
         if (options.Camera is { } camera)
             CameraChoice.Apply(host, camera);
         SceneManager.LoadScene(options.Scene ?? ChooseStartScene());
+        if (options.View is { } view)
+            AddViewCamera(view.Position, view.Rotation);
 
         if (options.Frames is { } frames)
         {
@@ -67,6 +73,26 @@ internal static class AppRunner
         if (options.Lay.Count > 0)
             DeskLaying.LayWhenOpen(host, options.Lay);
         return () => exitCode;
+    }
+
+    /// <summary>The head-mounted viewer is drawn by the window: stereo while VR mode is on.</summary>
+    internal static DesktopVrViewer AttachViewer(RaylibHost host)
+    {
+        var viewer = new DesktopVrViewer();
+        PlatformServices.Vr = viewer;
+        host.AddExtension(new StereoView(() => ViewerLens.Of(viewer)));
+        return viewer;
+    }
+
+    /// <summary>A camera at a chosen pose, for looking at a place without its player rig.</summary>
+    private static void AddViewCamera(System.Numerics.Vector3 position, System.Numerics.Vector3 rotation)
+    {
+        var go = new GameObject("View Camera") { Tag = "MainCamera" };
+        go.Transform.Position = position;
+        go.Transform.EulerAngles = rotation;
+        var camera = go.AddComponent<Qijing.Engine.Rendering.Camera>();
+        camera.NearClip = 0.1f;
+        camera.FarClip = 5000f;
     }
 
     private static void RegisterComponents()

@@ -32,10 +32,12 @@ public sealed class CameraTracker : IImageTracker, IDisposable
     private volatile bool _stop;
     private volatile bool _looking;
     private float _sinceResult;
+    private FocusMode _focusMode;
     private PictureSource? _shownPictures;
     private volatile bool _showPictures;
     private Texture2D? _picture;
     private volatile bool _failed;
+    private IImageTracker? _handedTo;
 
     /// <param name="makeSource">Makes the frame source afresh for each session (the camera is released between them).</param>
     public CameraTracker(Func<IFrameSource> makeSource) => _makeSource = makeSource;
@@ -44,10 +46,14 @@ public sealed class CameraTracker : IImageTracker, IDisposable
     public event Action<string>? SourceFailed;
 
     /// <summary>
-    /// Makes the tracker that takes over the session when the source cannot be opened; null keeps this tracker
-    /// (showing nothing). The new tracker becomes <see cref="PlatformServices.Tracker"/> with the session's targets.
+    /// Makes the tracker that takes the session over when the source cannot be opened (null: this tracker goes on,
+    /// seeing nothing). From then on until the session closes, every call is passed on to it, so the scene's
+    /// targets and camera keep talking to this tracker. The next session tries the source again.
     /// </summary>
     public Func<IImageTracker>? Fallback { get; set; }
+
+    /// <summary>The tracker the open session was handed to, or null.</summary>
+    public IImageTracker? HandedTo => _handedTo;
 
     /// <summary>Reads dropped files and the picture keys in <see cref="Update"/>; off for tests.</summary>
     public bool Interactive { get; set; } = true;
@@ -59,17 +65,26 @@ public sealed class CameraTracker : IImageTracker, IDisposable
     public int FeaturesComputed => _recognizer.FeaturesComputed;
 
     /// <inheritdoc />
-    public IReadOnlyList<ImageTarget> Targets => _targets;
+    public IReadOnlyList<ImageTarget> Targets => _handedTo?.Targets ?? _targets;
 
     /// <inheritdoc />
-    public bool IsSessionOpen => _camera is not null;
+    public bool IsSessionOpen => _handedTo?.IsSessionOpen ?? _camera is not null;
+
+    /// <inheritdoc />
+    public EngineCamera? SessionCamera => _handedTo is { } next ? next.SessionCamera : _camera;
 
     /// <inheritdoc />
     public bool CameraOn
     {
-        get => _cameraOn;
+        get => _handedTo?.CameraOn ?? _cameraOn;
         set
         {
+            if (_handedTo is { } next)
+            {
+                next.CameraOn = value;
+                return;
+            }
+
             if (!IsSessionOpen || _cameraOn == value)
                 return;
             _cameraOn = value;
@@ -83,10 +98,19 @@ public sealed class CameraTracker : IImageTracker, IDisposable
     }
 
     /// <inheritdoc />
-    public FocusMode FocusMode { get; set; }
+    public FocusMode FocusMode
+    {
+        get => _handedTo?.FocusMode ?? _focusMode;
+        set
+        {
+            _focusMode = value;
+            if (_handedTo is { } next)
+                next.FocusMode = value;
+        }
+    }
 
     /// <inheritdoc />
-    public Texture2D? CameraPicture => _cameraOn ? _picture : null;
+    public Texture2D? CameraPicture => _handedTo is { } next ? next.CameraPicture : _cameraOn ? _picture : null;
 
     /// <inheritdoc />
     public void OpenSession(EngineCamera camera)
@@ -94,6 +118,7 @@ public sealed class CameraTracker : IImageTracker, IDisposable
         ArgumentNullException.ThrowIfNull(camera);
         if (IsSessionOpen)
             CloseSession();
+        _handedTo = null;
         _camera = camera;
         _cameraOn = true;
         _looking = true;
@@ -114,6 +139,17 @@ public sealed class CameraTracker : IImageTracker, IDisposable
 
     /// <inheritdoc />
     public void CloseSession()
+    {
+        if (_handedTo is { } next)
+        {
+            _handedTo = null;
+            next.CloseSession();
+        }
+
+        StopSession();
+    }
+
+    private void StopSession()
     {
         foreach (var target in _targets.ToArray())
             target.Drop();
@@ -137,6 +173,8 @@ public sealed class CameraTracker : IImageTracker, IDisposable
     public bool AddTarget(ImageTarget target)
     {
         ArgumentNullException.ThrowIfNull(target);
+        if (_handedTo is { } next)
+            return next.AddTarget(target);
         if (!IsSessionOpen)
         {
             Debug.LogError($"图像目标 {target.Name} 没有可用的识别会话");
@@ -157,6 +195,12 @@ public sealed class CameraTracker : IImageTracker, IDisposable
     /// <inheritdoc />
     public void RemoveTarget(ImageTarget target)
     {
+        if (_handedTo is { } next)
+        {
+            next.RemoveTarget(target);
+            return;
+        }
+
         if (!_targets.Remove(target))
             return;
         target.Drop();
@@ -176,6 +220,12 @@ public sealed class CameraTracker : IImageTracker, IDisposable
     /// <inheritdoc />
     public void Update(float realDelta)
     {
+        if (_handedTo is { } next)
+        {
+            next.Update(realDelta);
+            return;
+        }
+
         if (!IsSessionOpen)
             return;
         if (_failed && Fallback is { } fallback)
@@ -217,17 +267,19 @@ public sealed class CameraTracker : IImageTracker, IDisposable
         _recognizer.Dispose();
     }
 
-    // The scene goes on with the other tracker: it gets the session, the targets (with their listeners) and the
-    // service, so the scene's camera updates and closes it from now on.
+    // The scene goes on with the other tracker: it gets the session and the targets (with their listeners).
     private void HandOver(IImageTracker next)
     {
         var camera = _camera!;
         var targets = _targets.ToArray();
-        CloseSession();
-        PlatformServices.Tracker = next;
+        var on = _cameraOn;
+        StopSession();
         next.OpenSession(camera);
+        next.FocusMode = _focusMode;
         foreach (var target in targets)
             next.AddTarget(target);
+        next.CameraOn = on;
+        _handedTo = next;
     }
 
     private void Observe(IReadOnlyList<Sighting> sightings, float delta)

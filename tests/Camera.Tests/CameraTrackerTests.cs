@@ -119,18 +119,29 @@ public sealed class CameraTrackerTests : IDisposable
         var missing = new CameraTracker(() => new VideoFileSource(Path.Combine(Art.Pictures, "no such video.avi"))) { Interactive = false };
         missing.SourceFailed += said.Add;
         missing.Fallback = () => new VirtualDesk { Interactive = false };
-        PlatformServices.Tracker = missing;
         missing.OpenSession(_camera);
         var target = new ImageTarget("card:8008", "Cards/8008", 0.063f, 1.3968f);
+        target.Found += t => _events.Add($"found {t.Name}");
         Assert.True(missing.AddTarget(target));
 
-        Pump(() => PlatformServices.Tracker is VirtualDesk, missing);
-        var desk = (VirtualDesk)PlatformServices.Tracker;
+        Pump(() => missing.HandedTo is not null, missing);
+        var desk = Assert.IsType<VirtualDesk>(missing.HandedTo);
         Assert.Equal(["no such video.avi 无法打开"], said);
         Assert.True(desk.IsSessionOpen);
         Assert.Same(target, Assert.Single(desk.Targets));
+
+        // The scene still holds the camera tracker: what it asks goes to the desk.
+        Assert.True(missing.IsSessionOpen);
+        Assert.Same(_camera, missing.SessionCamera);
+        Assert.True(desk.Lay("card:8008", System.Numerics.Vector2.Zero));
+        _camera.Transform.Position = new Vector3(0f, 0.3f, 0f);
+        _camera.Transform.Rotation = MathQ.Euler(90f, 0f, 0f);
+        Pump(() => _events.Count > 0, missing);
+        Assert.Equal(["found card:8008"], Names());
+
+        missing.CloseSession();
+        Assert.False(desk.IsSessionOpen);
         Assert.False(missing.IsSessionOpen);
-        desk.CloseSession();
         missing.Dispose();
     }
 

@@ -17,6 +17,9 @@ public interface IImageTracker
     /// <summary>True between <see cref="OpenSession"/> and <see cref="CloseSession"/>.</summary>
     bool IsSessionOpen { get; }
 
+    /// <summary>The camera the open session was opened with, or null.</summary>
+    Camera? SessionCamera { get; }
+
     /// <summary>
     /// The camera component's switch. It starts on with each session; switched off, no picture is looked at and
     /// every tracked target is lost. Outside a session it stays off and setting it does nothing.

@@ -65,6 +65,9 @@ public sealed class VirtualDesk : IImageTracker
     /// <summary>The camera of the open session.</summary>
     public Camera? Camera => _camera;
 
+    /// <inheritdoc />
+    public Camera? SessionCamera => _camera;
+
     /// <summary>The names of the pictures on the desk, in the order they were laid.</summary>
     public IReadOnlyList<string> Laid => _layOrder;
 

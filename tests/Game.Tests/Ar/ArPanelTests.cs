@@ -47,9 +47,7 @@ public sealed class ArPanelTests
 
         FadeViewLogic.instance.CallBack!();
         Assert.False(table.Panel.GameObject.ActiveSelf);
-        table.App.PumpUntil(() => table.App.ActiveScene == "MainScene", "the main scene");
-        table.App.Frames(2);
-        Assert.Null(FadeViewLogic.instance.CallBack);
+        table.App.PumpUntil(() => table.App.ActiveScene == "MainScene" && FadeViewLogic.instance.CallBack == null, "the main scene, its callback cleared");
         Assert.False(PlatformServices.Tracker.IsSessionOpen);
         Assert.False(PlatformServices.Tracker.CameraOn);
     }

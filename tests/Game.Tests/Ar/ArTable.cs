@@ -6,8 +6,8 @@ using Qijing.Testing.Flow;
 namespace Qijing.Game.Tests.Ar;
 
 /// <summary>
-/// The shipped AR scene on the virtual desk, signed in against the loopback server, entered the way the AR map
-/// enters it (AR flag, panel on the view layer). Cards are laid and taken away through the desk.
+/// The shipped AR scene on the virtual desk, signed in against the loopback server and entered through the map
+/// manager (its AR map shows the panel). Cards are laid and taken away through the desk.
 /// </summary>
 internal sealed class ArTable : IDisposable
 {
@@ -28,10 +28,13 @@ internal sealed class ArTable : IDisposable
     {
         var app = FlowApp.Start(options ?? new FlowOptions());
         app.SignIn();
-        app.LoadScene("ARScene");
-        ARLogic.isAr = true;
-        Qijing.Game.UGUIManager.instance.ShowUI(UIPanelType.ARPanel, "ViewLayer", null, []);
+        MapManager.instance.LoadMap(2004, null);
+        app.PumpUntil(
+            () => app.ActiveScene == "ARScene" && Qijing.Game.UGUIManager.instance.GetUI(UIPanelType.ARPanel)?.GameObject.ActiveSelf == true,
+            "the AR table with its panel");
         app.Frames(3);
+        Assert.True(ARLogic.isAr);
+        Assert.Equal(FocusMode.ContinuousAuto, PlatformServices.Tracker.FocusMode);
         return new ArTable(app);
     }
 

@@ -26,6 +26,7 @@ public sealed class BookScanTests
         app.SignIn();
         MapManager.instance.LoadMap(SweepLogic.ScanId, null);
         app.PumpUntil(() => app.ActiveScene == "SweepBook", "the scan scene");
+        app.PumpUntil(() => PlatformServices.Tracker.FocusMode == FocusMode.ContinuousAuto, "the scan map's entry asking for autofocus");
         ARLogic.isAr = true;
         VRSceneLogic.instance.bookid_text = book;
         SweepBookLogic.instance.PageNumber = page;
@@ -175,11 +176,33 @@ public sealed class BookScanTests
         using var app = FlowApp.Start(Options);
         app.SignIn();
         SweepLogic.instance.SweepOpen(false);
-        app.PumpUntil(() => app.ActiveScene == "SweepBook", "the scan");
-        app.Frames(2);
-        Assert.True(Qijing.Game.UGUIManager.instance.GetUI(UIPanelType.LodingPanel)?.GameObject.ActiveSelf);
+        app.PumpUntil(
+            () => app.ActiveScene == "SweepBook" && Qijing.Game.UGUIManager.instance.GetUI(UIPanelType.LodingPanel)?.GameObject.ActiveSelf == true,
+            "the scan under its loading panel");
 
         SweepLogic.instance.SweepOpen(true);
         app.PumpUntil(() => app.ActiveScene == "VRHub" && app.Screens.WasShown("VRSceneView"), "the hub");
+    }
+
+    [Fact]
+    public void Each_scene_with_targets_opens_its_own_tracking_with_the_camera_on_and_leaving_them_releases_it()
+    {
+        using var app = FlowApp.Start(Options);
+        app.LoadScene("ARScene");
+        app.Frames(2);
+        Assert.Equal(24, PlatformServices.Tracker.Targets.Count);
+        PlatformServices.Tracker.CameraOn = false;
+
+        app.LoadScene("SweepBook");
+        app.Frames(2);
+        Assert.True(PlatformServices.Tracker.CameraOn);
+        Assert.Equal(21, PlatformServices.Tracker.Targets.Count);
+        Assert.All(PlatformServices.Tracker.Targets, t => Assert.StartsWith("page:", t.Name, StringComparison.Ordinal));
+
+        app.LoadScene("MainScene");
+        app.Frames(2);
+        Assert.False(PlatformServices.Tracker.IsSessionOpen);
+        Assert.False(PlatformServices.Tracker.CameraOn);
+        Assert.Empty(PlatformServices.Tracker.Targets);
     }
 }

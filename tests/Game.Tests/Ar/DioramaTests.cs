@@ -124,6 +124,28 @@ public sealed class DioramaTests : IDisposable
     }
 
     [Fact]
+    public void A_card_moved_during_a_leg_carries_its_animal_which_still_ends_on_the_point()
+    {
+        var card = new GameObject("Card");
+        var go = new GameObject("South");
+        go.Transform.SetParent(card.Transform, false);
+        var penguin = new GameObject("Penguin");
+        penguin.Transform.SetParent(go.Transform, false);
+        var south = go.AddComponent<ARSouthGround>();
+        south.gamePoint = Circuit(go, new(0, 0, 1), new(1, 0, 1));
+        south.qi_e = penguin.Transform;
+        _host.RunFor(5f, Dt);
+
+        card.Transform.Position = new Vector3(10, 0, 0);
+        card.Transform.Rotation = MathQ.Euler(0, 90, 0);
+        _host.RunFor(9.5f, Dt);
+
+        Assert.Equal(1, south.targetIndex);
+        Assert.Equal(new Vector3(0, 0, 1), penguin.Transform.LocalPosition, new Vector3Tolerance(1e-3f));
+        Assert.Equal(south.pointList[0].Position, penguin.Transform.Position, new Vector3Tolerance(1e-3f));
+    }
+
+    [Fact]
     public void A_circuit_with_a_missing_point_leaves_the_animal_standing_with_an_error()
     {
         using var log = new LogCollector();

@@ -19,11 +19,7 @@ public sealed class VirtualDeskTests : IDisposable
 
     public VirtualDeskTests()
     {
-        var go = new GameObject("ARCamera");
-        go.Transform.Position = new Vector3(0f, 0.25f, -0.21f);
-        go.Transform.Rotation = MathQ.Euler(50f, 0f, 0f);
-        _camera = go.AddComponent<Camera>();
-        _camera.FieldOfView = 50f;
+        _camera = DeskCamera.Create();
         _desk.OpenSession(_camera);
     }
 

@@ -24,12 +24,14 @@ internal static class FrameworkReset
         NettyBehaviour.Reset();
         ARLogic.Reset();
         AREventIdentification.Reset();
+        MapsReset.ResetAll();
         PlayReset.ResetAll();
         DataReset.ResetAll();
         AudioManager.Reset();
         FactoryView.Reset();
         LoadingView.MapProgress = () => null;
         AccountReset.ResetAll();
+        LoginScreensReset.ResetAll();
         Qijing.Platform.PlatformServices.Reset();
         InMoblieForDebug.mWriteTxt.Clear();
         SocialShareDemo.instance = null;

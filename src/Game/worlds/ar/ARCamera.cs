@@ -38,7 +38,8 @@ public class ARCamera : Behaviour
 
     protected override void OnDestroy()
     {
-        if (_camera != null && PlatformServices.Tracker.IsSessionOpen)
+        // Only this camera's session is closed, whatever order scenes unload and load in.
+        if (_camera != null && ReferenceEquals(PlatformServices.Tracker.SessionCamera, _camera))
             PlatformServices.Tracker.CloseSession();
     }
 

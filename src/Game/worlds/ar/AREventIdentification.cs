@@ -12,7 +12,7 @@ namespace Qijing.Game;
 /// seen playing and then ran to its end; a narration replaced by another card's ends the wait without one, and a
 /// lost card stops the voice only while the voice is its own.
 /// </remarks>
-public class AREventIdentification : Behaviour, IMessageHandler
+public class AREventIdentification : ArCard
 {
     /// <summary>The most a frame may skip of the end of a clip that still counts as heard to the end.</summary>
     internal const float EndTolerance = 0.5f;
@@ -20,39 +20,14 @@ public class AREventIdentification : Behaviour, IMessageHandler
     /// <summary>The card whose narration the voice channel was last asked for.</summary>
     internal static AREventIdentification? VoiceOwner;
 
-    public int SceneId;
-
-    public int AudioID;
-
     public bool isPlay;
 
     private bool _heardStart;
     private float _heardUntil;
 
-    protected override void Start()
+    public override void OnTrackingFound()
     {
-        AudioID = ARLogic.SoundOf(SceneId);
-    }
-
-    public bool HandleMessage(string name, object? arg)
-    {
-        switch (name)
-        {
-            case nameof(OnTrackingFound):
-                OnTrackingFound();
-                return true;
-            case nameof(OnTrackingLost):
-                OnTrackingLost();
-                return true;
-            default:
-                return false;
-        }
-    }
-
-    public void OnTrackingFound()
-    {
-        GEvent.DispatchEvent("ARTips", 0f, 0.5f);
-        AchievementData.instance.SetPerSceneID(SceneId);
+        ShowFound();
         AudioManager.PlayVoice(AudioID);
         VoiceOwner = this;
         isPlay = true;
@@ -60,7 +35,7 @@ public class AREventIdentification : Behaviour, IMessageHandler
         _heardUntil = 0f;
     }
 
-    public void OnTrackingLost()
+    public override void OnTrackingLost()
     {
         isPlay = false;
         if (ReferenceEquals(VoiceOwner, this))
@@ -69,7 +44,7 @@ public class AREventIdentification : Behaviour, IMessageHandler
             AudioManager.StopVoice();
         }
 
-        GEvent.DispatchEvent("ARTips", 1f, 0.5f);
+        ShowLost();
     }
 
     protected override void Update()

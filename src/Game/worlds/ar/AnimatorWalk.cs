@@ -38,6 +38,8 @@ public class AnimatorWalk
 
     public int targetIndex;
 
+    private Vector3 _localTarget;
+
     public AnimatorWalk(Transform? animal)
     {
         this.animal = animal;
@@ -51,7 +53,10 @@ public class AnimatorWalk
         {
             canWalk = false;
             targetTransform = pos;
-            raw_rotation = animal.Rotation;
+            // The leg runs in the space of the animal's parent (the card's content), so a card moved on the desk
+            // carries its animals along instead of leaving them walking to where the card was.
+            _localTarget = animal.Parent?.InverseTransformPoint(pos) ?? pos;
+            raw_rotation = animal.LocalRotation;
             lookat_rotation = LookAt(animal, pos);
             var angle = AngleBetween(raw_rotation, lookat_rotation);
             if (angle > 1e-3f)
@@ -62,7 +67,7 @@ public class AnimatorWalk
             }
             else
             {
-                animal.Rotation = lookat_rotation;
+                animal.LocalRotation = lookat_rotation;
                 canMove = true;
             }
         }
@@ -70,10 +75,10 @@ public class AnimatorWalk
         if (canRotate)
         {
             lerp_tm += Time.DeltaTime * lerp_speed;
-            animal.Rotation = Quaternion.Slerp(raw_rotation, lookat_rotation, Math.Clamp(lerp_tm, 0f, 1f));
+            animal.LocalRotation = Quaternion.Slerp(raw_rotation, lookat_rotation, Math.Clamp(lerp_tm, 0f, 1f));
             if (lerp_tm >= 1f)
             {
-                animal.Rotation = lookat_rotation;
+                animal.LocalRotation = lookat_rotation;
                 canRotate = false;
                 canMove = true;
             }
@@ -83,7 +88,7 @@ public class AnimatorWalk
         {
             canMove = false;
             var moved = animal;
-            Tweens.To(() => moved.Position, p => moved.Position = p, targetTransform, moveSpeed)
+            Tweens.To(() => moved.LocalPosition, p => moved.LocalPosition = p, _localTarget, moveSpeed)
                 .SetTarget(moved)
                 .OnComplete(() =>
                 {
@@ -103,12 +108,12 @@ public class AnimatorWalk
     // A target on the animal's own spot has no direction: the animal keeps facing where it faces.
     private static Quaternion LookAt(Transform animal, Vector3 target)
     {
-        if (Vector3.DistanceSquared(animal.Position, target) < 1e-10f)
-            return animal.Rotation;
-        var raw = animal.Rotation;
+        if (Vector3.DistanceSquared(animal.Position, target) < 1e-12f)
+            return animal.LocalRotation;
+        var raw = animal.LocalRotation;
         animal.LookAt(target);
-        var look = animal.Rotation;
-        animal.Rotation = raw;
+        var look = animal.LocalRotation;
+        animal.LocalRotation = raw;
         return look;
     }
 }

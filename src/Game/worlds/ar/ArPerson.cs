@@ -3,12 +3,8 @@ using Qijing.Engine;
 namespace Qijing.Game;
 
 /// <summary>A character card: found, the character plays its sound and its action once; it reports nothing to the server.</summary>
-public class ArPerson : Behaviour, IMessageHandler
+public class ArPerson : ArCard
 {
-    public int SceneId;
-
-    public int AudioID;
-
     public CardAnimator? animator;
 
     public int anctionId;
@@ -17,41 +13,20 @@ public class ArPerson : Behaviour, IMessageHandler
 
     public AnimatorStateInfo animatorStateInfo;
 
-    protected override void Start()
+    public override void OnTrackingFound()
     {
-        AudioID = ARLogic.SoundOf(SceneId);
-    }
-
-    public bool HandleMessage(string name, object? arg)
-    {
-        switch (name)
-        {
-            case nameof(OnTrackingFound):
-                OnTrackingFound();
-                return true;
-            case nameof(OnTrackingLost):
-                OnTrackingLost();
-                return true;
-            default:
-                return false;
-        }
-    }
-
-    public void OnTrackingFound()
-    {
-        GEvent.DispatchEvent("ARTips", 0f, 0.5f);
-        AchievementData.instance.SetPerSceneID(SceneId);
+        ShowFound();
         AudioManager.PlaySound(AudioID);
         if (anctionId != 0 && animator != null)
             animator.SetInteger("play", anctionId);
     }
 
-    public void OnTrackingLost()
+    public override void OnTrackingLost()
     {
         if (anctionId != 0 && animator != null)
             animator.SetInteger("play", 0);
         AudioManager.StopSoundForID(AudioID);
-        GEvent.DispatchEvent("ARTips", 1f, 0.5f);
+        ShowLost();
     }
 
     protected override void Update()

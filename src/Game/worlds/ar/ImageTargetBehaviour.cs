@@ -86,7 +86,7 @@ public class ImageTargetBehaviour : Behaviour
 
     private void StandOnPicture()
     {
-        if (Target is null || _tracker?.IsSessionOpen != true || Camera.Main is not { } camera)
+        if (Target is null || _tracker?.SessionCamera is not { } camera)
             return;
         var world = Target.Pose * camera.Transform.LocalToWorldMatrix;
         if (Matrix4x4.Decompose(world, out _, out var rotation, out var position))

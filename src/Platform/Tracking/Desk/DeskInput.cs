@@ -76,7 +76,7 @@ internal sealed class DeskInput
             }
             else
             {
-                if (_view.Tray.Contains(mouse))
+                if (DeskView.Tray.Contains(mouse))
                     _desk.TakeAway(_dragging);
                 _dragging = null;
             }
@@ -88,7 +88,7 @@ internal sealed class DeskInput
         {
             for (var i = 0; i < targets.Count; i++)
             {
-                if (_view.Slot(i, targets.Count).Contains(mouse))
+                if (DeskView.Slot(i, targets.Count).Contains(mouse))
                 {
                     _view.Selected = i;
                     Toggle(targets[i].Name);
@@ -135,7 +135,7 @@ internal sealed class DeskInput
     // The topmost (last laid) picture whose rectangle holds the point.
     private (string Name, Vector2 Point)? PictureUnder(Vector2 mouse)
     {
-        if (_view.Tray.Contains(mouse) || DeskPoint(mouse) is not { } p)
+        if (DeskView.Tray.Contains(mouse) || DeskPoint(mouse) is not { } p)
             return null;
         for (var i = _desk.Laid.Count - 1; i >= 0; i--)
         {

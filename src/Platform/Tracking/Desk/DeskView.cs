@@ -50,7 +50,7 @@ internal sealed class DeskView : I2DLayer, IDisposable
     public int Selected { get; set; } = -1;
 
     /// <summary>The slot of each target along the tray, in target order.</summary>
-    public RectF Slot(int index, int count)
+    public static RectF Slot(int index, int count)
     {
         var width = Math.Min(64f, (Screen.Width - 40f) / Math.Max(1, count));
         var thumbW = width - 6f;
@@ -60,7 +60,7 @@ internal sealed class DeskView : I2DLayer, IDisposable
     }
 
     /// <summary>The tray strip.</summary>
-    public RectF Tray => new(0f, Screen.Height - TrayHeight, Screen.Width, TrayHeight);
+    public static RectF Tray => new(0f, Screen.Height - TrayHeight, Screen.Width, TrayHeight);
 
     /// <summary>Brings the laid pictures' objects in line with the desk.</summary>
     public void Sync()
@@ -83,11 +83,7 @@ internal sealed class DeskView : I2DLayer, IDisposable
                 go = new GameObject("Desk " + name);
                 go.Transform.SetParent(_root.Transform, worldPositionStays: false);
                 var renderer = go.AddComponent<MeshRenderer>();
-                // The box's top face carries the picture upside down: flipped back, it reads from the camera's side.
-                renderer.Material = new Material("Picture " + name)
-                {
-                    Color = Color.White, Texture = Texture(target), Lit = false, TextureScale = new Vector2(1f, -1f), TextureOffset = new Vector2(0f, 1f),
-                };
+                renderer.Material = new Material("Picture " + name) { Color = Color.White, Texture = Texture(target), Lit = false };
                 _pictures[name] = go;
             }
 
