@@ -40,7 +40,9 @@ public static class CameraSetup
 
         if (ImageLibraryProblem() is { } problem)
         {
-            SayOnce($"图像识别库无法加载（{problem}），改用虚拟桌面");
+            // The loader's long account of where it looked goes to the log; the window gets the short reason.
+            Qijing.Engine.Debug.LogWarning("OpenCvSharp: " + problem);
+            SayOnce("图像识别库无法加载，改用虚拟桌面");
             return new VirtualDesk();
         }
 

@@ -33,7 +33,7 @@ public sealed class CameraTracker : IImageTracker, IDisposable
     private volatile bool _looking;
     private float _sinceResult;
     private FocusMode _focusMode;
-    private PictureSource? _shownPictures;
+    private volatile PictureSource? _shownPictures;
     private volatile bool _showPictures;
     private Texture2D? _picture;
     private volatile bool _failed;
