@@ -1,4 +1,5 @@
 using Stopwatch = System.Diagnostics.Stopwatch;
+using OpenCvSharp;
 using Qijing.Engine;
 using Qijing.Engine.Rendering;
 using Qijing.Platform.Camera.Sources;
@@ -28,8 +29,9 @@ public sealed class CameraTracker : IImageTracker, IDisposable
     private FrameResult? _latest;
     private EngineCamera? _camera;
     private bool _cameraOn;
+    private readonly object _workGate = new();
     private Thread? _worker;
-    private volatile bool _stop;
+    private Run? _run;
     private volatile bool _looking;
     private float _sinceResult;
     private FocusMode _focusMode;
@@ -37,6 +39,7 @@ public sealed class CameraTracker : IImageTracker, IDisposable
     private volatile bool _showPictures;
     private Texture2D? _picture;
     private volatile bool _failed;
+    private bool _disposed;
     private IImageTracker? _handedTo;
 
     /// <param name="makeSource">Makes the frame source afresh for each session (the camera is released between them).</param>
@@ -132,8 +135,8 @@ public sealed class CameraTracker : IImageTracker, IDisposable
             _lens = LensOf(camera);
         }
 
-        _stop = false;
-        _worker = new Thread(Work) { IsBackground = true, Name = "camera tracker", Priority = ThreadPriority.BelowNormal };
+        var run = _run = new Run();
+        _worker = new Thread(() => Work(run)) { IsBackground = true, Name = "camera tracker", Priority = ThreadPriority.BelowNormal };
         _worker.Start();
     }
 
@@ -154,7 +157,9 @@ public sealed class CameraTracker : IImageTracker, IDisposable
         foreach (var target in _targets.ToArray())
             target.Drop();
         _targets.Clear();
-        _stop = true;
+        if (_run is { } run)
+            run.Stop = true;
+        _run = null;
         if (_worker is { } worker && worker != Thread.CurrentThread && !worker.Join(StopWait))
             Debug.LogWarning("摄像头线程没有及时停下");
         _worker = null;
@@ -263,8 +268,12 @@ public sealed class CameraTracker : IImageTracker, IDisposable
     public void Dispose()
     {
         CloseSession();
-        _shownPictures?.Dispose();
-        _recognizer.Dispose();
+        lock (_workGate)
+        {
+            _disposed = true;
+            _shownPictures?.Dispose();
+            _recognizer.Dispose();
+        }
     }
 
     // The scene goes on with the other tracker: it gets the session and the targets (with their listeners).
@@ -343,7 +352,9 @@ public sealed class CameraTracker : IImageTracker, IDisposable
             _snapshot = list;
     }
 
-    private void Work()
+    // Each session's worker has its own stop flag, so one that is slow to stop (a webcam read that hangs) never
+    // runs on into the next session; the recognizer and the shown pictures are used by one worker at a time.
+    private void Work(Run run)
     {
         IFrameSource source;
         try
@@ -352,14 +363,14 @@ public sealed class CameraTracker : IImageTracker, IDisposable
             if (!source.Open())
             {
                 source.Dispose();
-                _failed = true;
+                _failed = !run.Stop;
                 SourceFailed?.Invoke($"{source.Description} 无法打开");
                 return;
             }
         }
         catch (Exception e) when (e is OpenCvSharp.OpenCVException or IOException or UnauthorizedAccessException)
         {
-            _failed = true;
+            _failed = !run.Stop;
             SourceFailed?.Invoke($"摄像头无法打开：{e.Message}");
             return;
         }
@@ -367,11 +378,21 @@ public sealed class CameraTracker : IImageTracker, IDisposable
         using (source)
         {
             var clock = Stopwatch.StartNew();
-            while (!_stop)
+            while (!run.Stop)
             {
-                var from = _showPictures && _shownPictures is { } pictures ? pictures : source;
-                using var frame = from.Read();
-                if (frame is null || _stop)
+                Mat? read;
+                if (_showPictures && _shownPictures is { } pictures)
+                {
+                    lock (_workGate)
+                        read = pictures.Read();
+                }
+                else
+                {
+                    read = source.Read();
+                }
+
+                using var frame = read;
+                if (frame is null || run.Stop)
                 {
                     Thread.Sleep(5);
                     continue;
@@ -386,21 +407,34 @@ public sealed class CameraTracker : IImageTracker, IDisposable
 
                 var captured = clock.Elapsed;
                 IReadOnlyList<Sighting> seen = [];
-                if (_looking)
+                lock (_workGate)
                 {
-                    _recognizer.SetTargets(targets);
-                    seen = _recognizer.Recognize(frame, lens);
+                    if (run.Stop || _disposed)
+                        break;
+                    if (_looking)
+                    {
+                        _recognizer.SetTargets(targets);
+                        seen = _recognizer.Recognize(frame, lens);
+                    }
                 }
 
                 var result = new FrameResult(FrameConvert.ToRgba(frame), frame.Width, frame.Height, seen, captured);
                 lock (_gate)
-                    _latest = result;
+                {
+                    if (!run.Stop)
+                        _latest = result;
+                }
             }
         }
     }
 
     private static CameraLens LensOf(EngineCamera camera) =>
         new(camera.FieldOfView > 0f ? camera.FieldOfView : CameraLens.Nominal.VerticalFov, camera.Aspect > 0f ? camera.Aspect : CameraLens.Nominal.Aspect);
+
+    private sealed class Run
+    {
+        public volatile bool Stop;
+    }
 
     private sealed record FrameResult(byte[] Rgba, int Width, int Height, IReadOnlyList<Sighting> Sightings, TimeSpan Captured);
 }
