@@ -10,6 +10,7 @@ packages=(
   pulseaudio            # the null audio sink the playback check records from
   libgtk-3-0 libatomic1 libdrm2 libfreetype6 libharfbuzz0b   # the camera tracker's OpenCV native library
   libxtst6              # the window tests send real key and mouse events through the X test extension
+  zenity                # the desktop's file chooser, the photo picker of the head-picture screen
   ffmpeg                # decodes the video advertisement (without it the advertisement is skipped)
   xdotool               # drives the app's window by hand in a trial run (scripts/try_login.sh)
   espeak-ng sox libsox-fmt-all   # only to remake the clips (tools/content)
