@@ -36,6 +36,7 @@ public sealed class CameraTracker : IImageTracker, IDisposable
     private float _sinceResult;
     private FocusMode _focusMode;
     private volatile PictureSource? _shownPictures;
+    private volatile PictureSource? _sourcePictures;
     private volatile bool _showPictures;
     private Texture2D? _picture;
     private volatile bool _failed;
@@ -316,14 +317,19 @@ public sealed class CameraTracker : IImageTracker, IDisposable
                 ShowPicture(file);
         }
 
-        if (_shownPictures is not null)
+        var by = Input.GetKeyDown(KeyCode.PageDown) ? 1 : Input.GetKeyDown(KeyCode.PageUp) ? -1 : 0;
+        if (by != 0)
         {
-            if (Input.GetKeyDown(KeyCode.PageDown))
-                _shownPictures.Step(1);
-            if (Input.GetKeyDown(KeyCode.PageUp))
-                _shownPictures.Step(-1);
-            if (Input.GetKeyDown(KeyCode.PageDown) || Input.GetKeyDown(KeyCode.PageUp))
+            // The pictures on show, else the folder the camera source is, else back to the dropped ones.
+            if (!_showPictures && _sourcePictures is { } folder)
+            {
+                folder.Step(by);
+            }
+            else if (_shownPictures is { } dropped)
+            {
+                dropped.Step(by);
                 _showPictures = true;
+            }
         }
 
         if (Input.GetKeyDown(KeyCode.Home))
@@ -375,6 +381,7 @@ public sealed class CameraTracker : IImageTracker, IDisposable
             return;
         }
 
+        _sourcePictures = source as PictureSource;
         using (source)
         {
             var clock = Stopwatch.StartNew();

@@ -145,6 +145,49 @@ public sealed class CameraTrackerTests : IDisposable
         missing.Dispose();
     }
 
+    [Fact]
+    public void The_page_keys_step_through_a_folder_a_dropped_picture_is_shown_and_Home_goes_back()
+    {
+        // The folder of test pictures in name order starts blurred_8001, covered_8005, ...
+        using var tracker = new CameraTracker(() => PictureSource.FromFolder(Art.Pictures));
+        var events = new List<string>();
+        tracker.OpenSession(_camera);
+        foreach (var id in new[] { 8005, 8008 })
+        {
+            var target = new ImageTarget($"card:{id}", $"Cards/{id}", Art.CardWidth, 1.3968f);
+            target.Found += t => events.Add($"found {t.Name}");
+            target.Lost += t => events.Add($"lost {t.Name}");
+            tracker.AddTarget(target);
+        }
+
+        void Until(Func<bool> done)
+        {
+            var until = DateTime.UtcNow + Patience;
+            while (!done())
+            {
+                if (DateTime.UtcNow > until)
+                    throw new TimeoutException("events so far: " + string.Join(", ", events));
+                Thread.Sleep(15);
+                _host.Step(Dt);
+                tracker.Update(Dt);
+            }
+        }
+
+        Until(() => tracker.FramesSeen >= 3);
+        Assert.Empty(events);
+        _host.Input.PressKey(KeyCode.PageDown);
+        Until(() => events.Count == 1);
+        Assert.Equal(["found card:8005"], events);
+
+        _host.Input.DropFile(Path.Combine(Art.Pictures, "front_8008.jpg"));
+        Until(() => events.Count == 3);
+        Assert.Equal(["found card:8008", "lost card:8005"], events.Skip(1).Order());
+
+        _host.Input.PressKey(KeyCode.Home);
+        Until(() => events.Count == 5);
+        Assert.Equal(["found card:8005", "lost card:8008"], events.Skip(3).Order());
+    }
+
     public static TheoryData<string, string?> Sources => new()
     {
         { "desk", null },
