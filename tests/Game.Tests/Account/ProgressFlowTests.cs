@@ -64,12 +64,12 @@ public sealed class ProgressFlowTests
         var achievement = AchievementLogic.instance;
         var played = new List<string>();
         var effectPlaying = false;
-        BageEffct.PlayGetEffect = name =>
+        BageEffct.EffectHook = name =>
         {
             played.Add(name);
             effectPlaying = true;
         };
-        BageEffct.IsPlaying = () => effectPlaying;
+        BageEffct.IsPlayingHook = () => effectPlaying;
 
         MessageToSever.UpLoadOpenMessage(2005);
         app.PumpUntil(() => achievement.BageEffect.Count == 1, "the moon medal");
@@ -113,7 +113,7 @@ public sealed class ProgressFlowTests
         achievement.Dequeue();
 
         Assert.True(MasterPlayer.instance.ispaly);
-        Assert.True(BageEffct.IsPlaying());
+        Assert.True(BageEffct.IsPlayingHook());
     }
 
     [Fact]

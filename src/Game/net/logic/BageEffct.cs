@@ -11,17 +11,17 @@ public class BageEffct
     }
 
     /// Plays the medal-won effect of a name on the player rig; tests put a recorder here.
-    internal static Action<string> PlayGetEffect { get; set; } = PlayOnRig;
+    internal static Action<string> EffectHook { get; set; } = PlayOnRig;
 
     /// Whether the rig's medal effect is still playing.
-    internal static Func<bool> IsPlaying { get; set; } = RigIsPlaying;
+    internal static Func<bool> IsPlayingHook { get; set; } = RigIsPlaying;
 
-    public void InVoke() => PlayGetEffect(BageName);
+    public void InVoke() => EffectHook(BageName);
 
     internal static void Reset()
     {
-        PlayGetEffect = PlayOnRig;
-        IsPlaying = RigIsPlaying;
+        EffectHook = PlayOnRig;
+        IsPlayingHook = RigIsPlaying;
     }
 
     private static void PlayOnRig(string name) => MasterPlayer.instance.PlayGetEffect(name);
