@@ -1,9 +1,12 @@
+using System.Globalization;
+using System.Numerics;
+
 namespace Qijing.App;
 
 /// <summary>What the command line asks of a run.</summary>
 internal sealed record AppOptions
 {
-    public const string Usage = "usage: Qijing.App [--scene <name>] [--screenshot <file.png|file.jpg>] [--frames <n>]";
+    public const string Usage = "usage: Qijing.App [--scene <name>] [--screenshot <file.png|file.jpg>] [--frames <n>] [--view x,y,z[,rx,ry,rz]]";
 
     /// <summary>The scene to start with; null picks the app's start scene.</summary>
     public string? Scene { get; init; }
@@ -14,12 +17,16 @@ internal sealed record AppOptions
     /// <summary>Frames to run before the screenshot is taken and the app quits; null runs until closed.</summary>
     public int? Frames { get; init; }
 
+    /// <summary>When set, the scene is seen from a camera placed here (position, then Euler angles in degrees).</summary>
+    public (Vector3 Position, Vector3 Rotation)? View { get; init; }
+
     /// <exception cref="ArgumentException">An unknown option, a missing value or a value out of range.</exception>
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
         string? scene = null;
         string? screenshot = null;
         int? frames = null;
+        (Vector3, Vector3)? view = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -41,6 +48,9 @@ internal sealed record AppOptions
                         throw new ArgumentException($"--frames wants a whole number of at least 1, not '{text}'");
                     frames = n;
                     break;
+                case "--view":
+                    view = ParseView(Value(args, ref i));
+                    break;
                 default:
                     throw new ArgumentException($"unknown option '{args[i]}'");
             }
@@ -49,7 +59,20 @@ internal sealed record AppOptions
         // A screenshot on its own is taken once the first frames have settled.
         if (screenshot is not null && frames is null)
             frames = 3;
-        return new AppOptions { Scene = scene, ScreenshotPath = screenshot, Frames = frames };
+        return new AppOptions { Scene = scene, ScreenshotPath = screenshot, Frames = frames, View = view };
+    }
+
+    private static (Vector3, Vector3) ParseView(string text)
+    {
+        var parts = text.Split(',');
+        var numbers = new float[parts.Length];
+        var valid = parts.Length is 3 or 6;
+        for (var n = 0; n < parts.Length && valid; n++)
+            valid = float.TryParse(parts[n], NumberStyles.Float, CultureInfo.InvariantCulture, out numbers[n]) && float.IsFinite(numbers[n]);
+        if (!valid)
+            throw new ArgumentException($"--view wants x,y,z or x,y,z,rx,ry,rz, not '{text}'");
+        var rotation = numbers.Length == 6 ? new Vector3(numbers[3], numbers[4], numbers[5]) : Vector3.Zero;
+        return (new Vector3(numbers[0], numbers[1], numbers[2]), rotation);
     }
 
     private static string Value(IReadOnlyList<string> args, ref int i)

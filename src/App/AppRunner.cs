@@ -45,6 +45,8 @@ internal static class AppRunner
         var exitCode = 0;
         RegisterComponents();
         SceneManager.LoadScene(options.Scene ?? ChooseStartScene());
+        if (options.View is { } view)
+            AddViewCamera(view.Position, view.Rotation);
 
         if (options.Frames is { } frames)
         {
@@ -62,6 +64,17 @@ internal static class AppRunner
         }
 
         return () => exitCode;
+    }
+
+    /// <summary>A camera at a chosen pose, for looking at a place without its player rig.</summary>
+    private static void AddViewCamera(System.Numerics.Vector3 position, System.Numerics.Vector3 rotation)
+    {
+        var go = new GameObject("View Camera") { Tag = "MainCamera" };
+        go.Transform.Position = position;
+        go.Transform.EulerAngles = rotation;
+        var camera = go.AddComponent<Qijing.Engine.Rendering.Camera>();
+        camera.NearClip = 0.1f;
+        camera.FarClip = 5000f;
     }
 
     private static void RegisterComponents()

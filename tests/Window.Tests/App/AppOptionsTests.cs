@@ -27,6 +27,16 @@ public class AppOptionsTests
     }
 
     [Theory]
+    [InlineData("0,1.6,-10", 0f, 1.6f, -10f, 0f, 0f, 0f)]
+    [InlineData("1,2,3,10,-20,5.5", 1f, 2f, 3f, 10f, -20f, 5.5f)]
+    public void A_view_is_a_position_with_an_optional_rotation(string text, float x, float y, float z, float rx, float ry, float rz)
+    {
+        var view = AppOptions.Parse(["--view", text]).View!.Value;
+        Assert.Equal(new System.Numerics.Vector3(x, y, z), view.Position);
+        Assert.Equal(new System.Numerics.Vector3(rx, ry, rz), view.Rotation);
+    }
+
+    [Theory]
     [InlineData(new[] { "--frames" }, "needs a value")]
     [InlineData(new[] { "--frames", "0" }, "at least 1")]
     [InlineData(new[] { "--frames", "many" }, "'many'")]
@@ -34,6 +44,10 @@ public class AppOptionsTests
     [InlineData(new[] { "--screenshot", "a.bmp" }, "a.bmp")]
     [InlineData(new[] { "--scene", "../../etc/passwd" }, "not a path")]
     [InlineData(new[] { "--fullscreen" }, "--fullscreen")]
+    [InlineData(new[] { "--view", "1,2" }, "x,y,z")]
+    [InlineData(new[] { "--view", "1,2,z" }, "'1,2,z'")]
+    [InlineData(new[] { "--view", "1,2,3,4" }, "x,y,z,rx,ry,rz")]
+    [InlineData(new[] { "--view", "1,NaN,3" }, "'1,NaN,3'")]
     public void BadCommandLinesSayWhatIsWrong(string[] args, string hint)
     {
         var ex = Assert.Throws<ArgumentException>(() => AppOptions.Parse(args));
