@@ -110,7 +110,7 @@ public sealed class BehaviorTree : Behaviour
 
     private void TickOnce()
     {
-        if (_root!.Tick() == TaskStatus.Running)
+        if (_root!.Tick() == NodeStatus.Running)
         {
             return;
         }

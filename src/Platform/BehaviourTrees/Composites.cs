@@ -32,12 +32,12 @@ public abstract class Composite : Node
     /// <summary>Runs the children in order while they report <paramref name="goOn"/>.</summary>
     /// <param name="goOn">The status that moves on to the next child.</param>
     /// <returns>Running while a child runs, the stopping status, or <paramref name="goOn"/> when all gave it.</returns>
-    protected TaskStatus RunWhile(TaskStatus goOn)
+    protected NodeStatus RunWhile(NodeStatus goOn)
     {
         while (Index < _children.Length)
         {
             var s = _children[Index].Tick();
-            if (s == TaskStatus.Running)
+            if (s == NodeStatus.Running)
             {
                 return s;
             }
@@ -65,7 +65,7 @@ public sealed class Sequence : Composite
     }
 
     /// <inheritdoc />
-    protected override TaskStatus OnUpdate() => RunWhile(TaskStatus.Success);
+    protected override NodeStatus OnUpdate() => RunWhile(NodeStatus.Success);
 }
 
 /// <summary>Runs its children in order; succeeds at the first that succeeds, fails when all fail.</summary>
@@ -79,7 +79,7 @@ public sealed class Selector : Composite
     }
 
     /// <inheritdoc />
-    protected override TaskStatus OnUpdate() => RunWhile(TaskStatus.Failure);
+    protected override NodeStatus OnUpdate() => RunWhile(NodeStatus.Failure);
 }
 
 /// <summary>Runs its child again each time it ends: a number of times, or for ever.</summary>
@@ -98,15 +98,15 @@ public sealed class Repeat : Composite
     protected override void OnStart() => _done = 0;
 
     /// <inheritdoc />
-    protected override TaskStatus OnUpdate()
+    protected override NodeStatus OnUpdate()
     {
-        if (Children[0].Tick() == TaskStatus.Running)
+        if (Children[0].Tick() == NodeStatus.Running)
         {
-            return TaskStatus.Running;
+            return NodeStatus.Running;
         }
 
         _done++;
-        return _count > 0 && _done >= _count ? TaskStatus.Success : TaskStatus.Running;
+        return _count > 0 && _done >= _count ? NodeStatus.Success : NodeStatus.Running;
     }
 }
 
@@ -149,7 +149,7 @@ public sealed class WaitForEvent : Node
     }
 
     /// <inheritdoc />
-    protected override TaskStatus OnUpdate() => ReceivedEvent is null ? TaskStatus.Running : TaskStatus.Success;
+    protected override NodeStatus OnUpdate() => ReceivedEvent is null ? NodeStatus.Running : NodeStatus.Success;
 
     /// <inheritdoc />
     protected override void OnEnd() => Tree?.EndWaiting(this);
@@ -196,5 +196,5 @@ public sealed class Switch : Node
     }
 
     /// <inheritdoc />
-    protected override TaskStatus OnUpdate() => _chosen?.Tick() ?? TaskStatus.Failure;
+    protected override NodeStatus OnUpdate() => _chosen?.Tick() ?? NodeStatus.Failure;
 }

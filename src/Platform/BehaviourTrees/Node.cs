@@ -17,7 +17,7 @@ public abstract class Node
 
     /// <summary>Ticks the node once.</summary>
     /// <returns>The node's status after the tick.</returns>
-    public TaskStatus Tick()
+    public NodeStatus Tick()
     {
         if (!_running)
         {
@@ -26,7 +26,7 @@ public abstract class Node
         }
 
         var status = OnUpdate();
-        if (status != TaskStatus.Running)
+        if (status != NodeStatus.Running)
         {
             _running = false;
             OnEnd();
@@ -52,7 +52,7 @@ public abstract class Node
 
     /// <summary>One tick of a started node.</summary>
     /// <returns>The node's status.</returns>
-    protected abstract TaskStatus OnUpdate();
+    protected abstract NodeStatus OnUpdate();
 
     /// <summary>Called when a run ends or is aborted.</summary>
     protected virtual void OnEnd()

@@ -1,7 +1,7 @@
 namespace Qijing.Platform.BehaviourTrees;
 
 /// <summary>What a node of a behaviour tree reports after a tick.</summary>
-public enum TaskStatus
+public enum NodeStatus
 {
     /// <summary>Not finished: tick it again next frame.</summary>
     Running,

@@ -3,7 +3,7 @@ using Qijing.Engine;
 namespace Qijing.Platform.BehaviourTrees;
 
 /// <summary>A leaf that does the work. It reaches the object its tree runs on and that object's components.</summary>
-public abstract class Task : Node
+public abstract class TreeTask : Node
 {
     /// <summary>The object the tree runs on.</summary>
     public GameObject GameObject => Tree?.GameObject ?? throw new InvalidOperationException("The task is not on a tree");
