@@ -82,6 +82,7 @@ internal static class AppRunner
         ComponentRegistry.RegisterAssembly(typeof(AppRunner).Assembly);
         // The game assembly is loaded by name: the app only composes it and needs none of its types.
         ComponentRegistry.RegisterAssembly(Assembly.Load(new AssemblyName("Qijing.Game")));
+        ComponentRegistry.RegisterAssembly(Assembly.Load(new AssemblyName("Qijing.Platform")));
     }
 
     private static string ChooseStartScene() =>
