@@ -6,7 +6,7 @@ namespace Qijing.App;
 /// <summary>What the command line asks of a run.</summary>
 internal sealed record AppOptions
 {
-    public const string Usage = "usage: Qijing.App [--scene <name>] [--screenshot <file.png|file.jpg>] [--frames <n>] [--view x,y,z[,rx,ry,rz]]";
+    public const string Usage = "usage: Qijing.App [--scene <name>] [--screenshot <file.png|file.jpg>] [--frames <n>] [--view x,y,z[,rx,ry,rz]] [--lay <card:id|page:book:page>]...";
 
     /// <summary>The scene to start with; null picks the app's start scene.</summary>
     public string? Scene { get; init; }
@@ -20,6 +20,9 @@ internal sealed record AppOptions
     /// <summary>When set, the scene is seen from a camera placed here (position, then Euler angles in degrees).</summary>
     public (Vector3 Position, Vector3 Rotation)? View { get; init; }
 
+    /// <summary>Pictures laid on the virtual desk as soon as a scene with image targets has opened it.</summary>
+    public IReadOnlyList<string> Lay { get; init; } = [];
+
     /// <exception cref="ArgumentException">An unknown option, a missing value or a value out of range.</exception>
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
@@ -27,6 +30,7 @@ internal sealed record AppOptions
         string? screenshot = null;
         int? frames = null;
         (Vector3, Vector3)? view = null;
+        var lay = new List<string>();
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -51,6 +55,9 @@ internal sealed record AppOptions
                 case "--view":
                     view = ParseView(Value(args, ref i));
                     break;
+                case "--lay":
+                    lay.Add(Value(args, ref i));
+                    break;
                 default:
                     throw new ArgumentException($"unknown option '{args[i]}'");
             }
@@ -59,7 +66,7 @@ internal sealed record AppOptions
         // A screenshot on its own is taken once the first frames have settled.
         if (screenshot is not null && frames is null)
             frames = 3;
-        return new AppOptions { Scene = scene, ScreenshotPath = screenshot, Frames = frames, View = view };
+        return new AppOptions { Scene = scene, ScreenshotPath = screenshot, Frames = frames, View = view, Lay = lay };
     }
 
     private static (Vector3, Vector3) ParseView(string text)

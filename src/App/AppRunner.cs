@@ -1,7 +1,10 @@
 using System.Reflection;
 using Qijing.Engine;
 using Qijing.Engine.Raylib;
+using Qijing.Engine.Raylib.Stereo;
 using Qijing.Engine.Raylib.Ui;
+using Qijing.Platform;
+using Qijing.Platform.Vr;
 
 namespace Qijing.App;
 
@@ -29,6 +32,7 @@ internal static class AppRunner
         }
 
         using var host = opened;
+        using var signals = QuitSignals.Install();
         RaylibUi.Attach();
         var exitCode = Compose(host, options);
         host.Run();
@@ -44,6 +48,7 @@ internal static class AppRunner
     {
         var exitCode = 0;
         RegisterComponents();
+        AttachViewer(host);
         SceneManager.LoadScene(options.Scene ?? ChooseStartScene());
         if (options.View is { } view)
             AddViewCamera(view.Position, view.Rotation);
@@ -63,7 +68,18 @@ internal static class AppRunner
             };
         }
 
+        if (options.Lay.Count > 0)
+            DeskLaying.LayWhenOpen(host, options.Lay);
         return () => exitCode;
+    }
+
+    /// <summary>The head-mounted viewer is drawn by the window: stereo while VR mode is on.</summary>
+    internal static DesktopVrViewer AttachViewer(RaylibHost host)
+    {
+        var viewer = new DesktopVrViewer();
+        PlatformServices.Vr = viewer;
+        host.AddExtension(new StereoView(() => ViewerLens.Of(viewer)));
+        return viewer;
     }
 
     /// <summary>A camera at a chosen pose, for looking at a place without its player rig.</summary>

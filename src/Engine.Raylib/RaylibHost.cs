@@ -19,7 +19,7 @@ namespace Qijing.Engine.Raylib;
 /// Create, run and dispose it on one thread: that thread becomes the engine's main thread and owns the GL context.
 /// Only one window host can exist at a time.
 /// </remarks>
-public sealed partial class RaylibHost : IEngineHost, IDisposable
+public sealed partial class RaylibHost : EngineHost
 {
     private const int DesktopFrameRate = 60;
     private const double MaxFrameDelta = 1.0 / 3.0;
@@ -35,33 +35,21 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
     private readonly RaylibRenderer2D _renderer2D;
     private double _lastFrameTime;
     private int _frameRate;
-    private bool _stopRequested;
-    private bool _disposed;
 
     /// <summary>Resets the engine, opens the window (and the audio device) and loads the start scene.</summary>
     /// <param name="options">Window, folders and start scene.</param>
     /// <exception cref="InvalidOperationException">Another window host is open, or no window could be opened.</exception>
     public RaylibHost(RaylibHostOptions? options = null)
+        : base(RefuseSecond(options ??= new RaylibHostOptions()).ContentPath, options.PersistentDataPath, headless: false, options.LogToConsole)
     {
-        Options = options ??= new RaylibHostOptions();
-        if (_open is not null)
-            throw new InvalidOperationException("a window host is already open");
-
-        EngineReset.ResetAll();
-        Debug.WriteToConsole = options.LogToConsole;
-        Application.Configure(options.ContentPath, options.PersistentDataPath);
-        Application.IsHeadless = false;
-        Loop = new EngineLoop();
-        Loop.InstallSynchronizationContext();
-
+        Options = options;
         try
         {
             OpenWindow(options);
         }
         catch
         {
-            Loop.Shutdown();
-            EngineReset.ResetAll();
+            AbandonStart();
             throw;
         }
 
@@ -76,7 +64,7 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
             _scene = new SceneRenderer(_textures);
             _renderer2D = new RaylibRenderer2D(Font, _textures);
             _scene.Canvas2D = _renderer2D;
-            RaylibInputPump.ConnectClipboard();
+            ConnectClipboard(() => RL.GetClipboardText_(), text => RL.SetClipboardText(text ?? string.Empty));
 
             if (options.OpenAudioDevice)
             {
@@ -89,25 +77,17 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
         }
         catch
         {
-            Loop.Shutdown();
             CloseDevices();
-            EngineReset.ResetAll();
+            AbandonStart();
             throw;
         }
 
-        if (!string.IsNullOrEmpty(options.StartScene))
-            SceneManager.LoadScene(options.StartScene);
+        LoadStartScene(options.StartScene);
         _clock.Start();
     }
 
     /// <summary>The options the window was opened with.</summary>
     public RaylibHostOptions Options { get; }
-
-    /// <inheritdoc />
-    public EngineLoop Loop { get; }
-
-    /// <inheritdoc />
-    public bool IsRunning { get; private set; }
 
     /// <summary>True when the audio device opened; false on a machine without a sound card.</summary>
     public bool IsAudioReady { get; private set; }
@@ -130,6 +110,15 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
     /// <summary>How many engine textures have a GPU copy.</summary>
     internal int TexturesOnGpu => _textures.Count;
 
+    /// <summary>The 3D drawing, for the window benchmark's recording and replay.</summary>
+    internal SceneRenderer Scene => _scene;
+
+    /// <summary>
+    /// When set, draws the 3D views in place of the host: it is handed the host's own pass to call (a stereo view
+    /// calls it once, for both eyes, inside its stereo mode). The 2D layers are drawn after it as usual.
+    /// </summary>
+    public Action<Action>? ViewPass { get; set; }
+
     /// <summary>Raised after each frame is drawn and shown, with <see cref="FramesDrawn"/>.</summary>
     public event Action<int>? FrameDrawn;
 
@@ -138,7 +127,7 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
     public void AddExtension(IRaylibHostExtension extension)
     {
         ArgumentNullException.ThrowIfNull(extension);
-        ObjectDisposedException.ThrowIf(_disposed, this);
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
         if (_extensions.Contains(extension))
             return;
         _extensions.Add(extension);
@@ -172,27 +161,10 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
         _screenshots.Add((path, done));
     }
 
-    /// <summary>Runs frames until <see cref="Stop"/>, the application quits, or the window's close button is pressed.</summary>
-    public void Run()
+    /// <summary>Runs and draws one frame; the window's close button quits the application instead.</summary>
+    public override void Step()
     {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        IsRunning = true;
-        _stopRequested = false;
-        try
-        {
-            while (!_stopRequested && !Application.IsQuitting)
-                Step();
-        }
-        finally
-        {
-            IsRunning = false;
-        }
-    }
-
-    /// <summary>Runs and draws one frame.</summary>
-    public void Step()
-    {
-        ObjectDisposedException.ThrowIf(_disposed, this);
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
         if (RL.WindowShouldClose())
         {
             // The close button is the desktop's way to quit: the game gets its quit hooks, as with Application.Quit.
@@ -210,8 +182,7 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
         // at most a third of a second, so timers and physics do not leap. The real clock still tells the truth.
         var delta = FramesDrawn == 0 ? 1f / DesktopFrameRate : (float)Math.Min(now - _lastFrameTime, MaxFrameDelta);
         _lastFrameTime = now;
-        Time.SetRealtime(now);
-        Loop.RunFrame(delta);
+        RunFrame(delta, now);
 
         Draw();
         FramesDrawn++;
@@ -227,18 +198,14 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
         }
     }
 
-    /// <inheritdoc />
-    public void Stop() => _stopRequested = true;
+    /// <summary>Closes the audio device and the window (the engine is reset after).</summary>
+    protected override void OnDispose() => CloseDevices();
 
-    /// <summary>Shuts the loop down, closes the audio device and the window, and resets the engine.</summary>
-    public void Dispose()
+    private static RaylibHostOptions RefuseSecond(RaylibHostOptions options)
     {
-        if (_disposed)
-            return;
-        _disposed = true;
-        Loop.Shutdown();
-        CloseDevices();
-        EngineReset.ResetAll();
+        if (_open is not null)
+            throw new InvalidOperationException("a window host is already open");
+        return options;
     }
 
     // The audio layer adds its player here (in the Audio folder) without touching the host's own code.
@@ -256,7 +223,7 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
             && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
             throw new InvalidOperationException("no display to open the window on (DISPLAY is not set; run under xvfb-run for tests)");
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.Msaa4xHint;
+        var flags = options.Multisample ? ConfigFlags.Msaa4xHint : 0;
         if (options.Resizable)
             flags |= ConfigFlags.ResizableWindow;
         RL.SetConfigFlags(flags);
@@ -284,7 +251,10 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
     private void Draw()
     {
         RL.BeginDrawing();
-        _scene.Draw();
+        if (ViewPass is { } pass)
+            pass(_scene.Draw);
+        else
+            _scene.Draw();
         if (WorldCapture.IsPending)
             WorldCapture.Fulfil(ScreenCapture.ReadBackBufferTexture());
         Overlay2D.DrawAll(_renderer2D);
@@ -338,7 +308,7 @@ public sealed partial class RaylibHost : IEngineHost, IDisposable
         _extensions.Clear();
         DetachAudio();
 
-        RaylibInputPump.DisconnectClipboard();
+        ConnectClipboard(null, null);
         _renderer2D?.ResetClips();
         _scene?.Dispose();
         _textures?.Dispose();

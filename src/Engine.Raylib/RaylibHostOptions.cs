@@ -38,4 +38,10 @@ public sealed class RaylibHostOptions
 
     /// <summary>Whether log entries are written to the console.</summary>
     public bool LogToConsole { get; init; } = true;
+
+    /// <summary>
+    /// Whether the window asks for 4× multisampled edges. Off by default: under software GL it about halves the
+    /// frame rate of a 1280×720 window, which the worlds' 60 frames a second cannot afford.
+    /// </summary>
+    public bool Multisample { get; init; }
 }

@@ -153,10 +153,10 @@ public class TimeAndRoutineTests : EngineTestBase
         var go = new GameObject("A");
         var p = AddProbe(go, "A");
         var ticks = new int[3];
-        p.StartRoutine(Count(0));
-        var stopped = p.StartRoutine(Count(1));
+        p.StartRoutine(CountInto(ticks, 0));
+        var stopped = p.StartRoutine(CountInto(ticks, 1));
         var other = AddProbe(new GameObject("B"), "B");
-        other.StartRoutine(Count(2));
+        other.StartRoutine(CountInto(ticks, 2));
         Host.RunFor(0.1f, 0.05f);
 
         p.StopRoutine(stopped);
@@ -168,14 +168,80 @@ public class TimeAndRoutineTests : EngineTestBase
         Assert.Equal(2, ticks[1]);
         Assert.Equal(6, ticks[2]);
 
-        IEnumerator Count(int i)
+    }
+
+    [Fact]
+    public void A_routine_is_stopped_by_the_iterator_it_was_started_with_and_only_that_one()
+    {
+        var p = AddProbe(new GameObject("A"), "A");
+        var other = AddProbe(new GameObject("B"), "B");
+        var ticks = new int[3];
+        var first = CountInto(ticks, 0);
+        p.StartRoutine(first);
+        p.StartRoutine(CountInto(ticks, 1));
+        other.StartRoutine(CountInto(ticks, 2));
+        Host.RunFor(0.1f, 0.05f);
+
+        other.StopRoutine(first); // not its routine
+        Host.Step(0.05f);
+        p.StopRoutine(first);
+        p.StopRoutine((IEnumerator?)null);
+        Host.RunFor(0.1f, 0.05f);
+
+        Assert.Equal((3, 5, 5), (ticks[0], ticks[1], ticks[2]));
+
+    }
+
+    [Fact]
+    public void The_fixed_step_smoothed_and_since_load_clocks_follow_the_frames()
+    {
+        var fixedSeen = new List<(bool InFixed, float UnscaledDelta)>();
+        new GameObject("A").AddComponent<FixedWatcher>().Seen = fixedSeen;
+        Time.TimeScale = 0.5f;
+        Host.RunFor(1f, 0.1f);
+
+        Assert.False(Time.InFixedTimeStep);
+        Assert.NotEmpty(fixedSeen);
+        Assert.All(fixedSeen, f => Assert.Equal((true, 0.04f), (f.InFixed, MathF.Round(f.UnscaledDelta, 5))));
+        Assert.Equal(Time.FixedTime / 0.5f, Time.FixedUnscaledTime, 3);
+
+        Time.TimeScale = 1f;
+        Host.RunFor(1f, 0.1f);
+        Host.Step(1f); // one hitch moves the smoothed time only part of the way
+        Assert.InRange(Time.SmoothDeltaTime, 0.1f, 0.5f);
+        Assert.Equal(1f, Time.DeltaTime);
+
+        var content = new ContentFolder();
+        try
         {
-            while (true)
-            {
-                yield return null;
-                ticks[i]++;
-            }
+            content.WriteScene("Next", "<Object name=\"Thing\" />");
+            Application.Configure(content.Path, null);
+            SceneManager.LoadScene("Next");
+            Assert.Equal(0f, Time.TimeSinceLevelLoad, 4);
+            Host.RunFor(0.5f, 0.1f);
+            Assert.Equal(0.5f, Time.TimeSinceLevelLoad, 3);
         }
+        finally
+        {
+            content.Dispose();
+        }
+    }
+
+    // Counts the frames a routine resumes in, into its slot.
+    private static IEnumerator CountInto(int[] ticks, int i)
+    {
+        while (true)
+        {
+            yield return null;
+            ticks[i]++;
+        }
+    }
+
+    private sealed class FixedWatcher : Behaviour
+    {
+        public List<(bool InFixed, float UnscaledDelta)> Seen { get; set; } = [];
+
+        protected override void FixedUpdate() => Seen.Add((Time.InFixedTimeStep, Time.FixedUnscaledDeltaTime));
     }
 
     [Fact]

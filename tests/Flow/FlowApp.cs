@@ -36,7 +36,6 @@ public sealed partial class FlowApp : IDisposable
         var standIns = options.StandIns.Where(s => !options.RealViews.Contains(s.View)).ToArray();
         _ui = BuildUiContent(content, standIns);
         FrameworkReset.ResetAll();
-        UiToolkit.ResetAll();
         UiPackages.ContentRoot = _ui.Path;
         foreach (var (_, view) in standIns)
         {
@@ -302,7 +301,7 @@ public sealed partial class FlowApp : IDisposable
         Debug.MessageLogged -= OnLog;
         FrameworkReset.ResetAll();
         Host.Dispose();
-        UiToolkit.ResetAll();
+        FrameworkReset.ResetAll();
     }
 
     private void OnLog(LogEntry e)
@@ -313,7 +312,8 @@ public sealed partial class FlowApp : IDisposable
         }
     }
 
-    // The packages the screen manager loads, with a plain component for each stand-in the package lacks.
+    // The packages the screen manager loads, with a plain component for each stand-in (in place of the package's own,
+    // which may cover the screen: a stand-in shows nothing and takes no touch).
     private static TempFolder BuildUiContent(string content, IEnumerable<(string Package, string View)> standIns)
     {
         var folder = new TempFolder("qijing-ui");
@@ -337,14 +337,16 @@ public sealed partial class FlowApp : IDisposable
         foreach (var (package, view) in standIns)
         {
             var file = $"UI/{package}/{view}.xml";
-            if (!File.Exists(folder[file]))
-            {
-                folder.Write(file, $"<component id=\"flow{n++:D4}\" name=\"{view}\" width=\"1136\" height=\"640\" opaque=\"false\"/>");
-            }
+            var id = File.Exists(folder[file]) ? UiItemId(folder[file]) : null;
+            folder.Write(file, $"<component id=\"{id ?? $"flow{n++:D4}"}\" name=\"{view}\" width=\"1136\" height=\"640\" opaque=\"false\"/>");
         }
 
         return folder;
     }
+
+    // A replaced component keeps its item id, so addresses by id still find it.
+    private static string? UiItemId(string file) =>
+        System.Xml.Linq.XDocument.Load(file).Root?.Attribute("id")?.Value;
 
     [GeneratedRegex("^验证码 ([0-9]+) → ")]
     private static partial Regex CodeOnConsole();

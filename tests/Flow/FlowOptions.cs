@@ -9,9 +9,11 @@ public sealed record FlowOptions
     /// </summary>
     public static readonly IReadOnlyList<(string Package, string View)> DefaultStandIns =
     [
-        ("Common", "LoginView"), ("Common", "FirstLogInView"), ("Common", "GuideView"), ("Common", "ChangePwView"),
-        ("Common", "RegistTwoView"), ("Common", "ForgetView"), ("Common", "ADPageView"), ("Main", "FadeView"),
+        ("Common", "FirstLogInView"), ("Common", "GuideView"), ("Common", "ChangePwView"),
+        ("Common", "RegistTwoView"), ("Common", "ForgetView"), ("Main", "FadeView"),
         ("Common", "MainSceneView"), ("Start", "MainView"), ("Common", "TipsFloatingView"),
+        // The real start screen would enter the login state by itself a few seconds in; the flows enter it themselves.
+        ("Start", "StartView"),
     ];
 
     /// <summary>Whether the root object opens the link to the server (its <c>IsOpenNet</c> switch).</summary>

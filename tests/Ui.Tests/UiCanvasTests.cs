@@ -109,4 +109,34 @@ public sealed class UiCanvasTests : IDisposable
         Assert.Equal(0, _button.ClickCount);
         Assert.Equal(1, coverClicks);
     }
+
+    [Fact]
+    public void An_event_trigger_hears_down_up_and_click_on_its_object_and_only_up_when_released_elsewhere()
+    {
+        var heard = new List<EventTriggerType>();
+        var trigger = _button.GameObject.AddComponent<EventTrigger>();
+        foreach (var type in new[] { EventTriggerType.PointerDown, EventTriggerType.PointerUp, EventTriggerType.PointerClick })
+        {
+            trigger.Add(type, _ => heard.Add(type));
+        }
+
+        trigger.Add(EventTriggerType.PointerClick, _ => throw new InvalidOperationException("one bad listener"));
+        trigger.Add(EventTriggerType.PointerClick, _ => heard.Add(EventTriggerType.PointerClick));
+        ClickAt(Centre);
+
+        Assert.Equal([EventTriggerType.PointerDown, EventTriggerType.PointerUp, EventTriggerType.PointerClick, EventTriggerType.PointerClick], heard);
+        Assert.Equal(3, trigger.triggers.Count);
+        Assert.Equal(1, _button.ClickCount);
+
+        heard.Clear();
+        var s = UiToolkit.ScreenScale;
+        _host.Input.MoveMouse(Centre * s);
+        _host.Input.PressMouse();
+        _host.Step();
+        _host.Input.MoveMouse(new Vector2(10, 10) * s);
+        _host.Input.ReleaseMouse();
+        _host.Step();
+        _host.Step();
+        Assert.Equal([EventTriggerType.PointerDown, EventTriggerType.PointerUp], heard);
+    }
 }

@@ -225,7 +225,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         {
             if (_options.SendAdvertOnConnect)
             {
-                await ReplyAsync(connection, [_protocol.AdvertOnConnect()]).ConfigureAwait(false);
+                await ReplyAsync(connection, [_options.AdvertOffer?.Invoke() ?? _protocol.AdvertOnConnect()]).ConfigureAwait(false);
             }
 
             while (connection.IsOpen)

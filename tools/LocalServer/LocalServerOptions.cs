@@ -41,6 +41,9 @@ public sealed class LocalServerOptions
     /// How long the accept loop waits after a failed accept (out of file descriptors and the like).
     public TimeSpan AcceptRetryDelay { get; set; } = TimeSpan.FromMilliseconds(100);
 
+    /// The offer sent on connect instead of "no advertisement" (AdEndpoint.Offer); null offers none.
+    public Func<Reply>? AdvertOffer { get; set; }
+
     /// Receives each log line; null writes to the console.
     public Action<string>? Log { get; set; }
 }

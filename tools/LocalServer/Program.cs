@@ -43,6 +43,8 @@ internal static class Program
             RecordFrames = false,
         };
 
+        // QIJING_AD=picture or video: the connect reply offers the sample advertisement.
+        await using var advert = AdSampleSetup.FromEnvironment(options);
         await using var server = new LocalServerHost(options);
         try
         {

@@ -61,7 +61,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         m.Looping = source.Loop;
         // Stopping rewinds the decoder, so a replay starts at the beginning as the model does.
         Raylib_cs.Raylib.StopMusicStream(m);
-        Raylib_cs.Raylib.SetMusicVolume(m, source.Volume);
+        Raylib_cs.Raylib.SetMusicVolume(m, source.AudibleVolume);
         Raylib_cs.Raylib.PlayMusicStream(m);
         if (source.Time > 0f)
         {
@@ -90,7 +90,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
             }
             Music m = stream.Music;
             m.Looping = source.Loop;
-            Raylib_cs.Raylib.SetMusicVolume(m, source.Volume);
+            Raylib_cs.Raylib.SetMusicVolume(m, source.AudibleVolume);
             Raylib_cs.Raylib.UpdateMusicStream(m);
             _streams[source] = stream with { Music = m };
         }

@@ -30,20 +30,6 @@ internal sealed class RaylibInputPump
         PollDroppedFiles(feed);
     }
 
-    /// <summary>Connects <see cref="Qijing.Engine.Input.Clipboard"/> to the desktop clipboard.</summary>
-    public static void ConnectClipboard()
-    {
-        Qijing.Engine.Input.ClipboardGetter = () => RL.GetClipboardText_();
-        Qijing.Engine.Input.ClipboardSetter = text => RL.SetClipboardText(text ?? string.Empty);
-    }
-
-    /// <summary>Hands the clipboard back to the engine's own store (the window is going away).</summary>
-    public static void DisconnectClipboard()
-    {
-        Qijing.Engine.Input.ClipboardGetter = null;
-        Qijing.Engine.Input.ClipboardSetter = null;
-    }
-
     private void PollKeys(InputFeed feed)
     {
         // raylib's held state misses a key pressed and released between two polls; its queue of presses keeps it.

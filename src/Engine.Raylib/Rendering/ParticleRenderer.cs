@@ -25,7 +25,7 @@ internal sealed class ParticleRenderer : IDisposable
     }
 
     /// <summary>Draws every system the camera sees; returns how many batches it drew.</summary>
-    public int Draw(Camera camera)
+    public int Draw(Camera camera, DrawList? recording = null)
     {
         var drawn = 0;
         var right = RaylibSpace.ToRaylib(camera.Transform.Right);
@@ -43,7 +43,7 @@ internal sealed class ParticleRenderer : IDisposable
                 Rlgl.DisableBackfaceCulling();
             }
 
-            DrawSystem(system, right, up);
+            DrawSystem(system, right, up, recording);
             drawn++;
         }
 
@@ -60,11 +60,14 @@ internal sealed class ParticleRenderer : IDisposable
 
     public void Dispose() => RL.UnloadTexture(_dot);
 
-    private void DrawSystem(ParticleSystem system, Vector3 right, Vector3 up)
+    private void DrawSystem(ParticleSystem system, Vector3 right, Vector3 up, DrawList? recording)
     {
         var texture = _textures.Get(system.Texture) ?? _dot;
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
+        var corners = recording is null ? null : new Vector3[system.Particles.Count * 4];
+        var colors = recording is null ? null : new Raylib_cs.Color[system.Particles.Count];
+        var index = 0;
         foreach (var p in system.Particles)
         {
             var half = system.SizeOf(p) / 2;
@@ -77,7 +80,20 @@ internal sealed class ParticleRenderer : IDisposable
             Vertex(centre - r - u, 0, 1);
             Vertex(centre + r - u, 1, 1);
             Vertex(centre + r + u, 1, 0);
+            if (corners is not null)
+            {
+                corners[(4 * index) + 0] = centre - r + u;
+                corners[(4 * index) + 1] = centre - r - u;
+                corners[(4 * index) + 2] = centre + r - u;
+                corners[(4 * index) + 3] = centre + r + u;
+                colors![index] = c;
+            }
+
+            index++;
         }
+
+        if (corners is not null)
+            recording!.Items.Add(new DrawList.ParticleItem(texture.Id, corners, colors!));
 
         Rlgl.End();
         Rlgl.SetTexture(0);

@@ -29,6 +29,8 @@ internal sealed class SceneRenderer : IDisposable
     private readonly List<IWorldLayer> _worldLayers = new();
     private RlMaterial _material;
     private (int Blend, bool DoubleSided) _blendState;
+    private DrawList? _recording;
+    private Raylib_cs.Color _recordClear;
 
     public SceneRenderer(TextureCache textures)
     {
@@ -71,18 +73,40 @@ internal sealed class SceneRenderer : IDisposable
                 continue;
             RL.BeginTextureMode(target);
             RL.ClearBackground(RaylibColors.ToRaylib(camera.ClearColor));
-            DrawView(camera, target.Texture.Width, target.Texture.Height);
+            DrawView(camera, target.Texture.Width, target.Texture.Height, null);
             RL.EndTextureMode();
         }
 
         var first = _cameras.Find(c => c.TargetTexture is null);
-        RL.ClearBackground(first is not null ? RaylibColors.ToRaylib(first.ClearColor) : Raylib_cs.Color.Black);
+        var clear = first is not null ? RaylibColors.ToRaylib(first.ClearColor) : Raylib_cs.Color.Black;
+        RL.ClearBackground(clear);
+        _recordClear = clear;
         foreach (var camera in _cameras)
         {
             if (camera.TargetTexture is null)
-                DrawView(camera, RL.GetRenderWidth(), RL.GetRenderHeight());
+                DrawView(camera, RL.GetRenderWidth(), RL.GetRenderHeight(), Recording);
         }
     }
+
+    /// <summary>When set, the window's views of the next frames are written into it (see <see cref="DrawListReplay"/>).</summary>
+    internal DrawList? Recording { get; set; }
+
+    internal LitShader Shader => _shader;
+
+    internal SkyRenderer Sky => _sky;
+
+    /// <summary>Draws a recorded mesh with the same raylib calls the frame made for it.</summary>
+    internal void DrawRecorded(DrawList.MeshItem m)
+    {
+        ApplyBlend(m.Material);
+        ref var albedo = ref Albedo;
+        albedo.Color = m.Color;
+        albedo.Texture = m.Texture;
+        _shader.SetSurface(m.Lit, m.UvScale, m.UvOffset, m.VertexColors, m.Emission, m.Fog);
+        RL.DrawMesh(m.Mesh, _material, m.Transform);
+    }
+
+    internal void ResetBlendState() => ResetBlend();
 
     /// <summary>The 2D drawing world canvases are drawn with (set by the host once it exists).</summary>
     public IRenderer2D? Canvas2D { get; set; }
@@ -116,8 +140,9 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    private void DrawView(Camera camera, int screenWidth, int screenHeight)
+    private void DrawView(Camera camera, int screenWidth, int screenHeight, DrawList? recording)
     {
+        _recording = recording;
         var viewport = camera.Viewport;
         var x = (int)MathF.Round(Math.Clamp(viewport.X, 0, 1) * screenWidth);
         var y = (int)MathF.Round(Math.Clamp(viewport.Y, 0, 1) * screenHeight);
@@ -155,17 +180,22 @@ internal sealed class SceneRenderer : IDisposable
             RaylibSpace.ToRaylib(transform.Up)));
         Rlgl.EnableDepthTest();
 
-        if (camera.ShowSky && Sky.Current is { } sky)
+        var atmosphere = Atmosphere.Current;
+        var fogged = atmosphere is { Fog: true };
+        var fog = fogged ? new Vector4(RaylibColors.ToVector3(atmosphere!.FogColor), 1) : Vector4.Zero;
+        var (fogStart, fogEnd) = fogged ? (atmosphere!.FogStart, atmosphere.FogEnd) : (0f, 1f);
+        var rlEye = RaylibSpace.ToRaylib(eye);
+        recording?.Items.Add(new DrawList.ViewItem(x, screenHeight - y - height, width, height, Rlgl.GetMatrixProjection(),
+            Rlgl.GetMatrixModelview(), rlEye, fog, fogStart, fogEnd, recording.Items.Count == 0 ? _recordClear : null));
+
+        if (camera.ShowSky && Qijing.Engine.Rendering.Sky.Current is { } sky)
         {
-            _sky.Draw(sky, RaylibSpace.ToRaylib(eye), near, far);
+            _sky.Draw(sky, rlEye, near, far);
+            recording?.Items.Add(new DrawList.SkyItem(sky, rlEye, near, far));
             DrawCalls++;
         }
 
-        var atmosphere = Atmosphere.Current;
-        if (atmosphere is { Fog: true })
-            _shader.SetView(RaylibSpace.ToRaylib(eye), new Vector4(RaylibColors.ToVector3(atmosphere.FogColor), 1), atmosphere.FogStart, atmosphere.FogEnd);
-        else
-            _shader.SetView(RaylibSpace.ToRaylib(eye), Vector4.Zero, 0, 1);
+        _shader.SetView(rlEye, fog, fogStart, fogEnd);
 
         // Opaque meshes first, in order; then the see-through ones from the farthest to the nearest, so each blends
         // over what is behind it.
@@ -188,7 +218,7 @@ internal sealed class SceneRenderer : IDisposable
         }
 
         ResetBlend();
-        DrawCalls += _particles.Draw(camera);
+        DrawCalls += _particles.Draw(camera, recording);
         DrawCalls += DrawWorldCanvases(camera, eye);
 
         foreach (var layer in _worldLayers)
@@ -245,7 +275,10 @@ internal sealed class SceneRenderer : IDisposable
         albedo.Texture = texture ?? _white;
         _shader.SetSurface(material.Lit, scale, offset, material.VertexColors,
             RaylibColors.ToVector3(material.Emission), material.Fog);
-        RL.DrawMesh(mesh, _material, RaylibSpace.ToRaylibLayout(world));
+        var layout = RaylibSpace.ToRaylibLayout(world);
+        RL.DrawMesh(mesh, _material, layout);
+        _recording?.Items.Add(new DrawList.MeshItem(mesh, albedo.Texture, albedo.Color, layout, material.Lit, scale, offset,
+            material.VertexColors, RaylibColors.ToVector3(material.Emission), material.Fog, material));
         MeshesDrawn++;
         DrawCalls++;
     }

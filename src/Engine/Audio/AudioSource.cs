@@ -49,6 +49,12 @@ public sealed class AudioSource : Behaviour
     /// <summary>True from <see cref="Play"/> until <see cref="Stop"/> or the end of a non-looping clip.</summary>
     public bool IsPlaying => _playing;
 
+    /// <summary>Silences the source without stopping it: it plays on and ends as before, only unheard.</summary>
+    public bool Mute { get; set; }
+
+    /// <summary>The volume the device plays at: 0 while muted.</summary>
+    public float AudibleVolume => Mute ? 0f : _volume;
+
     /// <summary>Position in the clip, in seconds; setting it while playing moves the device there too.</summary>
     public float Time
     {

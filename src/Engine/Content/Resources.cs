@@ -53,22 +53,31 @@ public static class Resources
             }
         }
 
-        var loader = FindLoader(type);
-        if (loader is null)
+        var loaders = FindLoaders(type);
+        if (loaders.Count == 0)
         {
             Debug.LogError($"Resource \"{path}\": no loader for {type.Name}");
             return null;
         }
 
-        object? asset;
-        try
+        // A base type (the engine object) is served by whichever loader of a type derived from it finds the path.
+        object? asset = null;
+        foreach (var loader in loaders)
         {
-            asset = loader(path);
-        }
-        catch (Exception e)
-        {
-            Debug.LogError($"Resource \"{path}\" ({type.Name}) failed to load: {e.Message}");
-            return null;
+            try
+            {
+                asset = loader(path);
+            }
+            catch (Exception e)
+            {
+                Debug.LogError($"Resource \"{path}\" ({type.Name}) failed to load: {e.Message}");
+                return null;
+            }
+
+            if (asset is not null)
+            {
+                break;
+            }
         }
 
         if (asset is null || !type.IsInstanceOfType(asset))
@@ -179,24 +188,25 @@ public static class Resources
 
     private static string NormalisePath(string path) => path.Replace('\\', '/').Trim().TrimStart('/');
 
-    private static Func<string, object?>? FindLoader(Type type)
+    private static List<Func<string, object?>> FindLoaders(Type type)
     {
         lock (_lock)
         {
             if (_loaders.TryGetValue(type, out var exact))
             {
-                return exact;
+                return [exact];
             }
 
+            var found = new List<Func<string, object?>>();
             foreach (var (registered, loader) in _loaders)
             {
                 if (type.IsAssignableFrom(registered) && type != typeof(object))
                 {
-                    return loader;
+                    found.Add(loader);
                 }
             }
 
-            return null;
+            return found;
         }
     }
 

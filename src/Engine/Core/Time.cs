@@ -14,6 +14,10 @@ public static class Time
     private static float _deltaTime;
     private static float _unscaledDeltaTime;
     private static bool _inFixedStep;
+    private static double _fixedUnscaledTime;
+    private static float _fixedUnscaledDeltaTime;
+    private static float _smoothDeltaTime;
+    private static double _levelLoadTime;
 
     /// <summary>Scaled seconds of the current frame (the fixed step length inside fixed-step hooks).</summary>
     public static float DeltaTime => _inFixedStep ? FixedDeltaTime : _deltaTime;
@@ -52,6 +56,21 @@ public static class Time
     /// <summary>Scaled time of the last fixed step.</summary>
     public static float FixedTime => (float)_fixedTime;
 
+    /// <summary>Real seconds since start-up at the last fixed step.</summary>
+    public static float FixedUnscaledTime => (float)_fixedUnscaledTime;
+
+    /// <summary>Real seconds that the last fixed step stood for (its scaled length over the time scale).</summary>
+    public static float FixedUnscaledDeltaTime => _fixedUnscaledDeltaTime;
+
+    /// <summary>True while the fixed-step hooks run.</summary>
+    public static bool InFixedTimeStep => _inFixedStep;
+
+    /// <summary>The scaled frame time smoothed over the last frames, so that one hitch does not jolt what uses it.</summary>
+    public static float SmoothDeltaTime => _smoothDeltaTime;
+
+    /// <summary>Scaled seconds since the active scene was activated (since start-up before the first load).</summary>
+    public static float TimeSinceLevelLoad => (float)(_scaledTime - _levelLoadTime);
+
     /// <summary>Number of frames started since start-up.</summary>
     public static int FrameCount { get; private set; }
 
@@ -72,7 +91,11 @@ public static class Time
         _unscaledTime += realDelta;
         _deltaTime = realDelta * _timeScale;
         _scaledTime += _deltaTime;
+        _smoothDeltaTime = FrameCount == 1 ? _deltaTime : _smoothDeltaTime + ((_deltaTime - _smoothDeltaTime) * 0.2f);
     }
+
+    /// <summary>The active scene changed: its time since load starts now.</summary>
+    internal static void MarkLevelLoaded() => _levelLoadTime = _scaledTime;
 
     /// <summary>Advances the real clock alone (the host's clock; frames also advance it through their delta).</summary>
     internal static void AdvanceRealtime(double seconds)
@@ -96,6 +119,8 @@ public static class Time
         }
 
         _fixedTime += step;
+        _fixedUnscaledDeltaTime = _timeScale > 0f ? step / _timeScale : step;
+        _fixedUnscaledTime += _fixedUnscaledDeltaTime;
         _inFixedStep = true;
         return true;
     }
@@ -115,6 +140,10 @@ public static class Time
         _deltaTime = 0;
         _unscaledDeltaTime = 0;
         _inFixedStep = false;
+        _fixedUnscaledTime = 0;
+        _fixedUnscaledDeltaTime = 0;
+        _smoothDeltaTime = 0;
+        _levelLoadTime = 0;
         FixedDeltaTime = 0.02f;
         FrameCount = 0;
     }

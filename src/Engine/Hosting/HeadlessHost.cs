@@ -8,41 +8,26 @@ namespace Qijing.Engine.Hosting;
 /// <see cref="AdvanceRealTime"/>), scripted input, and 2D layers drawn into a <see cref="RecordingRenderer2D"/>.
 /// Disposing it resets every static engine state, so each test starts clean.
 /// </summary>
-public sealed class HeadlessHost : IEngineHost, IDisposable
+public sealed class HeadlessHost : EngineHost
 {
     private readonly string? _tempDataDir;
     private readonly TimeSpan _wallClockLimit;
-    private bool _disposed;
-    private bool _stopRequested;
 
     /// <summary>Resets the engine and starts a host.</summary>
     /// <param name="options">Folders, start scene and screen size.</param>
     public HeadlessHost(HeadlessOptions? options = null)
+        : this(options ?? new HeadlessOptions(), TempDataFolder(options ?? new HeadlessOptions()))
     {
-        options ??= new HeadlessOptions();
-        EngineReset.ResetAll();
-        Debug.WriteToConsole = options.LogToConsole;
-        var data = options.PersistentDataPath;
-        if (data is null)
-        {
-            _tempDataDir = Path.Combine(Path.GetTempPath(), "qijing-test-" + Guid.NewGuid().ToString("N"));
-            data = _tempDataDir;
-        }
-
-        Application.Configure(options.ContentPath, data);
-        Application.IsHeadless = true;
-        Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
-        _wallClockLimit = options.WallClockLimit;
-        Loop = new EngineLoop();
-        Loop.InstallSynchronizationContext();
-        if (!string.IsNullOrEmpty(options.StartScene))
-        {
-            SceneManager.LoadScene(options.StartScene);
-        }
     }
 
-    /// <inheritdoc />
-    public EngineLoop Loop { get; }
+    private HeadlessHost(HeadlessOptions options, (string Path, bool Temporary) data)
+        : base(options.ContentPath, data.Path, headless: true, options.LogToConsole)
+    {
+        _tempDataDir = data.Temporary ? data.Path : null;
+        Screen.SetSize(options.ScreenWidth, options.ScreenHeight);
+        _wallClockLimit = options.WallClockLimit;
+        LoadStartScene(options.StartScene);
+    }
 
     /// <summary>Scripted input; events take effect in the next step.</summary>
     public InputFeed Input => Loop.Input;
@@ -50,16 +35,15 @@ public sealed class HeadlessHost : IEngineHost, IDisposable
     /// <summary>What the 2D layers drew in the last step.</summary>
     public RecordingRenderer2D Renderer2D { get; } = new();
 
-    /// <inheritdoc />
-    public bool IsRunning { get; private set; }
+    /// <summary>Runs one frame of 1/60 s.</summary>
+    public override void Step() => Step(1f / 60f);
 
     /// <summary>Runs one frame of <paramref name="dt"/> seconds (real and, times the time scale, scaled).</summary>
     /// <param name="dt">Seconds.</param>
-    public void Step(float dt = 1f / 60f)
+    public void Step(float dt)
     {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        Time.AdvanceRealtime(dt);
-        Loop.RunFrame(dt);
+        ObjectDisposedException.ThrowIf(IsDisposed, this);
+        RunFrame(dt);
         // Nothing is drawn here, so a picture of the world has nothing to show.
         WorldCapture.Fulfil(null);
         Renderer2D.Clear();
@@ -108,51 +92,32 @@ public sealed class HeadlessHost : IEngineHost, IDisposable
     /// <param name="seconds">Seconds.</param>
     public void AdvanceRealTime(float seconds) => Time.AdvanceRealtime(seconds);
 
-    /// <summary>Runs frames of 1/60 s until stopped or the application quits (bounded by the wall-clock limit).</summary>
-    public void Run()
-    {
-        IsRunning = true;
-        _stopRequested = false;
-        var watch = Stopwatch.StartNew();
-        try
-        {
-            while (!_stopRequested && !Application.IsQuitting && watch.Elapsed < _wallClockLimit)
-            {
-                Step();
-            }
-        }
-        finally
-        {
-            IsRunning = false;
-        }
-    }
-
     /// <inheritdoc />
-    public void Stop() => _stopRequested = true;
+    /// <remarks>Frames of 1/60 s, bounded by the wall-clock limit.</remarks>
+    protected override bool KeepRunning(TimeSpan elapsed) => elapsed < _wallClockLimit;
 
-    /// <summary>Stops the host, resets every static engine state and removes the temporary data folder.</summary>
-    public void Dispose()
+    /// <summary>Removes the temporary data folder.</summary>
+    protected override void OnDisposed()
     {
-        if (_disposed)
+        if (_tempDataDir is null)
         {
             return;
         }
 
-        _disposed = true;
-        Loop.Shutdown();
-        EngineReset.ResetAll();
-        if (_tempDataDir is not null)
+        try
         {
-            try
-            {
-                Directory.Delete(_tempDataDir, recursive: true);
-            }
-            catch (IOException)
-            {
-            }
-            catch (UnauthorizedAccessException)
-            {
-            }
+            Directory.Delete(_tempDataDir, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
         }
     }
+
+    private static (string Path, bool Temporary) TempDataFolder(HeadlessOptions options)
+        => options.PersistentDataPath is { } given
+            ? (given, false)
+            : (Path.Combine(Path.GetTempPath(), "qijing-test-" + Guid.NewGuid().ToString("N")), true);
 }

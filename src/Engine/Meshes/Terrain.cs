@@ -37,7 +37,7 @@ public sealed record Terrain
     /// <summary>Colour of faces steeper than about 40°.</summary>
     public Color SteepColor { get; init; } = Color.FromHex("#8A7F74");
 
-    /// <summary>The ground's height at a point (0 outside the square's noise is still defined, so any point works).</summary>
+    /// <summary>The ground's height at a point; defined everywhere, inside the square or not.</summary>
     /// <param name="x">Local x.</param>
     /// <param name="z">Local z.</param>
     /// <returns>The height.</returns>

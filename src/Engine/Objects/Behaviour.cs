@@ -90,7 +90,7 @@ public abstract class Behaviour : Component
 
     /// <summary>Starts a routine hosted on this component; it runs to its first yield now.</summary>
     /// <param name="routine">The routine body.</param>
-    /// <returns>A handle for <see cref="StopRoutine"/>, or null when the component cannot host routines.</returns>
+    /// <returns>A handle for <see cref="StopRoutine(Routine)"/>, or null when the component cannot host routines.</returns>
     public Routine StartRoutine(IEnumerator routine)
     {
         ArgumentNullException.ThrowIfNull(routine);
@@ -115,6 +115,16 @@ public abstract class Behaviour : Component
         if (routine is not null && ReferenceEquals(routine.Owner, this))
         {
             routine.Stop();
+        }
+    }
+
+    /// <summary>Stops the routines of this component that were started with the given iterator.</summary>
+    /// <param name="routine">The iterator given to <see cref="StartRoutine"/>.</param>
+    public void StopRoutine(IEnumerator? routine)
+    {
+        if (routine is not null)
+        {
+            Routines.StopAllOf(this, routine);
         }
     }
 

@@ -16,8 +16,12 @@ public sealed class Routine : YieldInstruction
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
+        Body = body;
         _stack.Push(body);
     }
+
+    /// <summary>The iterator the routine was started with.</summary>
+    internal IEnumerator Body { get; }
 
     /// <summary>False once the routine has finished, failed or been stopped.</summary>
     public bool IsRunning { get; private set; } = true;

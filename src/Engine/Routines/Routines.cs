@@ -46,6 +46,17 @@ internal static class Routines
         }
     }
 
+    internal static void StopAllOf(Behaviour owner, IEnumerator body)
+    {
+        for (var i = 0; i < _running.Count; i++)
+        {
+            if (ReferenceEquals(_running[i].Owner, owner) && ReferenceEquals(_running[i].Body, body))
+            {
+                _running[i].Stop();
+            }
+        }
+    }
+
     internal static void StopAllOn(GameObject go)
     {
         for (var i = 0; i < _running.Count; i++)

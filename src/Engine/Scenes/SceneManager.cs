@@ -151,6 +151,7 @@ public static class SceneManager
         old.IsLoaded = false;
         var scene = new Scene(op.SceneName);
         _active = scene;
+        Time.MarkLevelLoaded();
         Cloner.MakeLive(op.Roots!, scene);
 
         op.Scene = scene;

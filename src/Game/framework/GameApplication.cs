@@ -12,51 +12,30 @@ public static class GameApplication
 
     public static bool connectedState = true;
 
-    /// <summary>Sees the name of each start-up and frame step just before it runs.</summary>
-    internal static Action<string>? StepHook { get; set; }
-
     public static void Start()
     {
         isGameRun = true;
-        Step("NettyBehaviour.Start");
         NettyBehaviour.Start();
-        Step("StatusManager.Start");
         StatusManager.instance.Start();
-        Step("ViewManager.Start");
         ViewManager.instance.Start();
-        Step("MessageGacToGas.Start");
         MessageGacToGas.Start();
-        Step("ConfigManager.Start");
         ConfigManager.instance.Start();
-        Step("MapManager.Start");
         MapManager.instance.Start();
-        Step("UGUIManager.Start");
         UGUIManager.instance.Start();
-        Step("AudioManager.Start");
         AudioManager.Start();
-        Step("ARLogic.AddArSound");
         ARLogic.AddArSound();
-        Step("GlobelDefine.phoneModel");
         GlobelDefine.instance.phoneModel = 1;
-        Step("CTimer.Start");
         CTimer.Start();
-        Step("GameStart.Start");
         GameStart.instance.Start();
     }
 
     public static void Update()
     {
-        Step("Looper.TryUpdate");
         Looper.TryUpdate();
-        Step("InputManager.Fusce");
         InputManager.instance.Fusce();
-        Step("NettyBehaviour.Update");
         NettyBehaviour.Update();
-        Step("MapManager.OnUpdate");
         MapManager.instance.OnUpdate();
-        Step("ViewManager.OnUpdate");
         ViewManager.instance.OnUpdate();
-        Step("Update");
         GEvent.DispatchEvent("Update");
     }
 
@@ -105,12 +84,9 @@ public static class GameApplication
         }
     }
 
-    private static void Step(string name) => StepHook?.Invoke(name);
-
     internal static void Reset()
     {
         isGameRun = false;
         connectedState = true;
-        StepHook = null;
     }
 }

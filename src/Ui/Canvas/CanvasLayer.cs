@@ -9,6 +9,7 @@ public sealed class CanvasLayer : I2DLayer
 {
     private static CanvasLayer? _instance;
     private CanvasButton? _pressed;
+    private EventTrigger? _pressedTrigger;
 
     /// <summary>Drawing order among 2D layers: under the toolkit's screens.</summary>
     public int SortingOrder => 0;
@@ -29,7 +30,12 @@ public sealed class CanvasLayer : I2DLayer
     }
 
     /// <summary>The button at a design point, topmost first, honouring canvas groups; null when a non-button blocks or nothing is there.</summary>
-    public static CanvasButton? HitButton(Vector2 point)
+    public static CanvasButton? HitButton(Vector2 point) => HitTop(point)?.Button;
+
+    /// <summary>The event trigger of the object that takes the pointer at a design point, or null.</summary>
+    public static EventTrigger? HitTrigger(Vector2 point) => HitTop(point)?.Trigger;
+
+    private static (CanvasButton? Button, EventTrigger? Trigger, bool Blocked)? HitTop(Vector2 point)
     {
         foreach (var canvas in Canvas.All.OrderByDescending(c => c.SortingOrder).ToArray())
         {
@@ -40,7 +46,7 @@ public sealed class CanvasLayer : I2DLayer
 
             if (Hit(canvas.Transform, canvas.Rect, point, true) is { } hit)
             {
-                return hit.Button;
+                return hit;
             }
         }
 
@@ -52,15 +58,33 @@ public sealed class CanvasLayer : I2DLayer
     /// <summary>Draws a world-space canvas in its own units (the host has carried the drawing into its plane).</summary>
     internal static void DrawWorld(Canvas canvas, IRenderer2D r) => DrawTree(canvas.Transform, canvas.Rect, 1f, r, 1f);
 
-    internal void PointerDown(Vector2 point) => _pressed = HitButton(point);
+    internal void PointerDown(Vector2 point)
+    {
+        var hit = HitTop(point);
+        _pressed = hit?.Button;
+        _pressedTrigger = hit?.Trigger;
+        _pressedTrigger?.Raise(EventTriggerType.PointerDown, point);
+    }
 
     internal void PointerUp(Vector2 point)
     {
         var pressed = _pressed;
+        var pressedTrigger = _pressedTrigger;
         _pressed = null;
-        if (pressed != null && ReferenceEquals(HitButton(point), pressed) && pressed.Interactable)
+        _pressedTrigger = null;
+        var hit = HitTop(point);
+        if (pressed != null && ReferenceEquals(hit?.Button, pressed) && pressed.Interactable)
         {
             pressed.Click();
+        }
+
+        if (pressedTrigger != null)
+        {
+            pressedTrigger.Raise(EventTriggerType.PointerUp, point);
+            if (ReferenceEquals(hit?.Trigger, pressedTrigger))
+            {
+                pressedTrigger.Raise(EventTriggerType.PointerClick, point);
+            }
         }
     }
 
@@ -127,7 +151,7 @@ public sealed class CanvasLayer : I2DLayer
         }
     }
 
-    private static (CanvasButton? Button, bool Blocked)? Hit(Transform t, RectF rect, Vector2 point, bool interactable)
+    private static (CanvasButton? Button, EventTrigger? Trigger, bool Blocked)? Hit(Transform t, RectF rect, Vector2 point, bool interactable)
     {
         var go = t.GameObject;
         if (!go.ActiveSelf)
@@ -159,11 +183,12 @@ public sealed class CanvasLayer : I2DLayer
             return null;
         }
 
+        var trigger = interactable && go.GetComponent<EventTrigger>() is { IsActiveAndEnabled: true } t2 ? t2 : null;
         if (go.GetComponent<CanvasButton>() is { IsActiveAndEnabled: true } button)
         {
-            return (interactable && button.Interactable ? button : null, true);
+            return (interactable && button.Interactable ? button : null, trigger, true);
         }
 
-        return go.GetComponent<CanvasImage>() is { IsActiveAndEnabled: true, RaycastTarget: true } ? (null, true) : null;
+        return go.GetComponent<CanvasImage>() is { IsActiveAndEnabled: true, RaycastTarget: true } ? (null, trigger, true) : null;
     }
 }

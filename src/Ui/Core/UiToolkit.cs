@@ -44,6 +44,7 @@ public static class UiToolkit
         ComponentRegistry.Register<Canvas.CanvasImage>("CanvasImage");
         ComponentRegistry.Register<Canvas.CanvasText>("CanvasText");
         ComponentRegistry.Register<Canvas.CanvasButton>("CanvasButton");
+        ComponentRegistry.Register<Canvas.EventTrigger>("EventTrigger");
     }
 
     /// <summary>Advances the toolkit clock by one frame.</summary>

@@ -7,7 +7,13 @@ namespace Qijing.Game.Tests.Account;
 [Collection("Static")]
 public sealed class AccountRepliesTests : IDisposable
 {
-    private readonly FlowApp _app = FlowApp.Start(openNet: false);
+    // The replies are checked where the logic calls the screen manager, so the login screen and the advert page
+    // are recording stand-ins here too; the real screens are driven by the login screen's own flow tests.
+    private readonly FlowApp _app = FlowApp.Start(new FlowOptions
+    {
+        OpenNet = false,
+        StandIns = [.. FlowOptions.DefaultStandIns, ("Common", "LoginView"), ("Common", "ADPageView")],
+    });
 
     public void Dispose() => _app.Dispose();
 

@@ -74,6 +74,7 @@ public sealed class LoginFlowTests
         CreateAccount(app);
         PlayerPrefs.SetInt(LoginLogic.FirstStartKey, 1);
         app.EnterLogin();
+        app.Frames(1);
         Assert.True(app.Screens.WasShown("LoginView"));
 
         TypePasswordLogin(Phone, "wrong-one");

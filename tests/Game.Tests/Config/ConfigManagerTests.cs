@@ -168,6 +168,46 @@ public sealed class ConfigManagerTests
         Assert.Equal(1, AudioDataManager.instance.Length);
     }
 
+    private const string KnowledgeRows =
+        "[{\"id\":1,\"Path\":\"a\",\"Book\":1,\"local\":0},{\"id\":2,\"Path\":\"b\",\"Book\":2,\"local\":0},{\"id\":3,\"Path\":\"c\",\"Book\":3,\"local\":1}]";
+
+    [Fact]
+    public void A_second_start_before_the_include_arrives_reads_each_table_once_and_fills_once()
+    {
+        using var h = new TablesHarness();
+        var entries = new[] { "Data/Scene_C.json", "Data/Knowledge_C.json" };
+        h.Files.Serve(ConfigManager.instance.filepath, TablesHarness.Include(entries));
+        h.Files.Serve(h.StreamingRoot + entries[0], SceneRows);
+        h.Files.Serve(h.StreamingRoot + entries[1], KnowledgeRows);
+        var fills = 0;
+
+        ConfigManager.instance.Start();
+        ConfigManager.instance.Start();
+        ConfigManager.instance.LoadDown += () => fills++;
+        h.Steps(8);
+
+        Assert.All(entries, e => Assert.Single(h.Files.Requested, r => r == h.StreamingRoot + e));
+        Assert.Equal(1, fills);
+        Assert.Single(ConfigManager.instance.LoadDown!.GetInvocationList(), d => d.Method.Name == nameof(ConfigManager.LoadDownHandler));
+        Assert.DoesNotContain(h.Messages(LogLevel.Log), m => m.EndsWith(" @表名重复了"));
+        Assert.Equal(3, KnowledgeDataManager.instance.Length);
+    }
+
+    [Fact]
+    public void A_second_table_fill_keeps_the_per_book_knowledge_maps()
+    {
+        using var h = new TablesHarness();
+        h.LoadAll(("Data/Knowledge_C.json", KnowledgeRows));
+        var knowledge = KnowledgeDataManager.instance;
+        Assert.Equal([1, 1, 1], new[] { 1, 2, 3 }.Select(b => knowledge.GetTableByBook(b)!.Count));
+
+        ConfigManager.instance.LoadDownHandler();
+
+        Assert.Equal([1, 1, 1], new[] { 1, 2, 3 }.Select(b => knowledge.GetTableByBook(b)!.Count));
+        Assert.Equal(3, knowledge.Length);
+        Assert.Same(knowledge.Get(3), knowledge.TableEarthHome[3]);
+    }
+
     [Fact]
     public void Files_with_a_byte_order_mark_parse()
     {

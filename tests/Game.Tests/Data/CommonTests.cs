@@ -103,4 +103,38 @@ public sealed class CommonTests
         var array = Common.JObject2JArray(System.Text.Json.Nodes.JsonNode.Parse("""{"a":1,"b":{"c":2,"d":"x"}}""")!.AsObject());
         Assert.Equal("[1,[2,\"x\"]]", array.ToJsonString());
     }
+
+    [Fact]
+    public void A_value_tween_runs_its_callback_once_when_its_duration_is_over()
+    {
+        using var host = new Qijing.Engine.Hosting.HeadlessHost();
+        var calls = 0;
+        var tween = Common.DoTweenValue(3f, 9f, 0.5f, () => calls++);
+
+        host.RunFor(0.4f, 0.1f);
+        Assert.Equal(0, calls);
+        Assert.True(tween.IsPlaying);
+        host.RunFor(0.3f, 0.1f);
+
+        Assert.Equal(1, calls);
+        Assert.True(tween.IsComplete || !tween.IsActive);
+    }
+
+    [Fact]
+    public void Event_trigger_callbacks_share_one_component_and_one_entry_per_event_type()
+    {
+        using var host = new Qijing.Engine.Hosting.HeadlessHost();
+        var go = new GameObject("target");
+        var calls = new List<string>();
+
+        Common.AddEventTriggerEvent(go, Qijing.Ui.Canvas.EventTriggerType.PointerClick, _ => calls.Add("a"));
+        Common.AddEventTrigger(go, _ => calls.Add("b"), Qijing.Ui.Canvas.EventTriggerType.PointerClick);
+        Common.AddEventTriggerEvent(go, Qijing.Ui.Canvas.EventTriggerType.PointerDown, _ => calls.Add("down"));
+        var trigger = Assert.Single(go.GetComponents<Qijing.Ui.Canvas.EventTrigger>());
+        trigger.Raise(Qijing.Ui.Canvas.EventTriggerType.PointerClick, default);
+
+        Assert.Equal(["a", "b"], calls);
+        Assert.Equal([Qijing.Ui.Canvas.EventTriggerType.PointerClick, Qijing.Ui.Canvas.EventTriggerType.PointerDown],
+            trigger.triggers.Select(t => t.eventID));
+    }
 }

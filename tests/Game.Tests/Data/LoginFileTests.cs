@@ -211,6 +211,7 @@ public sealed class LoginFileTests
         Common.BeforeReplace = null;
 
         Assert.Equal(before, File.ReadAllText(Common.LoginFilePath));
+        Assert.False(File.Exists(Common.LoginFilePath + ".tmp"), "the half-done write left its temporary file");
         var back = Common.ReadLocalUserInfo();
         Assert.Equal(("13812345678", "pw123456", true), (back.username, back.password, back.isRember));
     }

@@ -7,29 +7,56 @@ namespace Qijing.Game.Tests.Framework;
 public sealed class StartupTests : IDisposable
 {
     private readonly FrameworkHost _fw = new();
-    private readonly List<string> _steps = new();
-
-    public StartupTests() => GameApplication.StepHook = _steps.Add;
 
     public void Dispose() => _fw.Dispose();
+
+    // What each start-up step leaves behind, in the order the steps run.
+    private static readonly (string Step, Func<bool> Done)[] StartupEffects =
+    [
+        ("StatusManager.Start", () => GEvent.ListenerCount("Update") > 0),
+        ("ViewManager.Start", () => Qijing.Game.ViewManager.instance.TopViewList.Count == 3),
+        ("MessageGacToGas.Start", () => MessageGacToGas.Get(MessageCode.Login) is not null),
+        ("ConfigManager.Start", () => ConfigManager.instance.LoadDown is not null),
+        ("UGUIManager.Start", () => Looper.Count > 0), // its canvas load is under way
+        ("AudioManager.Start", () => GameObject.Find("Audio") is not null),
+        ("GlobelDefine.phoneModel", () => GlobelDefine.instance.phoneModel == 1),
+        ("CTimer.Start", () => GameObject.Find("TimerGameObject") is not null),
+        ("GameStart.Start", () => GameStart.index == 1),
+    ];
+
+    private static string[] DoneSteps() => StartupEffects.Where(e => e.Done()).Select(e => e.Step).ToArray();
 
     [Fact]
     public void Start_up_starts_every_manager_in_order()
     {
+        // Three moments inside start-up see what the steps before them left: the link's start, the table loader's
+        // request of the include file, and the start screen being made.
+        var seen = new List<(string Moment, string[] Done)>();
+        NetHooks.IsOpenNet = () =>
+        {
+            seen.Add(("link", DoneSteps()));
+            return false;
+        };
+        ConfigManager.FileSource = new WatchingSource(() => seen.Add(("include", DoneSteps())));
+        FactoryView.Register("StartView", (n, c) =>
+        {
+            seen.Add(("start screen", DoneSteps()));
+            return new StartView(n, c);
+        });
         _fw.CreateRoot();
 
         _fw.Host.Step();
 
         Assert.Equal(
         [
-            "NettyBehaviour.Start", "StatusManager.Start", "ViewManager.Start", "MessageGacToGas.Start",
-            "ConfigManager.Start", "MapManager.Start", "UGUIManager.Start", "AudioManager.Start",
-            "ARLogic.AddArSound", "GlobelDefine.phoneModel", "CTimer.Start", "GameStart.Start",
-        ], _steps.Take(12));
+            ("link", []),
+            ("include", ["StatusManager.Start", "ViewManager.Start", "MessageGacToGas.Start"]),
+            ("start screen", StartupEffects.SkipLast(1).Select(e => e.Step).ToArray()),
+        ], seen.Take(3).Select(s => (s.Moment, s.Done)).ToArray());
+        Assert.Equal(StartupEffects.Select(e => e.Step), DoneSteps());
         Assert.True(GameApplication.isGameRun);
         Assert.Equal(typeof(LoadingStatus), StatusManager.instance.type);
         Assert.Equal(1, Main.Index);
-        Assert.Equal(1, GameStart.index);
     }
 
     [Fact]
@@ -42,21 +69,17 @@ public sealed class StartupTests : IDisposable
         StatusManager.instance.ChangeStatus<Recorder>();
         var timer = new FrameTimer(0f) { callBack = () => journal.Add("FrameTimer") };
         timer.Start();
-        _steps.Clear();
-        GameApplication.StepHook = s =>
-        {
-            _steps.Add(s);
-            journal.Add(s);
-        };
+        _ = new JournalLooper(journal);
+        InputManager.BackHook = _ => journal.Add("back key");
+        MessageGacToGas.Register(4242, new JournalHandler(journal));
+        NettyBehaviour.ReceiveMessage(new MessageNetPack { code = 4242, len = 1, data = [1] });
+        Qijing.Game.ViewManager.instance.AddUpdateEvent(() => journal.Add("screens"));
+        _fw.Host.Input.PressKey(KeyCode.Escape);
+        journal.Clear();
 
         _fw.Host.Step();
 
-        Assert.Equal(
-        [
-            "Looper.TryUpdate", "InputManager.Fusce", "NettyBehaviour.Update", "MapManager.OnUpdate",
-            "ViewManager.OnUpdate", "Update",
-        ], _steps);
-        Assert.Equal(["Update", "OnExecute", "FrameTimer", "OnLateExecute"], journal.SkipWhile(s => s != "Update"));
+        Assert.Equal(["looper", "back key", "message", "screens", "OnExecute", "FrameTimer", "OnLateExecute"], journal);
     }
 
     [Theory]
@@ -152,14 +175,17 @@ public sealed class StartupTests : IDisposable
         _fw.Host.Step();
         _fw.CreateRoot();
         _fw.Host.Step();
-        _steps.Clear();
+        Assert.Equal(1, GEvent.ListenerCount("LoginAgain"));
+        Assert.Equal(1, GEvent.ListenerCount("Update"));
+        var journal = new List<string>();
+        _ = new JournalLooper(journal);
+        var frameTimer = new FrameTimer(0f) { callBack = () => journal.Add("FrameTimer") };
+        frameTimer.Start();
 
         _fw.Host.Step();
 
-        Assert.Single(_steps, s => s == "Looper.TryUpdate");
-        Assert.Single(_steps, s => s == "Update");
-        Assert.Equal(1, GEvent.ListenerCount("LoginAgain"));
-        Assert.Equal(1, GEvent.ListenerCount("Update"));
+        // one pass of the game's frame: the frame walk once, the "Update" event once
+        Assert.Equal(["looper", "FrameTimer"], journal);
         Assert.Contains("游戏状态不允许重复切换！", _fw.Errors);
     }
 
@@ -233,6 +259,33 @@ public sealed class StartupTests : IDisposable
 
         public override void OnExit()
         {
+        }
+    }
+
+    private sealed class JournalLooper : Looper
+    {
+        private readonly List<string> _journal;
+
+        public JournalLooper(List<string> journal) => _journal = journal;
+
+        public override void Update() => _journal.Add("looper");
+    }
+
+    private sealed class JournalHandler(List<string> journal) : IMessageStructBase
+    {
+        public void OnInvoke(object data) => journal.Add("message");
+    }
+
+    private sealed class WatchingSource(Action onInclude) : ITableFileSource
+    {
+        public Task<string> Fetch(string path)
+        {
+            if (path.EndsWith("include.json", StringComparison.Ordinal))
+            {
+                onInclude();
+            }
+
+            return new TaskCompletionSource<string>().Task;
         }
     }
 }

@@ -71,7 +71,14 @@ public sealed class PlayFlowTests
         Assert.Contains(revealed, VRXManager.instance.VoiceList);
         app.PumpUntil(() => Learned(app).Contains(revealed.NarrationId()), "the revealed narration's report");
 
-        // The way back: black, then the spaceship.
+        // The way back: black, then the spaceship. The VR manager grows the knowledge and narration points with their
+        // distance, and the far ones stand in the line to the way back from here: they are put away first.
+        foreach (var holder in VRXManager.instance.toViewPoints.Select(p => p.ptransform).Concat(VRXManager.instance.VoiceList.Select(v => v.ptransform)).ToArray())
+        {
+            holder?.GameObject.SetActive(false);
+        }
+
+        VRXManager.instance.ClearList();
         var back = FindObject<BackUIEvent>();
         Aim(back.Transform.Position);
         app.PumpUntil(() => app.ActiveScene == "Spacecraft", "the spaceship");
@@ -96,13 +103,17 @@ public sealed class PlayFlowTests
         app.Advance(903f, 0.25f);
         Assert.True(SitBackPanel.instance!.GameObject.ActiveSelf);
         Assert.False(CameraPointer.instance!.Enabled);
-        Assert.Equal(900 / 25, hints);
+
+        // The world's intro narration counts as something playing: the idle count starts once it has ended.
+        var idle = 900 - (int)MathF.Ceiling(AudioManager.GetKnAudioClip(1301)!.Length);
+        Assert.Equal(idle / 25, hints);
         app.PumpUntil(() => app.Server.Store.SumReports(account.UserId, 1, 3, Moon) == 15, "fifteen minute reports");
 
+        // Within the countdown that follows (the leave-VR prompt then takes the child to the hub).
         var status = (GameStatus)StatusManager.instance.status!;
-        app.Advance(120f, 0.25f);
+        app.Advance(8f, 0.25f);
         Assert.Equal(900f, status.totaltime);
-        Assert.Equal(900 / 25, hints);
+        Assert.Equal(idle / 25, hints);
         Assert.False(AudioManager.VoiceSource!.IsPlaying);
     }
 

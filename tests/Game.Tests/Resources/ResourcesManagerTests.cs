@@ -8,6 +8,9 @@ public sealed class ResourcesManagerTests : IDisposable
 {
     private readonly ManagerFixture _f = new();
 
+    // The templates hold canvas components, which the app registers when the toolkit starts.
+    public ResourcesManagerTests() => Qijing.Ui.UiToolkit.RegisterComponents();
+
     public void Dispose() => _f.Dispose();
 
     [Fact]
@@ -49,5 +52,47 @@ public sealed class ResourcesManagerTests : IDisposable
         _f.Frames(3);
         Assert.Equal(0, Looper.Count);
         Assert.Empty(_f.Errors);
+    }
+
+    [Fact]
+    public void A_failing_action_is_logged_with_its_path_and_cause_and_leaves_no_unobserved_task()
+    {
+        var unobserved = new List<Exception>();
+        void OnUnobserved(object? sender, UnobservedTaskExceptionEventArgs e) => unobserved.Add(e.Exception);
+        TaskScheduler.UnobservedTaskException += OnUnobserved;
+        try
+        {
+            ResourcesManager.instance.LoadAsync<GameObject>("UGUI/Panel", _ => throw new InvalidOperationException("panel broke"));
+            _f.Frames(3);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+        }
+        finally
+        {
+            TaskScheduler.UnobservedTaskException -= OnUnobserved;
+        }
+
+        var error = Assert.Single(_f.Errors);
+        Assert.Contains("UGUI/Panel", error);
+        Assert.Contains("panel broke", error);
+        Assert.Empty(unobserved);
+        Assert.Equal(0, Looper.Count);
+    }
+
+    [Fact]
+    public void The_untyped_load_calls_back_with_the_engine_object_or_none()
+    {
+        var got = new List<EngineObject?>();
+        ResourcesManager.instance.LoadAsync("UGUI/Canvas", o => got.Add(o));
+        ResourcesManager.instance.LoadAsync("UGUI/NoSuchPanel", o => got.Add(o));
+        ResourcesManager.instance.LoadAsync("UGUI/Canvas", (LoadedCallBack1?)null);
+
+        _f.Frames(3);
+
+        Assert.Equal(2, got.Count);
+        Assert.IsType<GameObject>(got.Single(o => o is not null));
+        Assert.Single(got, o => o is null);
+        Assert.Equal(0, Looper.Count);
     }
 }

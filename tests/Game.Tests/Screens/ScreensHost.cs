@@ -15,12 +15,20 @@ internal sealed class ScreensHost : IDisposable
 
     private readonly List<LogEntry> _log = new();
 
-    public ScreensHost(bool withRoot = false, bool isOpenNet = false)
+    /// <param name="withRoot">Start the root object, which opens the first screens and pumps the frame itself.</param>
+    /// <param name="isOpenNet">The root's network switch.</param>
+    /// <param name="startScreen">With a root: open the start screen as the first start of a run does (else the later-start screens).</param>
+    public ScreensHost(bool withRoot = false, bool isOpenNet = false, bool startScreen = true)
     {
         FrameworkReset.ResetAll();
         UiToolkit.ResetAll();
         ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
         Host = new HeadlessHost();
+        if (!startScreen)
+        {
+            GameStart.index = 1;
+        }
+
         Debug.MessageLogged += _log.Add;
         if (withRoot)
         {

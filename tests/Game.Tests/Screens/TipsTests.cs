@@ -47,6 +47,20 @@ public sealed class TipsTests : IDisposable
     }
 
     [Fact]
+    public void A_toast_leaves_the_refresh_list_when_it_goes()
+    {
+        var before = ScreensHost.Vm.RefreshUI?.GetInvocationList().Length ?? 0;
+        for (var i = 0; i < 5; i++)
+        {
+            TipsLogic.instance.ShowFloatingTips("网络正常", 0, 0);
+            _s.Run(ToastSeconds() + 0.2f);
+        }
+
+        Assert.Empty(Toasts());
+        Assert.Equal(before, ScreensHost.Vm.RefreshUI?.GetInvocationList().Length ?? 0);
+    }
+
+    [Fact]
     public void Each_toast_end_removes_the_oldest_toast()
     {
         var length = ToastSeconds();

@@ -63,7 +63,7 @@ public sealed class WorldSceneTests
             expected.Add("Logic");
         }
 
-        if (id == 2002 || id is >= 2005 and <= 2028)
+        if (id is 2002 or 2003 or 2004 || id is >= 2005 and <= 2028)
         {
             expected.Add("Play");
         }

@@ -31,6 +31,29 @@ public static class AudioManager
     /// <summary>The voice channel; other parts read whether it plays and whether it has a clip, and clear its clip.</summary>
     public static AudioSource? VoiceSource => _voiceAudioSource;
 
+    /// <summary>Silences the voice and every one-shot sound while they keep playing (the AR sound button); music stays.</summary>
+    public static bool MuteVoiceAndSounds
+    {
+        get => _muteVoiceAndSounds;
+        set
+        {
+            _muteVoiceAndSounds = value;
+            if (_voiceAudioSource is not null)
+            {
+                _voiceAudioSource.Mute = value;
+            }
+            foreach (SoundAudio channel in _SoundList.Values)
+            {
+                if (channel.audioSource is not null)
+                {
+                    channel.audioSource.Mute = value;
+                }
+            }
+        }
+    }
+
+    private static bool _muteVoiceAndSounds;
+
     /// <summary>The Knowledge id of the narration on the voice channel, or 0 when it holds none (no clip, or a clip
     /// cleared or replaced from outside). A narration asked for with <see cref="PlayVoice"/> is held from the end of
     /// the fade-out on, so "this narration has ended" is <c>VoiceId == id &amp;&amp; !VoiceSource.IsPlaying</c>.</summary>
@@ -120,6 +143,7 @@ public static class AudioManager
         }
         var sound = new SoundAudio();
         sound.Init(_audioObject.AddComponent<AudioSource>(), GetAudioClip(id));
+        sound.audioSource!.Mute = _muteVoiceAndSounds;
         sound.Play();
         _SoundList[id] = sound;
     }
@@ -244,6 +268,7 @@ public static class AudioManager
         _poolCount = 5;
         _voiceId = 0;
         _voiceClip = null;
+        _muteVoiceAndSounds = false;
         AudioClipPaths.Reset();
     }
 }

@@ -38,7 +38,10 @@ public sealed class ConfigManager : Singleton<ConfigManager>
     public void Start()
     {
         StartRoutine(LoadInclude(filepath));
+        // A second start must not read the list twice or fill the tables twice over.
+        ReadDown -= ReadDownHandler;
         ReadDown += ReadDownHandler;
+        LoadDown -= LoadDownHandler;
         LoadDown += LoadDownHandler;
     }
 

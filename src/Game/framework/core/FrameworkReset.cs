@@ -1,10 +1,14 @@
 namespace Qijing.Game;
 
-/// <summary>Puts every static and single instance of the game back to its start-of-process state.</summary>
+/// <summary>
+/// Puts every static and single instance of the game, the toolkit and the platform services back to its
+/// start-of-process state: the one reset tests call (the engine's own statics are reset by its host).
+/// </summary>
 internal static class FrameworkReset
 {
     internal static void ResetAll()
     {
+        Qijing.Ui.UiToolkit.ResetAll();
         SingletonRegistry.ForgetAll();
         GEvent.Reset();
         Looper.Reset();
@@ -19,12 +23,15 @@ internal static class FrameworkReset
         CTimer.Reset();
         NettyBehaviour.Reset();
         ARLogic.Reset();
+        AREventIdentification.Reset();
+        MapsReset.ResetAll();
         PlayReset.ResetAll();
         DataReset.ResetAll();
         AudioManager.Reset();
         FactoryView.Reset();
         LoadingView.MapProgress = () => null;
         AccountReset.ResetAll();
+        LoginScreensReset.ResetAll();
         Qijing.Platform.PlatformServices.Reset();
         InMoblieForDebug.mWriteTxt.Clear();
         SocialShareDemo.instance = null;

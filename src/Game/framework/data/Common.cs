@@ -59,24 +59,64 @@ public static partial class Common
             Debug.LogWarning("本地登录文件无效，已恢复默认记录");
         }
         var record = new LocalUserInfo();
-        WriteLocalUserInfo(record);
+        TryWriteLocalUserInfo(record);
         return record;
     }
 
+    /// <exception cref="IOException">The data folder, the file or the password's key cannot be written (also
+    /// <see cref="UnauthorizedAccessException"/>); the file is then unchanged and no temporary file is left.</exception>
     public static void WriteLocalUserInfo(LocalUserInfo info)
     {
+        var line = Serialize(info);
         Directory.CreateDirectory(filepath);
         var path = LoginFilePath;
         var temp = path + ".tmp";
-        using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+        try
         {
-            stream.Write(Serialize(info));
-            stream.WriteByte((byte)'\n');
-            stream.Flush(flushToDisk: true);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(line);
+                stream.WriteByte((byte)'\n');
+                stream.Flush(flushToDisk: true);
+            }
+            // Readers see either the old file or the new one, never a half-written file.
+            BeforeReplace?.Invoke(temp);
+            File.Move(temp, path, overwrite: true);
         }
-        // Readers see either the old file or the new one, never a half-written file.
-        BeforeReplace?.Invoke(temp);
-        File.Move(temp, path, overwrite: true);
+        catch
+        {
+            TryDelete(temp);
+            throw;
+        }
+    }
+
+    /// <summary>
+    /// Writes the login file; when the data folder or the key store cannot be written, logs a warning and answers
+    /// false. Nothing the user is doing depends on the file: it only saves typing at the next start.
+    /// </summary>
+    public static bool TryWriteLocalUserInfo(LocalUserInfo info)
+    {
+        try
+        {
+            WriteLocalUserInfo(info);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.Security.Cryptography.CryptographicException)
+        {
+            Debug.LogWarning("本地登录文件无法写入: " + e.Message);
+            return false;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+        }
     }
 
     /// <summary>True when the whole text is a mainland mobile number: eleven ASCII digits, 1 and then 3 to 9.</summary>

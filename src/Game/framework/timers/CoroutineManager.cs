@@ -10,6 +10,8 @@ public class CoroutineManager
 
     public static void StopCoroutine(Routine routine) => Root.StopRoutine(routine);
 
+    public static void StopCoroutine(IEnumerator routine) => Root.StopRoutine(routine);
+
     public static void StopAllCoroutines() => Root.StopAllRoutines();
 
     private static Main Root =>

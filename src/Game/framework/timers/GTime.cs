@@ -23,7 +23,34 @@ public static class GTime
 
     public static float UnscaledTime => EngineTime.UnscaledTime;
 
-    public static float FixedDeltaTime => EngineTime.FixedDeltaTime;
+    public static float FixedDeltaTime
+    {
+        get => EngineTime.FixedDeltaTime;
+        set => EngineTime.FixedDeltaTime = value;
+    }
+
+    // Every frame the hosts run is drawn once.
+    public static int RenderedFrameCount => EngineTime.FrameCount;
+
+    public static float SmoothDeltaTime => EngineTime.SmoothDeltaTime;
+
+    public static float FixedTime => EngineTime.FixedTime;
+
+    public static float FixedUnscaledTime => EngineTime.FixedUnscaledTime;
+
+    public static float FixedUnscaledDeltaTime => EngineTime.FixedUnscaledDeltaTime;
+
+    public static float TimeSinceLevelLoad => EngineTime.TimeSinceLevelLoad;
+
+    public static bool InFixedTimeStep => EngineTime.InFixedTimeStep;
+
+    // The desktop engine neither caps a frame's time, nor runs particles on a step of their own, nor records at a
+    // fixed frame rate: these settings are kept with their usual defaults and read by nothing.
+    public static float MaximumDeltaTime { get; set; } = 1f / 3f;
+
+    public static float MaximumParticleDeltaTime { get; set; } = 0.03f;
+
+    public static int CaptureFramerate { get; set; }
 
     public static float TimeScale
     {
@@ -48,5 +75,8 @@ public static class GTime
     {
         _serverTime = 0;
         _diffTime = 0;
+        MaximumDeltaTime = 1f / 3f;
+        MaximumParticleDeltaTime = 0.03f;
+        CaptureFramerate = 0;
     }
 }

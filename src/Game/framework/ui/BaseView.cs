@@ -44,6 +44,8 @@ public class BaseView
 
     public virtual void OnDestroy()
     {
+        // A destroyed screen is never refreshed again; leaving it in the list would grow it with every toast.
+        ViewManager.instance.RemoveRefreshUI(Refresh);
         _view.Dispose();
     }
 

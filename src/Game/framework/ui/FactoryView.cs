@@ -21,6 +21,11 @@ public static class FactoryView
         ["GuideView"] = (n, c) => new GuideView(n, c),
         ["LoadingView"] = (n, c) => new LoadingView(n, c),
         ["LogInLoadingView"] = (n, c) => new LogInLoadingView(n, c),
+        ["ADPageView"] = (n, c) => new ADPageView(n, c),
+        ["LoginView"] = (n, c) => new LoginView(n, c),
+        ["OneKeyLogin"] = (n, c) => new OneKeyLogin(n, c),
+        ["VRSceneView"] = (n, c) => new VRSceneView(n, c),
+        ["ExplainView"] = (n, c) => new ExplainView(n, c),
         ["AchievementView"] = (n, c) => new AchievementView(n, c),
         ["ShowBadgeView"] = (n, c) => new ShowBadgeView(n, c),
     };

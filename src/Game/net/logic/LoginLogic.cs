@@ -243,7 +243,8 @@ public class LoginLogic : Singleton<LoginLogic>
         info.isRember = true;
         info.username = phone;
         info.password = password;
-        Common.WriteLocalUserInfo(info);
+        // A login the server accepted stands even when the file cannot be saved: only the next start's automatic login is lost.
+        Common.TryWriteLocalUserInfo(info);
     }
 
     private static void ForgetLogin()
@@ -252,7 +253,7 @@ public class LoginLogic : Singleton<LoginLogic>
         info.isRember = false;
         info.username = "";
         info.password = "";
-        Common.WriteLocalUserInfo(info);
+        Common.TryWriteLocalUserInfo(info);
     }
 
     private void LoginDelete()

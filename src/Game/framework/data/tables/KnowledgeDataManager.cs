@@ -10,10 +10,8 @@ public sealed class KnowledgeDataManager : BaseTableManager<KnowledgeDataManager
 
     public override void Start()
     {
-        TableSolarSystem = new OrderedDictionary<int, Knowledge_C>();
-        TableHistoricalSite = new OrderedDictionary<int, Knowledge_C>();
-        TableEarthHome = new OrderedDictionary<int, Knowledge_C>();
-        // A repeated id keeps its first row in the book map as in the table, so both always agree.
+        // A repeated id keeps its first row in the book map as in the table, so both always agree; a second fill
+        // adds no row to either, so the book maps stay as the first fill left them.
         Fill("Knowledge", Build, row => row.id, row => GetTableByBook(row.Book)?.TryAdd(row.id, row));
     }
 

@@ -1,0 +1,173 @@
+using System.Numerics;
+using Qijing.Engine.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RlColor = Raylib_cs.Color;
+
+namespace Qijing.Engine.Raylib.Stereo;
+
+/// <summary>
+/// While its source gives a lens, the window shows the 3D views side by side, one per eye, through the lens
+/// distortion, with the viewer's close button drawn on top; otherwise the host draws as usual. The eyes' projection
+/// takes the near and far planes of the main camera.
+/// </summary>
+public sealed class StereoView : IRaylibHostExtension
+{
+    private readonly Func<StereoLens?> _source;
+    private Shader _shader;
+    private RenderTexture2D _target;
+    private VrStereoConfig _config;
+    private bool _hasConfig;
+    private (StereoLens Lens, int Width, int Height, float Near, float Far) _configFor;
+
+    /// <summary>Creates the view.</summary>
+    /// <param name="source">The lens while the viewer runs, null while it does not.</param>
+    public StereoView(Func<StereoLens?> source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        _source = source;
+    }
+
+    /// <summary>Frames drawn in stereo so far.</summary>
+    public int StereoFrames { get; private set; }
+
+    /// <summary>The eyes' near and far planes of the last stereo frame.</summary>
+    public (float Near, float Far) LastClipPlanes { get; private set; }
+
+    /// <inheritdoc />
+    public void Attach(RaylibHost host)
+    {
+        _shader = RL.LoadShaderFromMemory(null, DistortionShader.Fragment);
+        host.ViewPass = Draw;
+    }
+
+    /// <inheritdoc />
+    public void Detach(RaylibHost host)
+    {
+        if (host.ViewPass?.Target == this)
+        {
+            host.ViewPass = null;
+        }
+
+        ReleaseTargets();
+        if (_shader.Id != 0)
+        {
+            RL.UnloadShader(_shader);
+            _shader = default;
+        }
+    }
+
+    private void Draw(Action drawViews)
+    {
+        var lens = _source();
+        if (lens is null)
+        {
+            drawViews();
+            return;
+        }
+
+        var width = Math.Max(2, RL.GetRenderWidth());
+        var height = Math.Max(1, RL.GetRenderHeight());
+        var camera = Camera.Main;
+        var near = Math.Max(camera?.NearClip ?? 0.1f, 0.001f);
+        var far = Math.Max(camera?.FarClip ?? 1000f, near * 1.001f);
+        EnsureConfig(lens, width, height, near, far);
+
+        RL.BeginTextureMode(_target);
+        RL.ClearBackground(RlColor.Black);
+        RL.BeginVrStereoMode(_config);
+        drawViews();
+        RL.EndVrStereoMode();
+        RL.EndTextureMode();
+
+        RL.BeginShaderMode(_shader);
+        RL.DrawTextureRec(_target.Texture, new Rectangle(0, 0, width, -height), Vector2.Zero, RlColor.White);
+        RL.EndShaderMode();
+        DrawCloseButton(lens.CloseButton);
+        StereoFrames++;
+        LastClipPlanes = (near, far);
+    }
+
+    private void EnsureConfig(StereoLens lens, int width, int height, float near, float far)
+    {
+        var wanted = (lens, width, height, near, far);
+        if (_hasConfig && _configFor == wanted)
+        {
+            return;
+        }
+
+        ReleaseTargets();
+        var vScreen = 2f * lens.EyeToScreen * MathF.Tan(lens.HalfFieldOfView * MathF.PI / 180f);
+        var device = new VrDeviceInfo
+        {
+            HResolution = width,
+            VResolution = height,
+            VScreenSize = vScreen,
+            HScreenSize = vScreen * width / height,
+            EyeToScreenDistance = lens.EyeToScreen,
+            LensSeparationDistance = lens.LensSeparation,
+            InterpupillaryDistance = lens.Interpupillary,
+        };
+        unsafe
+        {
+            device.LensDistortionValues[0] = 1f;
+            device.LensDistortionValues[1] = lens.K1;
+            device.LensDistortionValues[2] = lens.K2;
+            device.LensDistortionValues[3] = 0f;
+            device.ChromaAbCorrection[0] = 1f;
+            device.ChromaAbCorrection[2] = 1f;
+        }
+
+        // The eyes' projections are built from rlgl's clip planes at load time: give it the camera's, then put
+        // raylib's back for everything else that draws in 3D.
+        var oldNear = Rlgl.GetCullDistanceNear();
+        var oldFar = Rlgl.GetCullDistanceFar();
+        Rlgl.SetClipPlanes(near, far);
+        _config = RL.LoadVrStereoConfig(device);
+        Rlgl.SetClipPlanes(oldNear, oldFar);
+
+        SetUniform("leftLensCenter", _config.LeftLensCenter);
+        SetUniform("rightLensCenter", _config.RightLensCenter);
+        SetUniform("leftScreenCenter", _config.LeftScreenCenter);
+        SetUniform("rightScreenCenter", _config.RightScreenCenter);
+        SetUniform("scale", _config.Scale);
+        SetUniform("scaleIn", _config.ScaleIn);
+        var warp = new Vector4(1f, lens.K1, lens.K2, 0f);
+        RL.SetShaderValue(_shader, RL.GetShaderLocation(_shader, "deviceWarpParam"), warp, ShaderUniformDataType.Vec4);
+
+        _target = RL.LoadRenderTexture(width, height);
+        RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
+        _configFor = wanted;
+        _hasConfig = true;
+    }
+
+    private void SetUniform(string name, Vector2 value) =>
+        RL.SetShaderValue(_shader, RL.GetShaderLocation(_shader, name), value, ShaderUniformDataType.Vec2);
+
+    private static void DrawCloseButton(RectF r)
+    {
+        if (r.Width <= 0 || r.Height <= 0)
+        {
+            return;
+        }
+
+        var centre = new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f));
+        var radius = Math.Min(r.Width, r.Height) / 2f;
+        RL.DrawCircleV(centre, radius, new RlColor(46, 42, 79, 200));
+        RL.DrawCircleLinesV(centre, radius, new RlColor(255, 248, 238, 255));
+        var d = radius * 0.45f;
+        var ink = new RlColor(255, 248, 238, 255);
+        RL.DrawLineEx(centre + new Vector2(-d, -d), centre + new Vector2(d, d), 5f, ink);
+        RL.DrawLineEx(centre + new Vector2(-d, d), centre + new Vector2(d, -d), 5f, ink);
+    }
+
+    private void ReleaseTargets()
+    {
+        if (_hasConfig)
+        {
+            RL.UnloadVrStereoConfig(_config);
+            RL.UnloadRenderTexture(_target);
+            _hasConfig = false;
+        }
+    }
+}

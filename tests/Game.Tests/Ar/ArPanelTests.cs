@@ -1,0 +1,102 @@
+using System.Numerics;
+using Qijing.Engine;
+using Qijing.Platform;
+using Qijing.Testing.Flow;
+
+namespace Qijing.Game.Tests.Ar;
+
+/// <summary>The AR panel's pause, photo and back, and what the pause stops.</summary>
+[Collection("Static")]
+public sealed class ArPanelTests
+{
+    public static TheoryData<string, bool, float, string> Presses() => new()
+    {
+        { "P", true, 0f, "start" },
+        { "P,P", false, 1f, "stop" },
+        { "P,Photo", true, 1f, "start" },
+        { "P,Photo,P", false, 1f, "stop" },
+        { "P,Back", false, 1f, "stop" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Presses))]
+    public void Pause_photo_and_back_leave_the_flag_the_time_scale_and_the_icon(string presses, bool paused, float timeScale, string icon)
+    {
+        using var table = ArTable.Enter();
+        var panel = table.Panel;
+        foreach (var press in presses.Split(','))
+        {
+            (press switch { "P" => panel.Stop!, "Photo" => panel.Photo!, _ => panel.back! }).Click();
+            table.App.Frames(2);
+        }
+
+        Assert.Equal(paused, UILogic.isArStop);
+        Assert.Equal(timeScale, Time.TimeScale);
+        Assert.Equal(icon, panel.stopBG!.Texture!.Name);
+    }
+
+    [Fact]
+    public void Back_fades_to_black_and_there_loads_the_main_scene_and_clears_the_callback()
+    {
+        using var table = ArTable.Enter();
+        table.Panel.Stop!.Click();
+        table.Panel.back!.Click();
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.True(table.App.Screens.WasShown("FadeView"));
+        Assert.NotNull(FadeViewLogic.instance.CallBack);
+
+        FadeViewLogic.instance.CallBack!();
+        Assert.False(table.Panel.GameObject.ActiveSelf);
+        table.App.PumpUntil(() => table.App.ActiveScene == "MainScene" && FadeViewLogic.instance.CallBack == null, "the main scene, its callback cleared");
+        Assert.False(PlatformServices.Tracker.IsSessionOpen);
+        Assert.False(PlatformServices.Tracker.CameraOn);
+    }
+
+    [Fact]
+    public void The_photo_leaves_the_buttons_out_shows_the_share_panel_with_the_png_and_its_close_turns_the_camera_back_on()
+    {
+        using var table = ArTable.Enter();
+        var panel = table.Panel;
+        float? alphaAtCapture = null;
+        panel.Photo!.Click();
+        table.App.Step();
+        alphaAtCapture = panel.canvasGroup!.Alpha;
+        table.App.Advance(0.3f);
+
+        Assert.Equal(0f, alphaAtCapture);
+        Assert.Equal(1f, panel.canvasGroup.Alpha);
+        var png = panel.ImageDate!;
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
+        var size = Qijing.Engine.Rendering.Texture2D.FromEncoded(png);
+        Assert.Equal((Qijing.Engine.Rendering.Screen.Width, Qijing.Engine.Rendering.Screen.Height), (size.Width, size.Height));
+        var share = (SharePanel)Qijing.Game.UGUIManager.instance.GetUI(UIPanelType.SharePanel)!;
+        Assert.True(share.GameObject.ActiveSelf);
+        Assert.Equal(png, File.ReadAllBytes(SharePanelLogic.PhotoPath));
+        Assert.False(PlatformServices.Tracker.CameraOn);
+
+        share.closebutton!.Click();
+        Assert.True(PlatformServices.Tracker.CameraOn);
+    }
+
+    [Fact]
+    public void Paused_the_dioramas_stand_still_while_the_narration_plays_on()
+    {
+        using var table = ArTable.Enter();
+        table.Lay(8014);
+        table.Advance(3f);
+        var bear = GameObject.Find("Play/Card8014/Content/Diorama/BearA")!.Transform;
+        var voice = AudioManager.VoiceSource!;
+        Assert.True(voice.IsPlaying);
+
+        table.Panel.Stop!.Click();
+        var (position, rotation, heard) = (bear.LocalPosition, bear.LocalRotation, voice.Time);
+        table.Advance(2f);
+        Assert.Equal(position, bear.LocalPosition);
+        Assert.Equal(rotation, bear.LocalRotation);
+        Assert.True(voice.Time > heard + 1.9f, "the narration goes on");
+
+        table.Panel.Stop.Click();
+        table.Advance(1f);
+        Assert.True(bear.LocalPosition != position || bear.LocalRotation != rotation, "the bear walks again");
+    }
+}

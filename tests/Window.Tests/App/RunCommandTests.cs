@@ -1,0 +1,316 @@
+using System.Diagnostics;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+using Qijing.LocalServer;
+
+namespace Qijing.Window.Tests.App;
+
+/// <summary>
+/// The run command and the app as processes: however the run ends, no server is left holding the port, and a
+/// signal to the app ends it through its quit path, so the server hears that the app went away.
+/// </summary>
+public class RunCommandTests
+{
+    // Generous: the app and the server start as fresh processes, and CI runs other suites beside this one.
+    private static readonly TimeSpan Limit = TimeSpan.FromSeconds(120);
+
+    private static string RepoRoot => Path.GetDirectoryName(TestPaths.Content)!;
+
+    [Fact]
+    public void When_the_app_closes_the_script_ends_and_stops_the_server()
+    {
+        using var run = LaunchRun.Start("--scene", "Start", "--frames", "90");
+
+        var code = run.WaitForExit();
+
+        Assert.Equal(0, code);
+        run.AssertNothingLeft();
+    }
+
+    [Theory]
+    [InlineData("INT", 130, false)]
+    [InlineData("TERM", 143, false)]
+    [InlineData("INT", 130, true)] // Ctrl+C: the terminal signals the script's whole process group
+    public void A_signal_to_the_script_stops_the_app_and_the_server(string signal, int expected, bool wholeGroup)
+    {
+        using var run = LaunchRun.Start(wholeGroup, "--scene", "Start");
+        var children = run.WaitForChildren();
+
+        SendSignal(wholeGroup ? -run.Pid : run.Pid, signal);
+        var code = run.WaitForExit();
+
+        Assert.Equal(expected, code);
+        Assert.All(children, pid => Assert.False(IsAlive(pid), $"process {pid} outlived the script"));
+        run.AssertNothingLeft();
+        Assert.DoesNotContain("killing", run.Errors);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_port_already_in_use_is_named_and_nothing_starts(bool smsPort)
+    {
+        using var holder = new TcpListener(IPAddress.Loopback, 0);
+        holder.Start();
+        var held = ((IPEndPoint)holder.LocalEndpoint).Port;
+
+        using var run = smsPort ? LaunchRun.Start(smsPort: held) : LaunchRun.Start(gamePort: held);
+        var code = run.WaitForExit();
+
+        Assert.Equal(1, code);
+        Assert.Contains($"port {held} on 127.0.0.1 is already in use", run.Errors);
+        Assert.Empty(run.Children());
+    }
+
+    [Theory]
+    [InlineData("TERM")]
+    [InlineData("INT")]
+    public async Task A_signal_to_the_app_runs_its_quit_path_and_the_server_gets_the_offline_notice(string signal)
+    {
+        await using var server = new LocalServerHost(new LocalServerOptions { Log = _ => { } });
+        server.Start();
+        var start = new ProcessStartInfo("dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            WorkingDirectory = AppContext.BaseDirectory,
+        };
+        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Qijing.App.dll"));
+        start.ArgumentList.Add("--scene");
+        start.ArgumentList.Add("Start");
+        start.Environment["QIJING_CONTENT_DIR"] = TestPaths.Content;
+        start.Environment["QIJING_DATA_DIR"] = TestPaths.NewTempFolder();
+        start.Environment["QIJING_SERVER_PORT"] = server.Port.ToString();
+        using var app = Process.Start(start)!;
+        app.OutputDataReceived += (_, _) => { };
+        app.ErrorDataReceived += (_, _) => { };
+        app.BeginOutputReadLine();
+        app.BeginErrorReadLine();
+        try
+        {
+            // the link is opened by the game's start-up, after the signals are handled
+            await server.WaitForConnectionsAsync(1, Limit);
+
+            SendSignal(app.Id, signal);
+
+            var offline = await server.WaitForFrameAsync(1005, Limit);
+            Assert.Empty(offline.Body);
+            Assert.True(app.WaitForExit(Limit), "the app did not end after the signal");
+            Assert.Equal(0, app.ExitCode);
+        }
+        finally
+        {
+            if (!app.HasExited)
+            {
+                app.Kill(entireProcessTree: true);
+            }
+        }
+    }
+
+    private static void SendSignal(int pid, string signal)
+    {
+        using var kill = Process.Start("kill", ["-" + signal, "--", pid.ToString()])!;
+        kill.WaitForExit();
+        Assert.Equal(0, kill.ExitCode);
+    }
+
+    private static bool IsAlive(int pid)
+    {
+        try
+        {
+            var stat = File.ReadAllText($"/proc/{pid}/stat");
+            return stat[(stat.LastIndexOf(')') + 2)] != 'Z';
+        }
+        catch (IOException)
+        {
+            return false;
+        }
+    }
+
+    private static int[] ChildrenOf(int parent)
+    {
+        var children = new List<int>();
+        foreach (var dir in Directory.GetDirectories("/proc"))
+        {
+            if (!int.TryParse(Path.GetFileName(dir), out var pid))
+            {
+                continue;
+            }
+
+            try
+            {
+                var stat = File.ReadAllText(Path.Combine(dir, "stat"));
+                var fields = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+                if (int.Parse(fields[1]) == parent && fields[0] != "Z")
+                {
+                    children.Add(pid);
+                }
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+            }
+        }
+
+        return [.. children];
+    }
+
+    private static int FreePort()
+    {
+        using var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        return ((IPEndPoint)probe.LocalEndpoint).Port;
+    }
+
+    private static bool Accepts(int port)
+    {
+        try
+        {
+            using var client = new TcpClient();
+            client.Connect(IPAddress.Loopback, port);
+            return true;
+        }
+        catch (SocketException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>scripts/launch.sh on free ports with its own data folder, its output collected.</summary>
+    private sealed class LaunchRun : IDisposable
+    {
+        private readonly Process _process;
+        private readonly StringBuilder _errors = new();
+        private readonly StringBuilder _output = new();
+        private readonly int _gamePort;
+        private readonly int _smsPort;
+
+        private LaunchRun(int gamePort, int smsPort, bool ownGroup, string[] args)
+        {
+            _gamePort = gamePort;
+            _smsPort = smsPort;
+            // setsid runs the script as the leader of a process group of its own, as a terminal runs a command
+            var start = new ProcessStartInfo(ownGroup ? "setsid" : "bash")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                WorkingDirectory = RepoRoot,
+            };
+            if (ownGroup)
+            {
+                start.ArgumentList.Add("bash");
+            }
+
+            start.ArgumentList.Add(Path.Combine(RepoRoot, "scripts", "launch.sh"));
+            foreach (var arg in args)
+            {
+                start.ArgumentList.Add(arg);
+            }
+
+            start.Environment["QIJING_CONTENT_DIR"] = TestPaths.Content;
+            start.Environment["QIJING_DATA_DIR"] = TestPaths.NewTempFolder();
+            start.Environment["QIJING_SERVER_PORT"] = gamePort.ToString();
+            start.Environment["QIJING_SMS_PORT"] = smsPort.ToString();
+            start.Environment.Remove("QIJING_SMS_ENDPOINT");
+            _process = Process.Start(start)!;
+            _process.OutputDataReceived += (_, e) =>
+            {
+                lock (_errors)
+                {
+                    _output.AppendLine(e.Data);
+                }
+            };
+            _process.ErrorDataReceived += (_, e) =>
+            {
+                lock (_errors)
+                {
+                    _errors.AppendLine(e.Data);
+                }
+            };
+            _process.BeginOutputReadLine();
+            _process.BeginErrorReadLine();
+        }
+
+        public int Pid => _process.Id;
+
+        public string Errors
+        {
+            get
+            {
+                lock (_errors)
+                {
+                    return _errors.ToString();
+                }
+            }
+        }
+
+        public static LaunchRun Start(params string[] args) => new(FreePort(), FreePort(), false, args);
+
+        public static LaunchRun Start(bool ownGroup, params string[] args) => new(FreePort(), FreePort(), ownGroup, args);
+
+        public static LaunchRun Start(int? gamePort = null, int? smsPort = null) =>
+            new(gamePort ?? FreePort(), smsPort ?? FreePort(), false, []);
+
+        public int[] Children() => _process.HasExited ? [] : ChildrenOf(Pid);
+
+        /// <summary>Waits until the server listens and the app has started beside it; the children's ids.</summary>
+        public int[] WaitForChildren()
+        {
+            var clock = Stopwatch.StartNew();
+            while (!(Accepts(_gamePort) && ChildrenOf(Pid).Length >= 2 && StartedFor(TimeSpan.FromSeconds(3))))
+            {
+                Assert.False(_process.HasExited, "the script ended early: " + Errors);
+                Assert.True(clock.Elapsed < Limit, "the server and the app did not start: " + Errors);
+                Thread.Sleep(50);
+            }
+
+            return ChildrenOf(Pid);
+        }
+
+        public int WaitForExit()
+        {
+            if (!_process.WaitForExit(Limit))
+            {
+                string output;
+                lock (_errors)
+                {
+                    output = _output.ToString();
+                }
+
+                Assert.Fail("the script did not end within " + Limit.TotalSeconds + " s: " + Errors + "\n" + output);
+            }
+
+            _process.WaitForExit();
+            return _process.ExitCode;
+        }
+
+        public void AssertNothingLeft()
+        {
+            Assert.False(Accepts(_gamePort), $"something still listens on the game port {_gamePort}");
+            Assert.False(Accepts(_smsPort), $"something still listens on the SMS port {_smsPort}");
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited)
+            {
+                foreach (var child in ChildrenOf(Pid))
+                {
+                    try
+                    {
+                        Process.GetProcessById(child).Kill(entireProcessTree: true);
+                    }
+                    catch (ArgumentException)
+                    {
+                    }
+                }
+
+                _process.Kill(entireProcessTree: true);
+            }
+
+            _process.Dispose();
+        }
+
+        private bool StartedFor(TimeSpan time) => DateTime.Now - _process.StartTime > time;
+    }
+}

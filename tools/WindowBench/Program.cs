@@ -1,0 +1,102 @@
+using System.Diagnostics;
+using System.Globalization;
+using Qijing.Engine;
+using Qijing.Engine.Raylib;
+using Qijing.Engine.Raylib.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Qijing.WindowBench;
+
+/// <summary>
+/// Renders a scene in a real window for a number of frames and, in the same run, replays one recorded frame's draw
+/// list through bare raylib calls for as many frames, alternating in blocks so both see the same machine state.
+/// Prints the engine's milliseconds per frame, its draw calls, the replay's milliseconds per frame and their ratio.
+/// </summary>
+internal static class Program
+{
+    private const int Blocks = 6;
+
+    private static int Main(string[] args)
+    {
+        var scene = Arg(args, "--scene") ?? "Showcase";
+        var frames = int.Parse(Arg(args, "--frames") ?? "600", CultureInfo.InvariantCulture);
+        var warmup = int.Parse(Arg(args, "--warmup") ?? "120", CultureInfo.InvariantCulture);
+        var width = int.Parse(Arg(args, "--width") ?? "1280", CultureInfo.InvariantCulture);
+        var height = int.Parse(Arg(args, "--height") ?? "720", CultureInfo.InvariantCulture);
+        var content = Arg(args, "--content") ?? FindContent();
+        var data = Path.Combine(Path.GetTempPath(), "qijing-windowbench-" + Environment.ProcessId);
+
+        using var host = new RaylibHost(new RaylibHostOptions
+        {
+            ContentPath = content, PersistentDataPath = data, StartScene = scene, Width = width, Height = height,
+            OpenAudioDevice = false, LogToConsole = true, Title = "window benchmark",
+        });
+        // Uncapped: the benchmark measures the work of a frame, not the frame-rate limiter.
+        Application.TargetFrameRate = 100_000;
+        for (var i = 0; i < warmup; i++)
+            host.Step();
+
+        var list = new DrawList();
+        host.Scene.Recording = list;
+        host.Step();
+        host.Scene.Recording = null;
+        var drawCalls = host.DrawCalls3D;
+        var replay = new DrawListReplay(host.Scene);
+
+        var perBlock = Math.Max(1, frames / Blocks);
+        double engineMs = 0, replayMs = 0;
+        var watch = new Stopwatch();
+        for (var b = 0; b < Blocks; b++)
+        {
+            watch.Restart();
+            for (var i = 0; i < perBlock; i++)
+                host.Step();
+            engineMs += watch.Elapsed.TotalMilliseconds;
+
+            watch.Restart();
+            for (var i = 0; i < perBlock; i++)
+            {
+                RL.BeginDrawing();
+                replay.Draw(list);
+                RL.EndDrawing();
+            }
+
+            replayMs += watch.Elapsed.TotalMilliseconds;
+        }
+
+        var n = perBlock * Blocks;
+        var engine = engineMs / n;
+        var bare = replayMs / n;
+        Console.WriteLine(FormattableString.Invariant($"scene {scene} at {RL.GetRenderWidth()}x{RL.GetRenderHeight()}, {n} frames each"));
+        Console.WriteLine(FormattableString.Invariant($"engine: {engine:0.00} ms/frame ({1000 / engine:0} fps), {drawCalls} draw calls ({host.MeshesDrawn} meshes)"));
+        Console.WriteLine(FormattableString.Invariant($"bare raylib replay: {bare:0.00} ms/frame ({1000 / bare:0} fps), {list.Items.Count} recorded items ({list.MeshCount} meshes)"));
+        Console.WriteLine(FormattableString.Invariant($"ratio engine / replay: {engine / bare:0.000}"));
+        try
+        {
+            Directory.Delete(data, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+
+        return 0;
+    }
+
+    private static string? Arg(string[] args, string name)
+    {
+        var i = Array.IndexOf(args, name);
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+    }
+
+    private static string FindContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            var candidate = Path.Combine(dir.FullName, "content");
+            if (Directory.Exists(Path.Combine(candidate, "Scenes")))
+                return candidate;
+        }
+
+        throw new DirectoryNotFoundException("no content folder above " + AppContext.BaseDirectory + " (pass --content)");
+    }
+}
