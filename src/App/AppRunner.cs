@@ -50,6 +50,14 @@ internal static class AppRunner
         RegisterComponents();
         AttachViewer(host);
         SceneManager.LoadScene(options.Scene ?? ChooseStartScene());
+        if (options.Scene is not null && ComponentRegistry.TryGetType("FrameListPump", out var pump))
+        {
+            // A place opened directly has no game root to finish its asynchronous loads.
+            var go = new GameObject("Frame List");
+            GameObject.DontDestroyOnLoad(go);
+            go.AddComponent(pump);
+        }
+
         if (options.View is { } view)
             AddViewCamera(view.Position, view.Rotation);
 

@@ -297,7 +297,8 @@ public sealed class Animator : Behaviour
             var t = FindPart(Transform, name);
             if (t is null)
             {
-                WarnOnce("part " + name);
+                // A controller may serve several body plans (four legs, two legs): a part this model lacks is
+                // left out.
                 continue;
             }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Qijing.Engine;
 using Qijing.Engine.Animation;
 using Qijing.Platform.BehaviourTrees;
 using static Qijing.Engine.Animation.AnimatorParameterType;
@@ -26,6 +27,9 @@ internal static class AnimalContent
             _done = true;
         }
 
+        // The herd templates carry the platform's tree component; hosts that register only the game's own
+        // components still place it.
+        ComponentRegistry.Register<BehaviorTree>(nameof(BehaviorTree));
         BehaviourTreeAssets.Register(GnusTree.Name, GnusTree.Build);
         AnimatorControllers.Register("Gnu", Gnu);
         AnimatorControllers.Register("Cheetah", Cheetah);

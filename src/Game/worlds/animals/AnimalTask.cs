@@ -12,7 +12,7 @@ public abstract class AnimalTask : TreeTask
 
     protected static IRandom Draws => RandomSource.Shared;
 
-    protected AnimatorStateInfo State => animator?.GetCurrentAnimatorStateInfo(0) ?? default;
+    protected Qijing.Engine.Animation.AnimatorStateInfo State => animator?.GetCurrentAnimatorStateInfo(0) ?? default;
 
     protected bool Done(string state) => State.IsName(state) && State.NormalizedTime >= 1f;
 

@@ -12,7 +12,7 @@ public abstract class AnimatedAnimal : Behaviour
 
     static AnimatedAnimal() => AnimalContent.EnsureRegistered();
 
-    protected AnimatorStateInfo Info => animator?.GetCurrentAnimatorStateInfo(0) ?? default;
+    protected Qijing.Engine.Animation.AnimatorStateInfo Info => animator?.GetCurrentAnimatorStateInfo(0) ?? default;
 
     protected bool Done(string state) => Info.IsName(state) && Info.NormalizedTime >= 1f;
 

@@ -19,7 +19,7 @@ public enum PenguinStyle
 public class PenguinModel : Behaviour
 {
     public Animator? animator;
-    public AnimatorStateInfo stateInfo;
+    public Qijing.Engine.Animation.AnimatorStateInfo stateInfo;
     public float times = 1f;
     public float styleTime;
 

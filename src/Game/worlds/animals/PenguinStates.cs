@@ -7,7 +7,7 @@ namespace Qijing.Game;
 public abstract class PenguinState : BaseState
 {
     public PenguinAI? Owner;
-    public AnimatorStateInfo stateInfo;
+    public Qijing.Engine.Animation.AnimatorStateInfo stateInfo;
 
     protected PenguinState(STATE_TYPE type)
         : base(type)
