@@ -158,6 +158,31 @@ public sealed class AnimalWorldTests
         Assert.DoesNotContain(GameObject.FindObjectsOfType<Transform>(), t => t.Name.StartsWith("Model Template(", StringComparison.Ordinal));
     }
 
+    private sealed class CountingActor : Actor
+    {
+        public int Updates;
+
+        public override void OnUpdate() => Updates++;
+    }
+
+    [Fact]
+    public void The_world_map_updates_the_actors_every_frame_and_destroys_them_on_leaving()
+    {
+        using var fw = new FrameworkHost();
+        var actor = ActorManager.instance.CreateEntity<CountingActor>(5, Vector3.Zero, Vector3.Zero, Vector3.One)!;
+        var map = new UniverseMap(2015);
+
+        map.OnUpdate();
+        map.OnUpdate();
+        map.OnExit();
+        fw.Host.Step();
+
+        Assert.Equal(2, actor.Updates);
+        Assert.True(actor.IsDestroyed);
+        Assert.Empty(ActorManager.instance.ac_dic);
+        Assert.Null(GameObject.Find("Actor : " + actor.Gid));
+    }
+
     private sealed class Vector3Comparer(float tolerance) : IEqualityComparer<Vector3>
     {
         public bool Equals(Vector3 a, Vector3 b) => Vector3.Distance(a, b) <= tolerance;
