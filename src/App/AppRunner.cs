@@ -49,6 +49,8 @@ internal static class AppRunner
         var exitCode = 0;
         RegisterComponents();
         AttachViewer(host);
+        if (options.Camera is { } camera)
+            CameraChoice.Apply(host, camera);
         SceneManager.LoadScene(options.Scene ?? ChooseStartScene());
         if (options.Scene is not null && ComponentRegistry.TryGetType("FrameListPump", out var pump))
         {
