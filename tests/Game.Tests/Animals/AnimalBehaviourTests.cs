@@ -191,4 +191,53 @@ public sealed class AnimalBehaviourTests
         Assert.Equal([CheetahStyle.walk, expected], styles);
         Assert.Empty(fw.Errors);
     }
+    public static TheoryData<float, int?> Blocks() => new()
+    {
+        // Held in place: the hundred-and-first frame finds it moved less than 2 units, the next draws a new target.
+        { 0f, 102 },
+        // Walking freely towards a far target: it keeps it.
+        { 1.1f, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(Blocks))]
+    public void A_zebra_held_in_place_for_101_frames_picks_a_new_target(float speed, int? changedAt)
+    {
+        using var fw = Host();
+        var area = new GameObject("Area").AddComponent<WalkableArea>();
+        area.SetRectangle(Vector3.Zero, new Vector2(400, 400));
+        var go = new GameObject("Zebra");
+        var agent = go.AddComponent<NavMeshAgent>();
+        var zebra = go.AddComponent<ZebraAction>();
+        zebra.SpaceSize_x = zebra.SpaceSize_z = 100f;
+        RandomSource.Shared = new ScriptedDraws(0.9f, 0.1f);
+
+        var destinations = new List<Vector3>();
+        int? changed = null;
+        for (var frame = 1; frame <= 150 && changed is null; frame++)
+        {
+            agent.Speed = speed;
+            fw.Host.Step(Frame);
+            if (destinations.Count > 0 && agent.Destination != destinations[^1])
+            {
+                changed = frame;
+            }
+
+            destinations.Add(agent.Destination);
+        }
+
+        Assert.Equal(changedAt, changed);
+    }
+
+    /// <summary>Real draws at the given places of their ranges, in turn: far wander targets, each unlike the last.</summary>
+    private sealed class ScriptedDraws(params float[] at) : IRandom
+    {
+        private int _next;
+
+        public int Next() => 0;
+
+        public int Draw(int min, int maxInclusive) => min;
+
+        public float Range(float min, float max) => min + (max - min) * at[_next++ / 2 % at.Length];
+    }
 }
