@@ -52,9 +52,9 @@ internal static class AppRunner
         if (options.Camera is { } camera)
             CameraChoice.Apply(host, camera);
         SceneManager.LoadScene(options.Scene ?? ChooseStartScene());
-        if (options.Scene is not null && ComponentRegistry.TryGetType("FrameListPump", out var pump))
+        if (options.Scene is not null and not StartScene && ComponentRegistry.TryGetType("FrameListPump", out var pump))
         {
-            // A place opened directly has no game root to finish its asynchronous loads.
+            // A place other than the start scene opened directly has no game root to finish its asynchronous loads.
             var go = new GameObject("Frame List");
             GameObject.DontDestroyOnLoad(go);
             go.AddComponent(pump);
