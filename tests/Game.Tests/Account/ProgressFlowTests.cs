@@ -103,6 +103,20 @@ public sealed class ProgressFlowTests
     }
 
     [Fact]
+    public void A_medal_won_in_play_plays_its_effect_on_the_player_rig()
+    {
+        using var app = SignedIn();
+        var achievement = AchievementLogic.instance;
+
+        MessageToSever.UpLoadOpenMessage(2005);
+        app.PumpUntil(() => achievement.BageEffect.Count == 1, "the moon medal");
+        achievement.Dequeue();
+
+        Assert.True(MasterPlayer.instance.ispaly);
+        Assert.True(BageEffct.IsPlaying());
+    }
+
+    [Fact]
     public void An_item_collected_in_a_world_and_later_opened_in_the_museum_follows_the_server_masks()
     {
         using var app = SignedIn();
