@@ -64,48 +64,36 @@ public class RunCommandTests
     }
 
     [Theory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    public async Task A_signal_to_the_app_runs_its_quit_path_and_the_server_gets_the_offline_notice(string signal)
+    [InlineData("TERM", false)]
+    [InlineData("INT", false)]
+    [InlineData("INT", true)] // started as a shell's background job is: SIGINT ignored
+    public async Task A_signal_to_the_app_runs_its_quit_path_and_the_server_gets_the_offline_notice(string signal, bool intIgnored)
     {
         await using var server = new LocalServerHost(new LocalServerOptions { Log = _ => { } });
         server.Start();
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Qijing.App.dll"));
-        start.ArgumentList.Add("--scene");
-        start.ArgumentList.Add("Start");
-        start.Environment["QIJING_CONTENT_DIR"] = TestPaths.Content;
-        start.Environment["QIJING_DATA_DIR"] = TestPaths.NewTempFolder();
-        start.Environment["QIJING_SERVER_PORT"] = server.Port.ToString();
-        using var app = Process.Start(start)!;
-        app.OutputDataReceived += (_, _) => { };
-        app.ErrorDataReceived += (_, _) => { };
-        app.BeginOutputReadLine();
-        app.BeginErrorReadLine();
-        try
-        {
-            // the link is opened by the game's start-up, after the signals are handled
-            await server.WaitForConnectionsAsync(1, Limit);
+        using var app = AppRun.Start(server.Port, intIgnored);
 
-            SendSignal(app.Id, signal);
+        app.WaitForReady();
+        // the game opens its link at start-up; the sign-off needs it
+        await server.WaitForConnectionsAsync(1, Limit);
+        SendSignal(app.Pid, signal);
 
-            var offline = await server.WaitForFrameAsync(1005, Limit);
-            Assert.Empty(offline.Body);
-            Assert.True(app.WaitForExit(Limit), "the app did not end after the signal");
-            Assert.Equal(0, app.ExitCode);
-        }
-        finally
-        {
-            if (!app.HasExited)
-            {
-                app.Kill(entireProcessTree: true);
-            }
-        }
+        var offline = await server.WaitForFrameAsync(1005, Limit);
+        Assert.Empty(offline.Body);
+        Assert.Equal(0, app.WaitForExit());
+    }
+
+    [Theory]
+    [InlineData("TERM", 143)]
+    [InlineData("INT", 130)]
+    public void A_signal_while_the_app_starts_ends_it(string signal, int killedBy)
+    {
+        using var app = AppRun.Start(FreePort(), intIgnored: false);
+
+        // before the runtime hands over the default action ends it; after, the quit is held until the loop runs
+        SendSignal(app.Pid, signal);
+
+        Assert.Contains(app.WaitForExit(), new[] { 0, killedBy });
     }
 
     private static void SendSignal(int pid, string signal)
@@ -173,6 +161,102 @@ public class RunCommandTests
         catch (SocketException)
         {
             return false;
+        }
+    }
+
+    /// <summary>The built app on its own, its standard error collected.</summary>
+    private sealed class AppRun : IDisposable
+    {
+        private readonly Process _process;
+        private readonly StringBuilder _errors = new();
+
+        private AppRun(ProcessStartInfo start)
+        {
+            _process = Process.Start(start)!;
+            _process.OutputDataReceived += (_, _) => { };
+            _process.ErrorDataReceived += (_, e) =>
+            {
+                lock (_errors)
+                {
+                    _errors.AppendLine(e.Data);
+                }
+            };
+            _process.BeginOutputReadLine();
+            _process.BeginErrorReadLine();
+        }
+
+        public int Pid => _process.Id;
+
+        public string Errors
+        {
+            get
+            {
+                lock (_errors)
+                {
+                    return _errors.ToString();
+                }
+            }
+        }
+
+        /// <summary>Starts the app on the start scene against the game port (with SIGINT ignored at start if asked).</summary>
+        public static AppRun Start(int gamePort, bool intIgnored)
+        {
+            var app = Path.Combine(AppContext.BaseDirectory, "Qijing.App.dll");
+            var start = new ProcessStartInfo(intIgnored ? "bash" : "dotnet")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                WorkingDirectory = AppContext.BaseDirectory,
+            };
+            if (intIgnored)
+            {
+                // an ignored signal stays ignored across exec, as for a background job of a script
+                start.ArgumentList.Add("-c");
+                start.ArgumentList.Add("trap '' INT; exec dotnet \"$0\" --scene Start");
+                start.ArgumentList.Add(app);
+            }
+            else
+            {
+                start.ArgumentList.Add(app);
+                start.ArgumentList.Add("--scene");
+                start.ArgumentList.Add("Start");
+            }
+
+            start.Environment["QIJING_CONTENT_DIR"] = TestPaths.Content;
+            start.Environment["QIJING_DATA_DIR"] = TestPaths.NewTempFolder();
+            start.Environment["QIJING_SERVER_PORT"] = gamePort.ToString();
+            return new AppRun(start);
+        }
+
+        /// <summary>Waits for the line the app writes once its first frame is drawn and signals quit it.</summary>
+        public void WaitForReady() => WaitForLine(_process, () => Errors, Qijing.App.AppRunner.ReadyLine, "the app");
+
+        public int WaitForExit()
+        {
+            Assert.True(_process.WaitForExit(Limit), "the app did not end within " + Limit.TotalSeconds + " s: " + Errors);
+            _process.WaitForExit();
+            return _process.ExitCode;
+        }
+
+        public void Dispose()
+        {
+            if (!_process.HasExited)
+            {
+                _process.Kill(entireProcessTree: true);
+            }
+
+            _process.Dispose();
+        }
+    }
+
+    private static void WaitForLine(Process process, Func<string> text, string line, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!text().Contains(line))
+        {
+            Assert.False(process.HasExited, what + " ended early: " + text());
+            Assert.True(clock.Elapsed < Limit, what + " did not get going: " + text());
+            Thread.Sleep(50);
         }
     }
 
@@ -253,16 +337,18 @@ public class RunCommandTests
 
         public int[] Children() => _process.HasExited ? [] : ChildrenOf(Pid);
 
-        /// <summary>Waits until the server listens and the app has started beside it; the children's ids.</summary>
+        /// <summary>Waits until the server listens and the app beside it has drawn its first frame; the children's ids.</summary>
         public int[] WaitForChildren()
         {
             var clock = Stopwatch.StartNew();
-            while (!(Accepts(_gamePort) && ChildrenOf(Pid).Length >= 2 && StartedFor(TimeSpan.FromSeconds(3))))
+            while (!(Accepts(_gamePort) && ChildrenOf(Pid).Length >= 2))
             {
                 Assert.False(_process.HasExited, "the script ended early: " + Errors);
                 Assert.True(clock.Elapsed < Limit, "the server and the app did not start: " + Errors);
                 Thread.Sleep(50);
             }
+
+            WaitForLine(_process, () => Errors, Qijing.App.AppRunner.ReadyLine, "the script");
 
             return ChildrenOf(Pid);
         }
@@ -310,7 +396,5 @@ public class RunCommandTests
 
             _process.Dispose();
         }
-
-        private bool StartedFor(TimeSpan time) => DateTime.Now - _process.StartTime > time;
     }
 }
