@@ -65,6 +65,8 @@ internal static class AppRunner
         var exitCode = 0;
         RegisterComponents();
         AttachViewer(host);
+        if (options.Camera is { } camera)
+            CameraChoice.Apply(host, camera);
         SceneManager.LoadScene(options.Scene ?? ChooseStartScene());
         if (options.View is { } view)
             AddViewCamera(view.Position, view.Rotation);

@@ -25,7 +25,7 @@ public sealed class AccountRepliesTests : IDisposable
         { "passwd_wrong", ["密码格式不正确"], [], [] },
         { "ready", [], ["ChangePwView"], ["FirstLogInView"] },
         { "overdue", ["注册已过期"], ["RegistTwoView"], ["ChangePwView"] },
-        { "success_1700000000000", [], ["RegistTwoView"], [] },
+        { "success_1700000000000", [], ["RegistTwoView"], ["ChangePwView"] },
         { "Success", [], [], [] },
         { "ready ", [], [], [] },
         { "", [], [], [] },

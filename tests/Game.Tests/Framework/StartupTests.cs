@@ -171,6 +171,9 @@ public sealed class StartupTests : IDisposable
     [Fact]
     public void A_second_root_keeps_one_game_frame_per_frame_and_one_reconnect_listener()
     {
+        // The second root opens the home screen, whose idle timers listen to the frame too: a plain screen here
+        // keeps the count to the game's own frame.
+        FactoryView.Register("MainSceneView", (n, c) => new BaseView(n, c));
         _fw.CreateRoot();
         _fw.Host.Step();
         _fw.CreateRoot();

@@ -41,10 +41,19 @@ internal sealed class ScreensHost : IDisposable
         else
         {
             Vm.Start();
+            // Keyed engine timers run on the engine's own frame (the countdowns and the groundhog).
+            CTimer.Start();
+            // The canvas layers, which the home screen's preloaded panels need, arrive a frame after the start.
+            Qijing.Game.UGUIManager.instance.Start();
         }
 
         WithRoot = withRoot;
         Driver = new UiTestDriver();
+        if (!withRoot)
+        {
+            Step();
+            Step();
+        }
     }
 
     public HeadlessHost Host { get; }

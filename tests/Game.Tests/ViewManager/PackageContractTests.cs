@@ -34,6 +34,11 @@ public sealed class PackageContractTests : IDisposable
     {
         Assert.Contains(view, FactoryView.ViewNames);
         VM.instance.Start();
+        // The home screen starts keyed timers and keeps its canvas panels ready: both exist once the game has started.
+        CTimer.Start();
+        ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
+        Qijing.Game.UGUIManager.instance.Start();
+        _f.Frames(2);
         UiDiagnostics.ClearMissing();
 
         VM.instance.ShowUI(pkg, view, layer, ["提示", 0f, 0f]);

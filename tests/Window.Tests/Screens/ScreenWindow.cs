@@ -20,9 +20,10 @@ internal sealed class ScreenWindow : IDisposable
         DisplayConnection.Hold();
         Data = TestPaths.NewTempFolder();
         Host = new RaylibHost(new RaylibHostOptions { PersistentDataPath = Data, LogToConsole = false, OpenAudioDevice = false });
-        RaylibUi.Attach();
         FrameworkReset.ResetAll();
         UiToolkit.ResetAll();
+        // After the resets, which forget the toolkit's effects: blurs and 3D models are drawn by the window's.
+        RaylibUi.Attach();
         ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
     }
 
@@ -41,6 +42,7 @@ internal sealed class ScreenWindow : IDisposable
         {
             Host.Step();
             Looper.TryUpdate();
+            ViewManager.instance.OnUpdate();
         }
 
         var path = Path.Combine(ShotFolder, name);

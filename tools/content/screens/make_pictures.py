@@ -1,5 +1,5 @@
 #!/usr/bin/env python3
-"""Draws the small pictures of the tips, guide and loading screens (soft colours, rounded shapes).
+"""Draws the small pictures of the tips, guide, loading, home and account screens (soft colours, rounded shapes).
 
 Rerun by hand from the repository root: python3 tools/content/screens/make_pictures.py
 Only the standard library is used, so the pictures can be remade anywhere.
@@ -137,12 +137,86 @@ def rocket(x, y):
     return to_bytes(c)
 
 
+def groundhog(x, y):
+    """The home screen's groundhog: a round brown head with ears, eyes and teeth (120 x 120)."""
+    c = (0, 0, 0, 0)
+    for ex in (34, 86):
+        c = over(c, rgb("#9B6B43"), cover(math.hypot(x - ex, y - 26) - 14))
+        c = over(c, rgb("#E8B98C"), cover(math.hypot(x - ex, y - 26) - 7))
+    c = over(c, rgb("#9B6B43"), cover(rounded_box(x - 14, y - 16, 92, 110, 44)))
+    c = over(c, rgb("#E8C9A4"), cover(rounded_box(x - 32, y - 52, 56, 60, 28)))
+    for ex in (44, 76):
+        c = over(c, rgb("#2E2A4F"), cover(math.hypot(x - ex, y - 46) - 7))
+        c = over(c, rgb("#FFFFFF"), cover(math.hypot(x - ex - 2, y - 43) - 2.5))
+    c = over(c, rgb("#5B3A29"), cover(rounded_box(x - 52, y - 58, 16, 10, 5)))
+    c = over(c, rgb("#FFFFFF"), cover(rounded_box(x - 53, y - 70, 14, 14, 3)))
+    return to_bytes(c)
+
+
+def success(x, y):
+    """The password screen's "verified" badge: a green disc with a white tick (96 x 96)."""
+    c = over((0, 0, 0, 0), rgb("#7CC8A4"), cover(math.hypot(x - 48, y - 48) - 44))
+    tick = min(segment(x, y, 26, 50, 42, 66), segment(x, y, 42, 66, 72, 34)) - 6
+    c = over(c, rgb("#FFFFFF"), cover(tick))
+    return to_bytes(c)
+
+
+def segment(x, y, ax, ay, bx, by):
+    ex, ey = bx - ax, by - ay
+    t = max(0.0, min(1.0, ((x - ax) * ex + (y - ay) * ey) / (ex * ex + ey * ey)))
+    return math.hypot(x - ax - t * ex, y - ay - t * ey)
+
+
+def head_default(x, y):
+    """The head-picture screen's empty picture: a child's silhouette in a round frame (200 x 200)."""
+    c = over((0, 0, 0, 0), rgb("#FFD3B6"), cover(math.hypot(x - 100, y - 100) - 96))
+    c = over(c, rgb("#FFF8EE"), cover(math.hypot(x - 100, y - 100) - 88))
+    c = over(c, rgb("#CDB4DB"), cover(math.hypot(x - 100, y - 78) - 34))
+    body = max(math.hypot(x - 100, y - 170) - 60, math.hypot(x - 100, y - 100) - 88)
+    c = over(c, rgb("#CDB4DB"), cover(body))
+    return to_bytes(c)
+
+
+def icon(kind):
+    """A round button picture of the home screen (110 x 110)."""
+    colours = {"vr": "#9C8ADE", "ar": "#8FD3F4", "medal": "#FFC93C", "gear": "#7CC8A4"}
+
+    def draw(x, y):
+        c = over((0, 0, 0, 0), rgb("#FFFFFF", 0.9), cover(math.hypot(x - 55, y - 55) - 52))
+        c = over(c, rgb(colours[kind]), cover(math.hypot(x - 55, y - 55) - 46))
+        w = rgb("#FFFFFF")
+        if kind == "vr":
+            c = over(c, w, cover(rounded_box(x - 25, y - 40, 60, 30, 12)))
+            for ex in (42, 68):
+                c = over(c, rgb(colours[kind]), cover(math.hypot(x - ex, y - 55) - 8))
+        elif kind == "ar":
+            c = over(c, w, cover(rounded_box(x - 27, y - 36, 56, 40, 8)))
+            c = over(c, rgb(colours[kind]), cover(math.hypot(x - 55, y - 56) - 12))
+            c = over(c, w, cover(math.hypot(x - 55, y - 56) - 6))
+        elif kind == "medal":
+            c = over(c, w, cover(polygon_distance(x, y, star_points(55, 57, 30, 13)) - 2))
+        else:
+            d = math.hypot(x - 55, y - 55)
+            ang = math.atan2(y - 55, x - 55)
+            teeth = 26 + 6 * (1 if math.cos(ang * 8) > 0 else 0)
+            c = over(c, w, cover(d - teeth))
+            c = over(c, rgb(colours[kind]), cover(d - 10))
+        return to_bytes(c)
+
+    return draw
+
+
 def main():
     png(ROOT / "Common" / "toast_bg.png", 400, 80, toast)
     png(ROOT / "Common" / "guide_book.png", 160, 160, book)
     png(ROOT / "Common" / "guide_rocket.png", 160, 160, rocket)
     png(ROOT / "Common" / "guide_planet.png", 160, 160, planet)
     png(ROOT / "Main" / "loading_star.png", 64, 64, star)
+    png(ROOT / "Common" / "groundhog.png", 120, 120, groundhog)
+    png(ROOT / "Common" / "suc.png", 96, 96, success)
+    png(ROOT / "Common" / "head_default.png", 200, 200, head_default)
+    for kind in ("vr", "ar", "medal", "gear"):
+        png(ROOT / "Common" / f"icon_{kind}.png", 110, 110, icon(kind))
 
 
 if __name__ == "__main__":

@@ -33,6 +33,7 @@ internal static class FrameworkReset
         AccountReset.ResetAll();
         LoginScreensReset.ResetAll();
         Qijing.Platform.PlatformServices.Reset();
+        MainSceneView.Rng = new Random();
         InMoblieForDebug.mWriteTxt.Clear();
         SocialShareDemo.instance = null;
         SocialShareDemo.Picker = Random.Shared;

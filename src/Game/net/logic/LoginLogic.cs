@@ -172,6 +172,8 @@ public class LoginLogic : Singleton<LoginLogic>
             return;
         }
 
+        // The password screen waits for this answer (it stays open while a refused password can be typed again).
+        ViewManager.instance.HideUI("ChangePwView", []);
         way = loginWay.LoginPasswd;
         LoginStart();
         // A missing or garbled time must not throw here: the password screen has already closed.

@@ -2,12 +2,13 @@ using Qijing.Ui;
 
 namespace Qijing.Game;
 
-/// <summary>The blur that dialog screens put over the home screen.</summary>
+/// <summary>The blur that the parental check, the settings and the achievements lay over the home screen.</summary>
 public class MainSceneLogic : Singleton<MainSceneLogic>
 {
-    private readonly UiBlurFilter _blur = new(0.1f);
+    public UiBlurFilter? _blur = new(0.1f);
+    public MainSceneView? _baseView;
 
-    public BaseView? _baseView;
+    public void SetView(MainSceneView view) => _baseView = view;
 
     public void SetBlurFilter(bool isHave)
     {
@@ -19,10 +20,19 @@ public class MainSceneLogic : Singleton<MainSceneLogic>
         if (isHave)
         {
             _baseView.View.Filter = _blur;
+            _baseView.SetModelActive(false);
         }
         else if (_baseView.View.Filter != null)
         {
             _baseView.View.Filter = null;
+            _baseView.SetModelActive(true);
         }
+    }
+
+    public override void Dispose()
+    {
+        _blur = null;
+        _baseView = null;
+        base.Dispose();
     }
 }

@@ -1,0 +1,66 @@
+using Qijing.Ui;
+
+namespace Qijing.Game;
+
+/// <summary>The last step of a new account: the child's nickname, gender and birthday.</summary>
+public class RegistTwoView : BaseView
+{
+    public List<UiButton> _sexBtnList = new();
+    public UiTextInput? _ninput;
+    public UiController? sexCtl;
+    public BirthdayView birthday;
+
+    public RegistTwoView(string name, UiComponent view)
+        : base(name, view)
+    {
+        var sex = view.GetChild<UiComponent>("n0");
+        sexCtl = sex?.GetController("c1");
+        for (var i = 0; i <= 2; i++)
+        {
+            if (sex?.GetChild<UiButton>("n" + i) is { } b)
+            {
+                _sexBtnList.Add(b);
+            }
+        }
+
+        var player = SystemManager.instance.player;
+        _ninput = view.GetChild<UiComponent>("n2")?.GetChild<UiTextInput>("input_text");
+        if (_ninput != null)
+        {
+            _ninput.PromptText = SettingView.NicknamePrompt;
+            _ninput.Text = player?.uname ?? "";
+        }
+
+        if (sexCtl != null && sexCtl.PageCount > 0)
+        {
+            sexCtl.SelectedIndex = Math.Clamp(player?.gender ?? 0, 0, sexCtl.PageCount - 1);
+        }
+
+        birthday = new BirthdayView(view.GetChild<UiComponent>("n38") ?? view);
+        view.GetChild("n8")?.OnClick.Add(SubmitHandler);
+    }
+
+    public override void OnShow(object[] args)
+    {
+        GEvent.DispatchEvent("PlayTransition");
+        base.OnShow(args);
+    }
+
+    public override void OnHide(object[] args)
+    {
+        GEvent.DispatchEvent("StopTransition");
+        base.OnHide(args);
+    }
+
+    public void SubmitHandler()
+    {
+        if (NicknameRule.Profile(_ninput?.Text ?? "", sexCtl?.SelectedIndex ?? 0, birthday.getDate()) is not { } profile)
+        {
+            return;
+        }
+
+        // The registration's profile carries no play-time limit.
+        SetUserInfoLogic.instance.isResTwoEnter = true;
+        SetUserInfoLogic.instance.SendUserMessage(profile);
+    }
+}
