@@ -165,37 +165,11 @@ public class RunCommandTests
     }
 
     /// <summary>The built app on its own, its standard error collected.</summary>
-    private sealed class AppRun : IDisposable
+    private sealed class AppRun : CollectedRun
     {
-        private readonly Process _process;
-        private readonly StringBuilder _errors = new();
-
         private AppRun(ProcessStartInfo start)
+            : base(start)
         {
-            _process = Process.Start(start)!;
-            _process.OutputDataReceived += (_, _) => { };
-            _process.ErrorDataReceived += (_, e) =>
-            {
-                lock (_errors)
-                {
-                    _errors.AppendLine(e.Data);
-                }
-            };
-            _process.BeginOutputReadLine();
-            _process.BeginErrorReadLine();
-        }
-
-        public int Pid => _process.Id;
-
-        public string Errors
-        {
-            get
-            {
-                lock (_errors)
-                {
-                    return _errors.ToString();
-                }
-            }
         }
 
         /// <summary>Starts the app on the start scene against the game port (with SIGINT ignored at start if asked).</summary>
@@ -229,23 +203,65 @@ public class RunCommandTests
         }
 
         /// <summary>Waits for the line the app writes once its first frame is drawn and signals quit it.</summary>
-        public void WaitForReady() => WaitForLine(_process, () => Errors, Qijing.App.AppRunner.ReadyLine, "the app");
+        public void WaitForReady() => WaitForLine(Process, () => Errors, Qijing.App.AppRunner.ReadyLine, "the app");
 
         public int WaitForExit()
         {
-            Assert.True(_process.WaitForExit(Limit), "the app did not end within " + Limit.TotalSeconds + " s: " + Errors);
-            _process.WaitForExit();
-            return _process.ExitCode;
+            Assert.True(Process.WaitForExit(Limit), "the app did not end within " + Limit.TotalSeconds + " s: " + Errors);
+            Process.WaitForExit();
+            return Process.ExitCode;
         }
 
-        public void Dispose()
+        public override void Dispose()
         {
-            if (!_process.HasExited)
+            if (!Process.HasExited)
             {
-                _process.Kill(entireProcessTree: true);
+                Process.Kill(entireProcessTree: true);
             }
 
-            _process.Dispose();
+            Process.Dispose();
+        }
+    }
+
+    /// <summary>A child process whose standard output and error are collected as they come.</summary>
+    private abstract class CollectedRun : IDisposable
+    {
+        private readonly StringBuilder _errors = new();
+        private readonly StringBuilder _output = new();
+
+        protected CollectedRun(ProcessStartInfo start)
+        {
+            Process = Process.Start(start)!;
+            Process.OutputDataReceived += (_, e) => Append(_output, e.Data);
+            Process.ErrorDataReceived += (_, e) => Append(_errors, e.Data);
+            Process.BeginOutputReadLine();
+            Process.BeginErrorReadLine();
+        }
+
+        public int Pid => Process.Id;
+
+        public string Errors => Read(_errors);
+
+        public string Output => Read(_output);
+
+        protected Process Process { get; }
+
+        public abstract void Dispose();
+
+        private static void Append(StringBuilder text, string? line)
+        {
+            lock (text)
+            {
+                text.AppendLine(line);
+            }
+        }
+
+        private static string Read(StringBuilder text)
+        {
+            lock (text)
+            {
+                return text.ToString();
+            }
         }
     }
 
@@ -261,18 +277,20 @@ public class RunCommandTests
     }
 
     /// <summary>scripts/launch.sh on free ports with its own data folder, its output collected.</summary>
-    private sealed class LaunchRun : IDisposable
+    private sealed class LaunchRun : CollectedRun
     {
-        private readonly Process _process;
-        private readonly StringBuilder _errors = new();
-        private readonly StringBuilder _output = new();
         private readonly int _gamePort;
         private readonly int _smsPort;
 
         private LaunchRun(int gamePort, int smsPort, bool ownGroup, string[] args)
+            : base(StartInfo(gamePort, smsPort, ownGroup, args))
         {
             _gamePort = gamePort;
             _smsPort = smsPort;
+        }
+
+        private static ProcessStartInfo StartInfo(int gamePort, int smsPort, bool ownGroup, string[] args)
+        {
             // setsid runs the script as the leader of a process group of its own, as a terminal runs a command
             var start = new ProcessStartInfo(ownGroup ? "setsid" : "bash")
             {
@@ -296,36 +314,7 @@ public class RunCommandTests
             start.Environment["QIJING_SERVER_PORT"] = gamePort.ToString();
             start.Environment["QIJING_SMS_PORT"] = smsPort.ToString();
             start.Environment.Remove("QIJING_SMS_ENDPOINT");
-            _process = Process.Start(start)!;
-            _process.OutputDataReceived += (_, e) =>
-            {
-                lock (_errors)
-                {
-                    _output.AppendLine(e.Data);
-                }
-            };
-            _process.ErrorDataReceived += (_, e) =>
-            {
-                lock (_errors)
-                {
-                    _errors.AppendLine(e.Data);
-                }
-            };
-            _process.BeginOutputReadLine();
-            _process.BeginErrorReadLine();
-        }
-
-        public int Pid => _process.Id;
-
-        public string Errors
-        {
-            get
-            {
-                lock (_errors)
-                {
-                    return _errors.ToString();
-                }
-            }
+            return start;
         }
 
         public static LaunchRun Start(params string[] args) => new(FreePort(), FreePort(), false, args);
@@ -335,7 +324,7 @@ public class RunCommandTests
         public static LaunchRun Start(int? gamePort = null, int? smsPort = null) =>
             new(gamePort ?? FreePort(), smsPort ?? FreePort(), false, []);
 
-        public int[] Children() => _process.HasExited ? [] : ChildrenOf(Pid);
+        public int[] Children() => Process.HasExited ? [] : ChildrenOf(Pid);
 
         /// <summary>Waits until the server listens and the app beside it has drawn its first frame; the children's ids.</summary>
         public int[] WaitForChildren()
@@ -343,31 +332,25 @@ public class RunCommandTests
             var clock = Stopwatch.StartNew();
             while (!(Accepts(_gamePort) && ChildrenOf(Pid).Length >= 2))
             {
-                Assert.False(_process.HasExited, "the script ended early: " + Errors);
+                Assert.False(Process.HasExited, "the script ended early: " + Errors);
                 Assert.True(clock.Elapsed < Limit, "the server and the app did not start: " + Errors);
                 Thread.Sleep(50);
             }
 
-            WaitForLine(_process, () => Errors, Qijing.App.AppRunner.ReadyLine, "the script");
+            WaitForLine(Process, () => Errors, Qijing.App.AppRunner.ReadyLine, "the script");
 
             return ChildrenOf(Pid);
         }
 
         public int WaitForExit()
         {
-            if (!_process.WaitForExit(Limit))
+            if (!Process.WaitForExit(Limit))
             {
-                string output;
-                lock (_errors)
-                {
-                    output = _output.ToString();
-                }
-
-                Assert.Fail("the script did not end within " + Limit.TotalSeconds + " s: " + Errors + "\n" + output);
+                Assert.Fail("the script did not end within " + Limit.TotalSeconds + " s: " + Errors + "\n" + Output);
             }
 
-            _process.WaitForExit();
-            return _process.ExitCode;
+            Process.WaitForExit();
+            return Process.ExitCode;
         }
 
         public void AssertNothingLeft()
@@ -376,9 +359,9 @@ public class RunCommandTests
             Assert.False(Accepts(_smsPort), $"something still listens on the SMS port {_smsPort}");
         }
 
-        public void Dispose()
+        public override void Dispose()
         {
-            if (!_process.HasExited)
+            if (!Process.HasExited)
             {
                 foreach (var child in ChildrenOf(Pid))
                 {
@@ -391,10 +374,10 @@ public class RunCommandTests
                     }
                 }
 
-                _process.Kill(entireProcessTree: true);
+                Process.Kill(entireProcessTree: true);
             }
 
-            _process.Dispose();
+            Process.Dispose();
         }
     }
 }
