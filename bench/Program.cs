@@ -16,6 +16,11 @@ internal static class Program
             return AllocSample.Run();
         }
 
+        if (args.Contains("--camera"))
+        {
+            return CameraBench.Run();
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

@@ -17,9 +17,14 @@ internal static class AppRunner
     /// <summary>The game's start scene.</summary>
     public const string StartScene = "Start";
 
+    /// <summary>Written to standard error once the first frame is drawn: from then on Ctrl+C and SIGTERM sign off.</summary>
+    public const string ReadyLine = "奇境寻踪录 running (Ctrl+C or SIGTERM quits)";
+
     /// <returns>The process exit code: 0, or 1 when the window could not open or a requested screenshot was not saved.</returns>
     public static int Run(AppOptions options)
     {
+        // First, so that a signal during start-up is not lost: it is held until the loop can take it.
+        using var signals = QuitSignals.Install();
         RaylibHost opened;
         try
         {
@@ -32,9 +37,20 @@ internal static class AppRunner
         }
 
         using var host = opened;
-        using var signals = QuitSignals.Install();
+        if (signals.Requested)
+        {
+            // Asked to quit before the game began: there is nothing to sign off.
+            return 0;
+        }
+
         RaylibUi.Attach();
         var exitCode = Compose(host, options);
+        host.FrameDrawn += frame =>
+        {
+            if (frame == 1)
+                Console.Error.WriteLine(ReadyLine);
+        };
+        signals.Attach();
         host.Run();
         RaylibUi.Detach();
         if (options.ScreenshotPath is { } saved && exitCode() == 0)
@@ -49,7 +65,17 @@ internal static class AppRunner
         var exitCode = 0;
         RegisterComponents();
         AttachViewer(host);
+        if (options.Camera is { } camera)
+            CameraChoice.Apply(host, camera);
         SceneManager.LoadScene(options.Scene ?? ChooseStartScene());
+        if (options.Scene is not null and not StartScene && ComponentRegistry.TryGetType("FrameListPump", out var pump))
+        {
+            // A place other than the start scene opened directly has no game root to finish its asynchronous loads.
+            var go = new GameObject("Frame List");
+            GameObject.DontDestroyOnLoad(go);
+            go.AddComponent(pump);
+        }
+
         if (options.View is { } view)
             AddViewCamera(view.Position, view.Rotation);
 
@@ -98,6 +124,7 @@ internal static class AppRunner
         ComponentRegistry.RegisterAssembly(typeof(AppRunner).Assembly);
         // The game assembly is loaded by name: the app only composes it and needs none of its types.
         ComponentRegistry.RegisterAssembly(Assembly.Load(new AssemblyName("Qijing.Game")));
+        ComponentRegistry.RegisterAssembly(Assembly.Load(new AssemblyName("Qijing.Platform")));
     }
 
     private static string ChooseStartScene() =>

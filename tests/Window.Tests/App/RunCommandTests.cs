@@ -64,48 +64,36 @@ public class RunCommandTests
     }
 
     [Theory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    public async Task A_signal_to_the_app_runs_its_quit_path_and_the_server_gets_the_offline_notice(string signal)
+    [InlineData("TERM", false)]
+    [InlineData("INT", false)]
+    [InlineData("INT", true)] // started as a shell's background job is: SIGINT ignored
+    public async Task A_signal_to_the_app_runs_its_quit_path_and_the_server_gets_the_offline_notice(string signal, bool intIgnored)
     {
         await using var server = new LocalServerHost(new LocalServerOptions { Log = _ => { } });
         server.Start();
-        var start = new ProcessStartInfo("dotnet")
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            WorkingDirectory = AppContext.BaseDirectory,
-        };
-        start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Qijing.App.dll"));
-        start.ArgumentList.Add("--scene");
-        start.ArgumentList.Add("Start");
-        start.Environment["QIJING_CONTENT_DIR"] = TestPaths.Content;
-        start.Environment["QIJING_DATA_DIR"] = TestPaths.NewTempFolder();
-        start.Environment["QIJING_SERVER_PORT"] = server.Port.ToString();
-        using var app = Process.Start(start)!;
-        app.OutputDataReceived += (_, _) => { };
-        app.ErrorDataReceived += (_, _) => { };
-        app.BeginOutputReadLine();
-        app.BeginErrorReadLine();
-        try
-        {
-            // the link is opened by the game's start-up, after the signals are handled
-            await server.WaitForConnectionsAsync(1, Limit);
+        using var app = AppRun.Start(server.Port, intIgnored);
 
-            SendSignal(app.Id, signal);
+        app.WaitForReady();
+        // the game opens its link at start-up; the sign-off needs it
+        await server.WaitForConnectionsAsync(1, Limit);
+        SendSignal(app.Pid, signal);
 
-            var offline = await server.WaitForFrameAsync(1005, Limit);
-            Assert.Empty(offline.Body);
-            Assert.True(app.WaitForExit(Limit), "the app did not end after the signal");
-            Assert.Equal(0, app.ExitCode);
-        }
-        finally
-        {
-            if (!app.HasExited)
-            {
-                app.Kill(entireProcessTree: true);
-            }
-        }
+        var offline = await server.WaitForFrameAsync(1005, Limit);
+        Assert.Empty(offline.Body);
+        Assert.Equal(0, app.WaitForExit());
+    }
+
+    [Theory]
+    [InlineData("TERM", 143)]
+    [InlineData("INT", 130)]
+    public void A_signal_while_the_app_starts_ends_it(string signal, int killedBy)
+    {
+        using var app = AppRun.Start(FreePort(), intIgnored: false);
+
+        // before the runtime hands over the default action ends it; after, the quit is held until the loop runs
+        SendSignal(app.Pid, signal);
+
+        Assert.Contains(app.WaitForExit(), new[] { 0, killedBy });
     }
 
     private static void SendSignal(int pid, string signal)
@@ -176,19 +164,133 @@ public class RunCommandTests
         }
     }
 
-    /// <summary>scripts/launch.sh on free ports with its own data folder, its output collected.</summary>
-    private sealed class LaunchRun : IDisposable
+    /// <summary>The built app on its own, its standard error collected.</summary>
+    private sealed class AppRun : CollectedRun
     {
-        private readonly Process _process;
+        private AppRun(ProcessStartInfo start)
+            : base(start)
+        {
+        }
+
+        /// <summary>Starts the app on the start scene against the game port (with SIGINT ignored at start if asked).</summary>
+        public static AppRun Start(int gamePort, bool intIgnored)
+        {
+            var app = Path.Combine(AppContext.BaseDirectory, "Qijing.App.dll");
+            var start = new ProcessStartInfo(intIgnored ? "bash" : "dotnet")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                WorkingDirectory = AppContext.BaseDirectory,
+            };
+            if (intIgnored)
+            {
+                // an ignored signal stays ignored across exec, as for a background job of a script
+                start.ArgumentList.Add("-c");
+                start.ArgumentList.Add("trap '' INT; exec dotnet \"$0\" --scene Start");
+                start.ArgumentList.Add(app);
+            }
+            else
+            {
+                start.ArgumentList.Add(app);
+                start.ArgumentList.Add("--scene");
+                start.ArgumentList.Add("Start");
+            }
+
+            start.Environment["QIJING_CONTENT_DIR"] = TestPaths.Content;
+            start.Environment["QIJING_DATA_DIR"] = TestPaths.NewTempFolder();
+            start.Environment["QIJING_SERVER_PORT"] = gamePort.ToString();
+            return new AppRun(start);
+        }
+
+        /// <summary>Waits for the line the app writes once its first frame is drawn and signals quit it.</summary>
+        public void WaitForReady() => WaitForLine(Process, () => Errors, Qijing.App.AppRunner.ReadyLine, "the app");
+
+        public int WaitForExit()
+        {
+            Assert.True(Process.WaitForExit(Limit), "the app did not end within " + Limit.TotalSeconds + " s: " + Errors);
+            Process.WaitForExit();
+            return Process.ExitCode;
+        }
+
+        public override void Dispose()
+        {
+            if (!Process.HasExited)
+            {
+                Process.Kill(entireProcessTree: true);
+            }
+
+            Process.Dispose();
+        }
+    }
+
+    /// <summary>A child process whose standard output and error are collected as they come.</summary>
+    private abstract class CollectedRun : IDisposable
+    {
         private readonly StringBuilder _errors = new();
         private readonly StringBuilder _output = new();
+
+        protected CollectedRun(ProcessStartInfo start)
+        {
+            Process = Process.Start(start)!;
+            Process.OutputDataReceived += (_, e) => Append(_output, e.Data);
+            Process.ErrorDataReceived += (_, e) => Append(_errors, e.Data);
+            Process.BeginOutputReadLine();
+            Process.BeginErrorReadLine();
+        }
+
+        public int Pid => Process.Id;
+
+        public string Errors => Read(_errors);
+
+        public string Output => Read(_output);
+
+        protected Process Process { get; }
+
+        public abstract void Dispose();
+
+        private static void Append(StringBuilder text, string? line)
+        {
+            lock (text)
+            {
+                text.AppendLine(line);
+            }
+        }
+
+        private static string Read(StringBuilder text)
+        {
+            lock (text)
+            {
+                return text.ToString();
+            }
+        }
+    }
+
+    private static void WaitForLine(Process process, Func<string> text, string line, string what)
+    {
+        var clock = Stopwatch.StartNew();
+        while (!text().Contains(line))
+        {
+            Assert.False(process.HasExited, what + " ended early: " + text());
+            Assert.True(clock.Elapsed < Limit, what + " did not get going: " + text());
+            Thread.Sleep(50);
+        }
+    }
+
+    /// <summary>scripts/launch.sh on free ports with its own data folder, its output collected.</summary>
+    private sealed class LaunchRun : CollectedRun
+    {
         private readonly int _gamePort;
         private readonly int _smsPort;
 
         private LaunchRun(int gamePort, int smsPort, bool ownGroup, string[] args)
+            : base(StartInfo(gamePort, smsPort, ownGroup, args))
         {
             _gamePort = gamePort;
             _smsPort = smsPort;
+        }
+
+        private static ProcessStartInfo StartInfo(int gamePort, int smsPort, bool ownGroup, string[] args)
+        {
             // setsid runs the script as the leader of a process group of its own, as a terminal runs a command
             var start = new ProcessStartInfo(ownGroup ? "setsid" : "bash")
             {
@@ -212,36 +314,7 @@ public class RunCommandTests
             start.Environment["QIJING_SERVER_PORT"] = gamePort.ToString();
             start.Environment["QIJING_SMS_PORT"] = smsPort.ToString();
             start.Environment.Remove("QIJING_SMS_ENDPOINT");
-            _process = Process.Start(start)!;
-            _process.OutputDataReceived += (_, e) =>
-            {
-                lock (_errors)
-                {
-                    _output.AppendLine(e.Data);
-                }
-            };
-            _process.ErrorDataReceived += (_, e) =>
-            {
-                lock (_errors)
-                {
-                    _errors.AppendLine(e.Data);
-                }
-            };
-            _process.BeginOutputReadLine();
-            _process.BeginErrorReadLine();
-        }
-
-        public int Pid => _process.Id;
-
-        public string Errors
-        {
-            get
-            {
-                lock (_errors)
-                {
-                    return _errors.ToString();
-                }
-            }
+            return start;
         }
 
         public static LaunchRun Start(params string[] args) => new(FreePort(), FreePort(), false, args);
@@ -251,37 +324,33 @@ public class RunCommandTests
         public static LaunchRun Start(int? gamePort = null, int? smsPort = null) =>
             new(gamePort ?? FreePort(), smsPort ?? FreePort(), false, []);
 
-        public int[] Children() => _process.HasExited ? [] : ChildrenOf(Pid);
+        public int[] Children() => Process.HasExited ? [] : ChildrenOf(Pid);
 
-        /// <summary>Waits until the server listens and the app has started beside it; the children's ids.</summary>
+        /// <summary>Waits until the server listens and the app beside it has drawn its first frame; the children's ids.</summary>
         public int[] WaitForChildren()
         {
             var clock = Stopwatch.StartNew();
-            while (!(Accepts(_gamePort) && ChildrenOf(Pid).Length >= 2 && StartedFor(TimeSpan.FromSeconds(3))))
+            while (!(Accepts(_gamePort) && ChildrenOf(Pid).Length >= 2))
             {
-                Assert.False(_process.HasExited, "the script ended early: " + Errors);
+                Assert.False(Process.HasExited, "the script ended early: " + Errors);
                 Assert.True(clock.Elapsed < Limit, "the server and the app did not start: " + Errors);
                 Thread.Sleep(50);
             }
+
+            WaitForLine(Process, () => Errors, Qijing.App.AppRunner.ReadyLine, "the script");
 
             return ChildrenOf(Pid);
         }
 
         public int WaitForExit()
         {
-            if (!_process.WaitForExit(Limit))
+            if (!Process.WaitForExit(Limit))
             {
-                string output;
-                lock (_errors)
-                {
-                    output = _output.ToString();
-                }
-
-                Assert.Fail("the script did not end within " + Limit.TotalSeconds + " s: " + Errors + "\n" + output);
+                Assert.Fail("the script did not end within " + Limit.TotalSeconds + " s: " + Errors + "\n" + Output);
             }
 
-            _process.WaitForExit();
-            return _process.ExitCode;
+            Process.WaitForExit();
+            return Process.ExitCode;
         }
 
         public void AssertNothingLeft()
@@ -290,9 +359,9 @@ public class RunCommandTests
             Assert.False(Accepts(_smsPort), $"something still listens on the SMS port {_smsPort}");
         }
 
-        public void Dispose()
+        public override void Dispose()
         {
-            if (!_process.HasExited)
+            if (!Process.HasExited)
             {
                 foreach (var child in ChildrenOf(Pid))
                 {
@@ -305,12 +374,10 @@ public class RunCommandTests
                     }
                 }
 
-                _process.Kill(entireProcessTree: true);
+                Process.Kill(entireProcessTree: true);
             }
 
-            _process.Dispose();
+            Process.Dispose();
         }
-
-        private bool StartedFor(TimeSpan time) => DateTime.Now - _process.StartTime > time;
     }
 }
