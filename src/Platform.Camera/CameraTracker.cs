@@ -181,19 +181,8 @@ public sealed class CameraTracker : IImageTracker, IDisposable
         ArgumentNullException.ThrowIfNull(target);
         if (_handedTo is { } next)
             return next.AddTarget(target);
-        if (!IsSessionOpen)
-        {
-            Debug.LogError($"图像目标 {target.Name} 没有可用的识别会话");
+        if (!TargetList.TryAdd(_targets, target, IsSessionOpen))
             return false;
-        }
-
-        if (_targets.Exists(t => t.Name == target.Name))
-        {
-            Debug.LogError($"图像目标 {target.Name} 重复");
-            return false;
-        }
-
-        _targets.Add(target);
         Republish();
         return true;
     }

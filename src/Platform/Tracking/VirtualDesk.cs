@@ -106,24 +106,7 @@ public sealed class VirtualDesk : IImageTracker
     }
 
     /// <inheritdoc />
-    public bool AddTarget(ImageTarget target)
-    {
-        ArgumentNullException.ThrowIfNull(target);
-        if (!IsSessionOpen)
-        {
-            Debug.LogError($"图像目标 {target.Name} 没有可用的识别会话");
-            return false;
-        }
-
-        if (_targets.Exists(t => t.Name == target.Name))
-        {
-            Debug.LogError($"图像目标 {target.Name} 重复");
-            return false;
-        }
-
-        _targets.Add(target);
-        return true;
-    }
+    public bool AddTarget(ImageTarget target) => TargetList.TryAdd(_targets, target, IsSessionOpen);
 
     /// <inheritdoc />
     public void RemoveTarget(ImageTarget target)
