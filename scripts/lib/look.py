@@ -1,0 +1,81 @@
+"""Reads screenshots back for the window walk: small checks that print their figure and exit 0 when they hold.
+
+look.py differs A.png B.png [fraction]   the share of pixels that differ by more than 24 in any channel exceeds fraction
+look.py near P.png x y w h r,g,b [share] at least share (default 0.5) of the box (design coords 1136x640) is within 40 of the colour
+look.py mean P.png x y w h               prints the box's mean colour
+look.py blob P.png r,g,b gx gy           in the left eye (window pixels), the patch of that colour nearest the gaze
+                                         point gx,gy: prints "dx dy size" (its centre less the gaze point); fails if none
+"""
+import sys
+from PIL import Image, ImageChops
+
+SX, SY = 1280 / 1136, 720 / 640
+
+
+def box(img, x, y, w, h):
+    return img.crop((round(x * SX), round(y * SY), round((x + w) * SX), round((y + h) * SY)))
+
+
+def blob(img, colour, gx, gy, step=4, tol=36):
+    """Patches of a colour on a coarse grid of the left eye, joined by 8-neighbourhood; the nearest to the gaze."""
+    w, h = img.width // 2, img.height
+    pix = img.load()
+    cells = {(x, y) for x in range(0, w, step) for y in range(0, h, step)
+             if all(abs(pix[x, y][i] - colour[i]) <= tol for i in range(3))}
+    best = None
+    while cells:
+        stack = [cells.pop()]
+        patch = []
+        while stack:
+            c = stack.pop()
+            patch.append(c)
+            for dx in (-step, 0, step):
+                for dy in (-step, 0, step):
+                    n = (c[0] + dx, c[1] + dy)
+                    if n in cells:
+                        cells.remove(n)
+                        stack.append(n)
+        if len(patch) < 6:
+            continue
+        cx = sum(c[0] for c in patch) / len(patch)
+        cy = sum(c[1] for c in patch) / len(patch)
+        d = (cx - gx) ** 2 + (cy - gy) ** 2
+        if best is None or d < best[0]:
+            best = (d, cx - gx, cy - gy, len(patch))
+    if best is None:
+        print("none")
+        return False
+    print(f"{best[1]:.0f} {best[2]:.0f} {best[3]}")
+    return True
+
+
+def main(args):
+    cmd = args[0]
+    if cmd == "differs":
+        a = Image.open(args[1]).convert("RGB")
+        b = Image.open(args[2]).convert("RGB")
+        frac = float(args[3]) if len(args) > 3 else 0.02
+        diff = ImageChops.difference(a, b).convert("L").point(lambda v: 255 if v > 24 else 0)
+        share = sum(1 for v in diff.getdata() if v) / (a.width * a.height)
+        print(f"{share:.4f}")
+        return share > frac
+    img = Image.open(args[1]).convert("RGB")
+    if cmd == "blob":
+        return blob(img, tuple(map(int, args[2].split(","))), float(args[3]), float(args[4]))
+    region = box(img, *map(float, args[2:6]))
+    px = list(region.getdata())
+    if cmd == "mean":
+        print(",".join(str(round(sum(p[i] for p in px) / len(px))) for i in range(3)))
+        return True
+    if cmd == "near":
+        r, g, b = map(int, args[6].split(","))
+        want = float(args[7]) if len(args) > 7 else 0.5
+        hit = sum(1 for p in px if abs(p[0] - r) <= 40 and abs(p[1] - g) <= 40 and abs(p[2] - b) <= 40)
+        share = hit / len(px)
+        print(f"{share:.3f}")
+        return share >= want
+    raise SystemExit(f"unknown check {cmd}")
+
+
+if __name__ == "__main__":
+    sys.exit(0 if main(sys.argv[1:]) else 1)
