@@ -3,6 +3,7 @@
 look.py differs A.png B.png [fraction]   the share of pixels that differ by more than 24 in any channel exceeds fraction
 look.py near P.png x y w h r,g,b [share] at least share (default 0.5) of the box (design coords 1136x640) is within 40 of the colour
 look.py mean P.png x y w h               prints the box's mean colour
+look.py digits P.png x y w h n FONT      reads n capital numerals (壹..玖) written in a row in the box: prints them as 1..9
 look.py blob P.png r,g,b gx gy           in the left eye (window pixels), the patch of that colour nearest the gaze
                                          point gx,gy: prints "dx dy size" (its centre less the gaze point); fails if none
 """
@@ -49,6 +50,59 @@ def blob(img, colour, gx, gy, step=4, tol=36):
     return True
 
 
+NUMERALS = "壹贰叁肆伍陆柒捌玖"
+
+
+def ink(im):
+    """The glyph's dark-on-light or coloured strokes as a bitmap cropped to their extent, scaled to 32x32."""
+    g = im.convert("L")
+    # strokes are darker than the card behind them
+    bg = max(g.getdata())
+    mask = g.point(lambda v: 255 if v < bg - 60 else 0)
+    bbox = mask.getbbox()
+    if bbox is None:
+        return None
+    return mask.crop(bbox).resize((32, 32))
+
+
+def digits(img, x, y, w, h, n, font_path):
+    from PIL import ImageDraw, ImageFont
+    region = box(img, x, y, w, h)
+    g = region.convert("L")
+    bg = max(g.getdata())
+    cols = [any(g.getpixel((cx, cy)) < bg - 60 for cy in range(g.height)) for cx in range(g.width)]
+    spans, start = [], None
+    for cx, on in enumerate(cols + [False]):
+        if on and start is None:
+            start = cx
+        elif not on and start is not None:
+            spans.append((start, cx))
+            start = None
+    # strokes of one glyph may leave gaps: join spans closer than a fifth of the glyph height
+    joined = []
+    for a, b in spans:
+        if joined and a - joined[-1][1] < g.height / 5:
+            joined[-1] = (joined[-1][0], b)
+        else:
+            joined.append((a, b))
+    if len(joined) != n:
+        print(f"found {len(joined)} glyphs")
+        return False
+    font = ImageFont.truetype(font_path, 96)
+    refs = []
+    for ch in NUMERALS:
+        im = Image.new("L", (128, 128), 255)
+        ImageDraw.Draw(im).text((10, 0), ch, font=font, fill=0)
+        refs.append(ink(im))
+    out = ""
+    for a, b in joined:
+        glyph = ink(region.crop((a, 0, b, region.height)))
+        scores = [sum(abs(p - q) for p, q in zip(glyph.getdata(), r.getdata())) for r in refs]
+        out += str(scores.index(min(scores)) + 1)
+    print(out)
+    return True
+
+
 def main(args):
     cmd = args[0]
     if cmd == "differs":
@@ -60,6 +114,8 @@ def main(args):
         print(f"{share:.4f}")
         return share > frac
     img = Image.open(args[1]).convert("RGB")
+    if cmd == "digits":
+        return digits(img, *map(float, args[2:6]), int(args[6]), args[7])
     if cmd == "blob":
         return blob(img, tuple(map(int, args[2].split(","))), float(args[3]), float(args[4]))
     region = box(img, *map(float, args[2:6]))
