@@ -45,7 +45,8 @@ trap 'exit 130' INT TERM
 expect() {
   local what=$1
   shift
-  if "$@" >/dev/null 2>&1; then say "  ok: $what"; else say "  NOT SEEN: $what"; missed+=("step $drive_step: $what"); fi
+  local out
+  if out=$("$@" 2>&1); then say "  ok: $what"; else say "  NOT SEEN: $what ${out:+($out)}"; missed+=("step $drive_step: $what"); fi
 }
 # Times a map change: from now until the screen shows what the next place shows (a check command).
 timed_change() {
@@ -57,7 +58,7 @@ timed_change() {
   say "  map change to $what: $dt s"
   if python3 -c "import sys; sys.exit(0 if $dt > $slowest else 1)"; then slowest=$dt; slowest_what=$what; fi
 }
-db_is() { [ "$(db "$1")" = "$2" ]; }
+db_is() { local v; v=$(db "$1"); [ "$v" = "$2" ] || { echo "found: $v"; return 1; }; }
 not() { ! "$@"; }
 dwell() { sleep "$1"; }
 # The VR view: the lens view's black corners and its close button at the top.
@@ -164,7 +165,17 @@ step "the book scan of a page"
 click 144 195                                   # VR 探索
 timed_change "the book scan" 15 screen_box_near 0 200 1136 300 214,150,100 0.8
 done_step book-scan
-click 515 580                                   # the tray's page 28 of the second book onto the desk
+# The prompt names the page to scan: read it, and lay that page of the tray (its pages in book and page order).
+pages=() prompts=()
+for f in content/Cards/Pages/b*_p*.png; do
+  n=$(basename "$f" .png) b=${n:1:1} p=${n#*_p}
+  book=$(case $b in 1) echo 行星之旅 ;; 2) echo 往昔遗址录 ;; 3) echo 家园探索记 ;; esac)
+  pages+=("$n") prompts+=("手机扫描 $book 第${p}页，启动飞船！")
+done
+grab "$DRIVE_WORK/prompt.png"
+asked=$(look pick "$DRIVE_WORK/prompt.png" 190 28 760 80 "$FONT" "${prompts[@]}") || fail "the scan's prompt could not be read"
+say "  the prompt asks for ${prompts[$asked]} (${pages[$asked]})"
+click "$(python3 -c "print(round((49 + 59 * $asked) * 1136 / 1280))")" 580
 wait_for 5 "the page on the desk" screen_box_near 500 300 136 150 250,235,210 0.3
 done_step page-on-desk
 
@@ -182,16 +193,26 @@ timed_change "the spaceship in the VR view" 30 in_vr
 done_step spaceship
 
 step "a portal and its tunnel"
-# The spaceship opens facing the first portal of the book: the gaze rests on it and the tunnel's rings fly past.
-wait_for 15 "the portal's name over the gaze" screen_box_near 505 215 120 30 74,48,124 0.3
-done_step portal
-grab "$DRIVE_WORK/before-tunnel.png"
-wait_for 15 "the tunnel" screen_changes_from "$DRIVE_WORK/before-tunnel.png" 0.2
-done_step tunnel
+# The spaceship opens facing the first portal of the book: the gaze rests on it and the tunnel's rings fly past,
+# then the world opens. The frames on the way are kept: the portal's name over the gaze, the rings.
+mars_ground() { screen_box_near 100 500 400 60 135,65,35 0.7; }
+t0=$(date +%s.%N) n=0 portal_seen= tunnel_seen=
+while ! mars_ground >/dev/null; do
+  python3 -c "import sys; sys.exit(0 if $(date +%s.%N) - $t0 < 30 else 1)" || fail "the world did not open within 30 s of the spaceship"
+  cp "$DRIVE_WORK/now.png" "$DRIVE_WORK/way$n.png"
+  if [ -z "$portal_seen" ] && look near "$DRIVE_WORK/way$n.png" 505 215 120 30 74,48,124 0.3 >/dev/null; then portal_seen=$n; fi
+  [ -n "$portal_seen" ] && [ "$n" -gt "$portal_seen" ] && tunnel_seen=$n
+  n=$((n + 1))
+  sleep 0.3
+done
+dt=$(python3 -c "print(round($(date +%s.%N) - $t0, 1))")
+say "  map change through the tunnel to the world: $dt s"
+if python3 -c "import sys; sys.exit(0 if $dt > $slowest else 1)"; then slowest=$dt; slowest_what="the tunnel to the world"; fi
+keep() { cp "$DRIVE_WORK/way$1.png" "$DRIVE_SHOTS/$(printf '%02d' "$drive_step")-$2.png"; echo "$(printf '%02d' "$drive_step")-$2|$3" >>"$DRIVE_SHOTS/steps.txt"; }
+if [ -n "$portal_seen" ]; then keep "$portal_seen" portal "the portal's name over the gaze"; else expect "the portal's name over the gaze" false; fi
+if [ -n "$tunnel_seen" ]; then keep "$tunnel_seen" tunnel "the tunnel"; else expect "the tunnel's rings" false; fi
 
 step "a world: the Mars surface"
-mars_ground() { screen_box_near 100 500 400 60 135,65,35 0.7; }
-timed_change "the Mars surface" 30 mars_ground
 sleep 1
 done_step world
 expect "the visit reported to the server" db_is "select count(*) > 0 from reports where scene=2009 and type=0" 1

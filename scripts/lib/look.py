@@ -4,6 +4,7 @@ look.py differs A.png B.png [fraction]   the share of pixels that differ by more
 look.py near P.png x y w h r,g,b [share] at least share (default 0.5) of the box (design coords 1136x640) is within 40 of the colour
 look.py mean P.png x y w h               prints the box's mean colour
 look.py digits P.png x y w h n FONT      reads n capital numerals (壹..玖) written in a row in the box: prints them as 1..9
+look.py pick P.png x y w h FONT TEXT...  which of the texts is written light on dark in the box: prints its number (from 0)
 look.py blob P.png r,g,b gx gy           in the left eye (window pixels), the patch of that colour nearest the gaze
                                          point gx,gy: prints "dx dy size" (its centre less the gaze point); fails if none
 """
@@ -103,6 +104,28 @@ def digits(img, x, y, w, h, n, font_path):
     return True
 
 
+def pick(img, x, y, w, h, font_path, texts):
+    """Compares the box's light strokes with each text drawn in the font, both cropped to their ink and scaled alike."""
+    from PIL import ImageDraw, ImageFont
+    seen = box(img, x, y, w, h).convert("L").point(lambda v: 255 if v > 200 else 0)
+    bbox = seen.getbbox()
+    if bbox is None:
+        print("no text")
+        return False
+    seen = seen.crop(bbox)
+    size = (max(8, seen.width // 2), max(8, seen.height // 2))
+    seen = seen.resize(size)
+    font = ImageFont.truetype(font_path, 64)
+    scores = []
+    for text in texts:
+        im = Image.new("L", (64 * len(text) + 64, 128), 0)
+        ImageDraw.Draw(im).text((10, 10), text, font=font, fill=255)
+        ref = im.crop(im.getbbox()).resize(size)
+        scores.append(sum(abs(p - q) for p, q in zip(seen.getdata(), ref.getdata())))
+    print(scores.index(min(scores)))
+    return True
+
+
 def main(args):
     cmd = args[0]
     if cmd == "differs":
@@ -116,6 +139,8 @@ def main(args):
     img = Image.open(args[1]).convert("RGB")
     if cmd == "digits":
         return digits(img, *map(float, args[2:6]), int(args[6]), args[7])
+    if cmd == "pick":
+        return pick(img, *map(float, args[2:6]), args[6], args[7:])
     if cmd == "blob":
         return blob(img, tuple(map(int, args[2].split(","))), float(args[3]), float(args[4]))
     region = box(img, *map(float, args[2:6]))
