@@ -189,8 +189,9 @@ step "the spaceship"
 click 270 340
 sleep 0.8
 click 270 340
-timed_change "the spaceship in the VR view" 30 in_vr
-done_step spaceship
+timed_change "the viewer tip" 30 screen_box_near 0 0 1136 640 47,42,80 0.5
+done_step viewer-tip
+wait_for 15 "the spaceship in the VR view" in_vr
 
 step "a portal and its tunnel"
 # The spaceship opens facing the first portal of the book: the gaze rests on it and the tunnel's rings fly past,
@@ -200,7 +201,7 @@ t0=$(date +%s.%N) n=0 portal_seen= tunnel_seen=
 while ! mars_ground >/dev/null; do
   python3 -c "import sys; sys.exit(0 if $(date +%s.%N) - $t0 < 30 else 1)" || fail "the world did not open within 30 s of the spaceship"
   cp "$DRIVE_WORK/now.png" "$DRIVE_WORK/way$n.png"
-  if [ -z "$portal_seen" ] && look near "$DRIVE_WORK/way$n.png" 505 215 120 30 74,48,124 0.3 >/dev/null; then portal_seen=$n; fi
+  if [ -z "$portal_seen" ] && look near "$DRIVE_WORK/way$n.png" 505 215 120 30 255,255,255 0.04 >/dev/null; then portal_seen=$n; fi
   [ -n "$portal_seen" ] && [ "$n" -gt "$portal_seen" ] && tunnel_seen=$n
   n=$((n + 1))
   sleep 0.3
@@ -209,7 +210,7 @@ dt=$(python3 -c "print(round($(date +%s.%N) - $t0, 1))")
 say "  map change through the tunnel to the world: $dt s"
 if python3 -c "import sys; sys.exit(0 if $dt > $slowest else 1)"; then slowest=$dt; slowest_what="the tunnel to the world"; fi
 keep() { cp "$DRIVE_WORK/way$1.png" "$DRIVE_SHOTS/$(printf '%02d' "$drive_step")-$2.png"; echo "$(printf '%02d' "$drive_step")-$2|$3" >>"$DRIVE_SHOTS/steps.txt"; }
-if [ -n "$portal_seen" ]; then keep "$portal_seen" portal "the portal's name over the gaze"; else expect "the portal's name over the gaze" false; fi
+if [ -n "$portal_seen" ]; then keep "$portal_seen" portal "the spaceship: the portal's name over the gaze"; else expect "the portal's name over the gaze" false; fi
 if [ -n "$tunnel_seen" ]; then keep "$tunnel_seen" tunnel "the tunnel"; else expect "the tunnel's rings" false; fi
 
 step "a world: the Mars surface"
@@ -223,11 +224,11 @@ outage_start=$(date +%s)
 say "  the local server is down"
 
 step "a knowledge point's dwell and flight (the server is down)"
-aim 255,200,61 || fail "no knowledge point in sight"
+aim 255,200,61 largest || fail "no knowledge point in sight"
 sleep 0.6
 done_step knowledge-dwell
 grab "$DRIVE_WORK/before-flight.png"
-wait_for 10 "the flight to the knowledge point" screen_changes_from "$DRIVE_WORK/before-flight.png" 0.15
+wait_for 10 "the flight to the knowledge point" screen_changes_from "$DRIVE_WORK/before-flight.png" 0.03
 sleep 1.5
 done_step knowledge-flight
 

@@ -142,12 +142,13 @@ turn_px() {
   for ((i = 1; i <= n; i++)); do sleep 0.035; xdotool mousemove $((sx + dx * i / n)) $((sy + dy * i / n)); done
   sleep 0.08; xdotool mouseup 1; sleep 0.3
 }
-# Turns the head until the patch of colour $1 nearest the gaze sits under it (at most 6 turns).
+# Turns the head until the patch of colour $1 nearest the gaze (or the largest, with "largest" as $2) sits under
+# it (at most 6 turns).
 aim() {
-  local colour=$1 i out dx dy
+  local colour=$1 which=${2:-} i out dx dy
   for ((i = 0; i < 6; i++)); do
     grab "$DRIVE_WORK/aim.png"
-    out=$(look blob "$DRIVE_WORK/aim.png" "$colour" $GAZE_X $GAZE_Y) || return 1
+    out=$(look blob "$DRIVE_WORK/aim.png" "$colour" $GAZE_X $GAZE_Y $which) || return 1
     read -r dx dy _ <<<"$out"
     if ((dx * dx + dy * dy < 14 * 14)); then return 0; fi
     turn_px $((dx * 6 / 10)) $((dy * 6 / 10))

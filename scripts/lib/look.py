@@ -6,7 +6,8 @@ look.py mean P.png x y w h               prints the box's mean colour
 look.py digits P.png x y w h n FONT      reads n capital numerals (壹..玖) written in a row in the box: prints them as 1..9
 look.py pick P.png x y w h FONT TEXT...  which of the texts is written light on dark in the box: prints its number (from 0)
 look.py blob P.png r,g,b gx gy           in the left eye (window pixels), the patch of that colour nearest the gaze
-                                         point gx,gy: prints "dx dy size" (its centre less the gaze point); fails if none
+                                         point gx,gy (or the largest, with "largest" after them): prints "dx dy size" (its centre less the gaze
+                                         point); fails if none
 """
 import sys
 from PIL import Image, ImageChops
@@ -18,7 +19,7 @@ def box(img, x, y, w, h):
     return img.crop((round(x * SX), round(y * SY), round((x + w) * SX), round((y + h) * SY)))
 
 
-def blob(img, colour, gx, gy, step=4, tol=36):
+def blob(img, colour, gx, gy, largest=False, step=4, tol=36):
     """Patches of a colour on a coarse grid of the left eye, joined by 8-neighbourhood; the nearest to the gaze."""
     w, h = img.width // 2, img.height
     pix = img.load()
@@ -41,7 +42,7 @@ def blob(img, colour, gx, gy, step=4, tol=36):
             continue
         cx = sum(c[0] for c in patch) / len(patch)
         cy = sum(c[1] for c in patch) / len(patch)
-        d = (cx - gx) ** 2 + (cy - gy) ** 2
+        d = -len(patch) if largest else (cx - gx) ** 2 + (cy - gy) ** 2
         if best is None or d < best[0]:
             best = (d, cx - gx, cy - gy, len(patch))
     if best is None:
@@ -142,7 +143,8 @@ def main(args):
     if cmd == "pick":
         return pick(img, *map(float, args[2:6]), args[6], args[7:])
     if cmd == "blob":
-        return blob(img, tuple(map(int, args[2].split(","))), float(args[3]), float(args[4]))
+        return blob(img, tuple(map(int, args[2].split(","))), float(args[3]), float(args[4]),
+                    largest=len(args) > 5 and args[5] == "largest")
     region = box(img, *map(float, args[2:6]))
     px = list(region.getdata())
     if cmd == "mean":
