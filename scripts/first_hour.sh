@@ -285,9 +285,9 @@ wait_for 5 "the home screen" home_screen
 
 step "an AR card with its narration"
 click 144 386                                   # AR 扫卡
-timed_change "the AR desk" 20 screen_box_near 0 560 1136 20 85,70,90 0.5
+timed_change "the AR desk" 20 screen_box_near 0 200 1000 300 214,150,100 0.8
 done_step ar-desk
-click 43 580                                    # the first card of the tray onto the desk
+click 41 576                                    # the first card of the tray onto the desk
 sleep 3
 done_step ar-card
 sleep 8
@@ -348,6 +348,7 @@ done_step badge-wall-after-login
 click 627 88
 sleep 1.5
 done_step museum-after-login
+expect "knowledge points kept at the server" not db_is "select k0+k1+k2+k3+k4+k5+k6+k7+k8 from accounts where phone='$phone'" 0
 expect "the medals at the server unchanged" test "$(db "select medal from accounts where phone='$phone'")" != 0
 click 1049 62
 say "  peak memory of the app: $(app_peak_kb) kB"
