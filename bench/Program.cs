@@ -11,6 +11,11 @@ internal static class Program
             return ServerLoad.Run(args);
         }
 
+        if (args.Contains("--camera"))
+        {
+            return CameraBench.Run();
+        }
+
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
         return 0;
     }

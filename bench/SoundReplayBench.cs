@@ -15,7 +15,7 @@ public class SoundReplayBench
     {
         string content = FindContent();
         _host = new HeadlessHost(new HeadlessOptions { ContentPath = content });
-        AudioClipPaths.AudioOverride = id => id == 147 ? "Audio/Sound/mouse_pop" : null;
+        AudioClipPaths.AudioPathHook = id => id == 147 ? "Audio/Sound/mouse_pop" : null;
         AudioManager.Start();
         AudioManager.PlaySound(147);
     }

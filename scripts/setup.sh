@@ -8,6 +8,7 @@ packages=(
   xvfb xauth            # window tests and screenshots run under a virtual display
   libgl1 libgl1-mesa-dri libx11-6 libxrandr2 libxi6 libxcursor1 libxinerama1  # the window host's native library
   pulseaudio            # the null audio sink the playback check records from
+  libgtk-3-0 libatomic1 libdrm2 libfreetype6 libharfbuzz0b   # the camera tracker's OpenCV native library
   libxtst6              # the window tests send real key and mouse events through the X test extension
   zenity                # the desktop's file chooser, the photo picker of the head-picture screen
   ffmpeg                # decodes the video advertisement (without it the advertisement is skipped)

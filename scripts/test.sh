@@ -16,7 +16,7 @@ run_tests() {
 
 headless() {
   local status=0 project
-  for project in tests/Engine.Tests tests/Ui.Tests tests/Platform.Tests tests/Game.Tests; do
+  for project in tests/Engine.Tests tests/Ui.Tests tests/Platform.Tests tests/Camera.Tests tests/Game.Tests; do
     run_tests "$project" || status=1
   done
   return $status

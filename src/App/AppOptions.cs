@@ -6,7 +6,7 @@ namespace Qijing.App;
 /// <summary>What the command line asks of a run.</summary>
 internal sealed record AppOptions
 {
-    public const string Usage = "usage: Qijing.App [--scene <name>] [--screenshot <file.png|file.jpg>] [--frames <n>] [--view x,y,z[,rx,ry,rz]] [--lay <card:id|page:book:page>]...";
+    public const string Usage = "usage: Qijing.App [--scene <name>] [--screenshot <file.png|file.jpg>] [--frames <n>] [--view x,y,z[,rx,ry,rz]] [--lay <card:id|page:book:page>]... [--camera <source>]";
 
     /// <summary>The scene to start with; null picks the app's start scene.</summary>
     public string? Scene { get; init; }
@@ -23,6 +23,9 @@ internal sealed record AppOptions
     /// <summary>Pictures laid on the virtual desk as soon as a scene with image targets has opened it.</summary>
     public IReadOnlyList<string> Lay { get; init; } = [];
 
+    /// <summary>Where the AR scenes' pictures come from (see <c>CameraSetup.Sources</c>); null leaves the virtual desk.</summary>
+    public string? Camera { get; init; }
+
     /// <exception cref="ArgumentException">An unknown option, a missing value or a value out of range.</exception>
     public static AppOptions Parse(IReadOnlyList<string> args)
     {
@@ -31,6 +34,7 @@ internal sealed record AppOptions
         int? frames = null;
         (Vector3, Vector3)? view = null;
         var lay = new List<string>();
+        string? camera = null;
         for (var i = 0; i < args.Count; i++)
         {
             switch (args[i])
@@ -58,6 +62,9 @@ internal sealed record AppOptions
                 case "--lay":
                     lay.Add(Value(args, ref i));
                     break;
+                case "--camera":
+                    camera = Value(args, ref i);
+                    break;
                 default:
                     throw new ArgumentException($"unknown option '{args[i]}'");
             }
@@ -66,7 +73,9 @@ internal sealed record AppOptions
         // A screenshot on its own is taken once the first frames have settled.
         if (screenshot is not null && frames is null)
             frames = 3;
-        return new AppOptions { Scene = scene, ScreenshotPath = screenshot, Frames = frames, View = view, Lay = lay };
+        // A run looks for a webcam unless pictures are to be laid on the desk.
+        camera ??= lay.Count > 0 ? "desk" : "auto";
+        return new AppOptions { Scene = scene, ScreenshotPath = screenshot, Frames = frames, View = view, Lay = lay, Camera = camera };
     }
 
     private static (Vector3, Vector3) ParseView(string text)

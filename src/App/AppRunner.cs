@@ -49,7 +49,17 @@ internal static class AppRunner
         var exitCode = 0;
         RegisterComponents();
         AttachViewer(host);
+        if (options.Camera is { } camera)
+            CameraChoice.Apply(host, camera);
         SceneManager.LoadScene(options.Scene ?? ChooseStartScene());
+        if (options.Scene is not null and not StartScene && ComponentRegistry.TryGetType("FrameListPump", out var pump))
+        {
+            // A place other than the start scene opened directly has no game root to finish its asynchronous loads.
+            var go = new GameObject("Frame List");
+            GameObject.DontDestroyOnLoad(go);
+            go.AddComponent(pump);
+        }
+
         if (options.View is { } view)
             AddViewCamera(view.Position, view.Rotation);
 
@@ -98,6 +108,7 @@ internal static class AppRunner
         ComponentRegistry.RegisterAssembly(typeof(AppRunner).Assembly);
         // The game assembly is loaded by name: the app only composes it and needs none of its types.
         ComponentRegistry.RegisterAssembly(Assembly.Load(new AssemblyName("Qijing.Game")));
+        ComponentRegistry.RegisterAssembly(Assembly.Load(new AssemblyName("Qijing.Platform")));
     }
 
     private static string ChooseStartScene() =>

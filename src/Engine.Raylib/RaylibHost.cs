@@ -292,6 +292,22 @@ public sealed partial class RaylibHost : EngineHost
         }
     }
 
+    /// <summary>How long closing the audio device may take before the host goes on without it.</summary>
+    internal static TimeSpan AudioCloseLimit { get; set; } = TimeSpan.FromSeconds(3);
+
+    /// <summary>
+    /// Closes the audio device, but never waits for ever: the sound library's close joins its device thread, which
+    /// can sit in a poll of a sound server that has gone or stopped answering. Past the limit the host goes on
+    /// (the thread ends with the process), so quitting the app or a test never hangs on the sound server.
+    /// </summary>
+    private static void CloseAudioBounded()
+    {
+        var close = new Thread(() => RL.CloseAudioDevice()) { IsBackground = true, Name = "audio close" };
+        close.Start();
+        if (!close.Join(AudioCloseLimit))
+            Debug.LogWarning("声音设备没有及时关闭，不再等待");
+    }
+
     private void CloseDevices()
     {
         for (var i = _extensions.Count - 1; i >= 0; i--)
@@ -314,7 +330,7 @@ public sealed partial class RaylibHost : EngineHost
         _textures?.Dispose();
         Font?.Dispose();
         if (IsAudioReady)
-            RL.CloseAudioDevice();
+            CloseAudioBounded();
         IsAudioReady = false;
         RL.CloseWindow();
         if (ReferenceEquals(_open, this) || _open is null)

@@ -187,7 +187,10 @@ public sealed partial class FlowApp : IDisposable
         {
             if (clock.Elapsed > limit)
             {
-                throw new TimeoutException("waited " + limit.TotalSeconds + " s for " + what);
+                // The app's and the server's last words say why the condition never came.
+                throw new TimeoutException("waited " + limit.TotalSeconds + " s for " + what +
+                    "\napp log:\n  " + string.Join("\n  ", AppLog.TakeLast(15).Select(l => l.Split('\n')[0])) +
+                    "\nserver log:\n  " + string.Join("\n  ", ServerLog.TakeLast(10)));
             }
 
             Step();

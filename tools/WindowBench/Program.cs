@@ -25,12 +25,26 @@ internal static class Program
         var height = int.Parse(Arg(args, "--height") ?? "720", CultureInfo.InvariantCulture);
         var content = Arg(args, "--content") ?? FindContent();
         var data = Path.Combine(Path.GetTempPath(), "qijing-windowbench-" + Environment.ProcessId);
+        // --components PATH.dll (repeatable): a game assembly whose components the scene places (animals, play),
+        // so the frame is measured with their logic and their models.
+        var components = args.Select((a, i) => (a, i)).Where(p => p.a == "--components" && p.i + 1 < args.Length)
+            .Select(p => System.Reflection.Assembly.LoadFrom(Path.GetFullPath(args[p.i + 1]))).ToList();
+        foreach (var assembly in components)
+            ComponentRegistry.RegisterAssembly(assembly);
 
         using var host = new RaylibHost(new RaylibHostOptions
         {
             ContentPath = content, PersistentDataPath = data, StartScene = scene, Width = width, Height = height,
             OpenAudioDevice = false, LogToConsole = true, Title = "window benchmark",
         });
+        // Without the game's root, its frame list (asynchronous loads) is walked by its pump.
+        if (components.Count > 0 && ComponentRegistry.TryGetType("FrameListPump", out var pump))
+        {
+            var go = new GameObject("Frame List");
+            GameObject.DontDestroyOnLoad(go);
+            go.AddComponent(pump);
+        }
+
         // Uncapped: the benchmark measures the work of a frame, not the frame-rate limiter.
         Application.TargetFrameRate = 100_000;
         for (var i = 0; i < warmup; i++)

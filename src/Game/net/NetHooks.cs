@@ -5,20 +5,20 @@ namespace Qijing.Game;
 /// Where the link meets the rest of the app; tests replace these.
 internal static class NetHooks
 {
-    internal static Func<bool> IsOpenNet { get; set; } = DefaultIsOpenNet;
+    internal static Func<bool> IsOpenNetHook { get; set; } = DefaultIsOpenNet;
 
-    internal static Func<bool> IsMainThread { get; set; } = DefaultIsMainThread;
+    internal static Func<bool> IsMainThreadHook { get; set; } = DefaultIsMainThread;
 
-    internal static Action<string> ShowTip { get; set; } = DefaultShowTip;
+    internal static Action<string> ShowTipHook { get; set; } = DefaultShowTip;
 
-    internal static Action RaiseLoginAgain { get; set; } = DefaultRaiseLoginAgain;
+    internal static Action RaiseLoginAgainHook { get; set; } = DefaultRaiseLoginAgain;
 
     internal static void Reset()
     {
-        IsOpenNet = DefaultIsOpenNet;
-        IsMainThread = DefaultIsMainThread;
-        ShowTip = DefaultShowTip;
-        RaiseLoginAgain = DefaultRaiseLoginAgain;
+        IsOpenNetHook = DefaultIsOpenNet;
+        IsMainThreadHook = DefaultIsMainThread;
+        ShowTipHook = DefaultShowTip;
+        RaiseLoginAgainHook = DefaultRaiseLoginAgain;
     }
 
     private static bool DefaultIsOpenNet() => Main.Instance != null && Main.Instance.IsOpenNet;

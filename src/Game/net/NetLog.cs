@@ -5,22 +5,22 @@ namespace Qijing.Game;
 /// The link's log lines. Bodies are never logged: messages print passwords, codes and tokens.
 internal static class NetLog
 {
-    internal static Action<string> InfoSink { get; set; } = Debug.Log;
+    internal static Action<string> InfoHook { get; set; } = Debug.Log;
 
-    internal static Action<string> WarningSink { get; set; } = Debug.LogWarning;
+    internal static Action<string> WarningHook { get; set; } = Debug.LogWarning;
 
-    internal static Action<string> ErrorSink { get; set; } = Debug.LogError;
+    internal static Action<string> ErrorHook { get; set; } = Debug.LogError;
 
-    public static void Info(string text) => InfoSink(text);
+    public static void Info(string text) => InfoHook(text);
 
-    public static void Warning(string text) => WarningSink(text);
+    public static void Warning(string text) => WarningHook(text);
 
-    public static void Error(string text) => ErrorSink(text);
+    public static void Error(string text) => ErrorHook(text);
 
     internal static void Reset()
     {
-        InfoSink = Debug.Log;
-        WarningSink = Debug.LogWarning;
-        ErrorSink = Debug.LogError;
+        InfoHook = Debug.Log;
+        WarningHook = Debug.LogWarning;
+        ErrorHook = Debug.LogError;
     }
 }

@@ -28,7 +28,7 @@ public static class NettyBehaviour
 
     public static void Start()
     {
-        if (!NetHooks.IsOpenNet() || _net is not null)
+        if (!NetHooks.IsOpenNetHook() || _net is not null)
         {
             return;
         }
@@ -41,7 +41,7 @@ public static class NettyBehaviour
 
         var client = new NettyClient(host, Settings.Port, Settings)
         {
-            Reconnected = () => _mainThreadWork.Enqueue(NetHooks.RaiseLoginAgain),
+            Reconnected = () => _mainThreadWork.Enqueue(NetHooks.RaiseLoginAgainHook),
             Disconnected = ShowDisconnected,
         };
         _net = client;
@@ -157,13 +157,13 @@ public static class NettyBehaviour
 
     private static void ShowDisconnected()
     {
-        if (NetHooks.IsMainThread())
+        if (NetHooks.IsMainThreadHook())
         {
-            NetHooks.ShowTip("连接已断开");
+            NetHooks.ShowTipHook("连接已断开");
         }
         else
         {
-            _mainThreadWork.Enqueue(() => NetHooks.ShowTip("连接已断开"));
+            _mainThreadWork.Enqueue(() => NetHooks.ShowTipHook("连接已断开"));
         }
     }
 }

@@ -64,12 +64,12 @@ public sealed class ProgressFlowTests
         var achievement = AchievementLogic.instance;
         var played = new List<string>();
         var effectPlaying = false;
-        BageEffct.PlayGetEffect = name =>
+        BageEffct.EffectHook = name =>
         {
             played.Add(name);
             effectPlaying = true;
         };
-        BageEffct.IsPlaying = () => effectPlaying;
+        BageEffct.IsPlayingHook = () => effectPlaying;
 
         MessageToSever.UpLoadOpenMessage(2005);
         app.PumpUntil(() => achievement.BageEffect.Count == 1, "the moon medal");
@@ -100,6 +100,20 @@ public sealed class ProgressFlowTests
         app.Settle(TimeSpan.FromMilliseconds(100));
         Assert.Equal(0b10000000000L, AchievementData.instance.GetMedalNewOrder());
         Assert.Equal(0b10000000001L, app.Server.Store.FindByPhone(Phone)!.Medal);
+    }
+
+    [Fact]
+    public void A_medal_won_in_play_plays_its_effect_on_the_player_rig()
+    {
+        using var app = SignedIn();
+        var achievement = AchievementLogic.instance;
+
+        MessageToSever.UpLoadOpenMessage(2005);
+        app.PumpUntil(() => achievement.BageEffect.Count == 1, "the moon medal");
+        achievement.Dequeue();
+
+        Assert.True(MasterPlayer.instance.ispaly);
+        Assert.True(BageEffct.IsPlayingHook());
     }
 
     [Fact]

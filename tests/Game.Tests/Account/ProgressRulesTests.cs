@@ -47,7 +47,7 @@ public sealed class ProgressRulesTests : IDisposable
     {
         var achievement = AchievementLogic.instance;
         var played = new List<string>();
-        BageEffct.PlayGetEffect = played.Add;
+        BageEffct.EffectHook = played.Add;
         achievement.MedalInit(0, 0);
         achievement.MedalInit(0b11, 0);
 

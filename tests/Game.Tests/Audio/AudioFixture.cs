@@ -28,12 +28,12 @@ internal sealed class AudioFixture : IDisposable
     {
         FrameworkReset.ResetAll();
         Host = new HeadlessHost(new HeadlessOptions { ContentPath = RepoContent.Path });
-        AudioClipPaths.AudioOverride = id =>
+        AudioClipPaths.AudioPathHook = id =>
         {
             AudioLookups.Add(id);
             return AudioRows.GetValueOrDefault(id);
         };
-        AudioClipPaths.KnowledgeOverride = id => KnowledgeRows.GetValueOrDefault(id);
+        AudioClipPaths.KnowledgePathHook = id => KnowledgeRows.GetValueOrDefault(id);
         AudioManager.Start();
     }
 

@@ -29,7 +29,7 @@ internal sealed class TablesHarness : IDisposable
         }
         if (!rootRoutines)
         {
-            ConfigManager.RoutineStarter = routine => _runner.StartRoutine(routine);
+            ConfigManager.RoutineHook = routine => _runner.StartRoutine(routine);
         }
     }
 

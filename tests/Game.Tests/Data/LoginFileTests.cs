@@ -205,10 +205,10 @@ public sealed class LoginFileTests
         using var h = new TablesHarness();
         Common.WriteLocalUserInfo(new LocalUserInfo { username = "13812345678", password = "pw123456", isRember = true });
         var before = File.ReadAllText(Common.LoginFilePath);
-        Common.BeforeReplace = _ => throw new IOException("power lost");
+        Common.BeforeReplaceHook = _ => throw new IOException("power lost");
 
         Assert.Throws<IOException>(() => Common.WriteLocalUserInfo(new LocalUserInfo { username = "", password = "", isRember = false }));
-        Common.BeforeReplace = null;
+        Common.BeforeReplaceHook = null;
 
         Assert.Equal(before, File.ReadAllText(Common.LoginFilePath));
         Assert.False(File.Exists(Common.LoginFilePath + ".tmp"), "the half-done write left its temporary file");

@@ -32,7 +32,7 @@ public sealed class StartupTests : IDisposable
         // Three moments inside start-up see what the steps before them left: the link's start, the table loader's
         // request of the include file, and the start screen being made.
         var seen = new List<(string Moment, string[] Done)>();
-        NetHooks.IsOpenNet = () =>
+        NetHooks.IsOpenNetHook = () =>
         {
             seen.Add(("link", DoneSteps()));
             return false;

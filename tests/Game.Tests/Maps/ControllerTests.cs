@@ -145,7 +145,7 @@ public sealed class ControllerTests : IDisposable
     [MemberData(nameof(Pages))]
     public void The_book_scan_asks_for_a_page_of_the_drawn_book_and_shows_its_panel(int book, int index, int page)
     {
-        SweepBookMap.Random = new ScriptedRandom(book, index);
+        SweepBookMap.RandomHook = new ScriptedRandom(book, index);
         _m.Enter(2003);
 
         Assert.Equal(book, VRSceneLogic.instance.bookid_text);

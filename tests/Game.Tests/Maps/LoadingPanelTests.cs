@@ -59,8 +59,8 @@ public sealed class LoadingPanelTests : IDisposable
     public void Over_the_book_scan_it_counts_up_from_its_first_frame_for_one_to_four_seconds(int percent, float closeTime)
     {
         UILogic.vr_ar = 1;
-        LodingPanel.Random = new ControllerTests.ScriptedRandom(percent);
-        SweepBookMap.Random = new ControllerTests.ScriptedRandom(0, 0);
+        LodingPanel.RandomHook = new ControllerTests.ScriptedRandom(percent);
+        SweepBookMap.RandomHook = new ControllerTests.ScriptedRandom(0, 0);
         var shownAt = -1f;
         var t = 0f;
         MapsHost.Maps.LoadMap(2003, () =>

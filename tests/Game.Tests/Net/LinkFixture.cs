@@ -33,17 +33,17 @@ internal sealed class LinkFixture : IAsyncDisposable
         Settings.Host = "127.0.0.1";
         Settings.Port = Server.Port;
         NettyBehaviour.Settings = Settings;
-        NetHooks.IsOpenNet = () => true;
-        NetHooks.IsMainThread = () => true;
-        NetHooks.ShowTip = text => { lock (_tips) { _tips.Add(text); } };
+        NetHooks.IsOpenNetHook = () => true;
+        NetHooks.IsMainThreadHook = () => true;
+        NetHooks.ShowTipHook = text => { lock (_tips) { _tips.Add(text); } };
         GEvent.RegistEvent("LoginAgain", () =>
         {
             LoginAgainCount++;
             LoginAgainInsideUpdate = _inUpdate;
         });
-        NetLog.InfoSink = text => Record("info", text);
-        NetLog.WarningSink = text => Record("warning", text);
-        NetLog.ErrorSink = text => Record("error", text);
+        NetLog.InfoHook = text => Record("info", text);
+        NetLog.WarningHook = text => Record("warning", text);
+        NetLog.ErrorHook = text => Record("error", text);
     }
 
     public LocalServerHost Server { get; }

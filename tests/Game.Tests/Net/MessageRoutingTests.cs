@@ -12,8 +12,8 @@ public sealed class MessageRoutingTests : IDisposable
     public MessageRoutingTests()
     {
         FrameworkReset.ResetAll();
-        NetLog.InfoSink = t => _logs.Add("info: " + t);
-        NetLog.ErrorSink = t => _logs.Add("error: " + t);
+        NetLog.InfoHook = t => _logs.Add("info: " + t);
+        NetLog.ErrorHook = t => _logs.Add("error: " + t);
         MessageGacToGas.Start();
     }
 

@@ -40,8 +40,8 @@ public sealed class NetSettingsTests : IDisposable
     {
         FrameworkReset.ResetAll();
         var errors = new List<string>();
-        NetLog.ErrorSink = errors.Add;
-        NetHooks.IsOpenNet = () => true;
+        NetLog.ErrorHook = errors.Add;
+        NetHooks.IsOpenNetHook = () => true;
         NettyBehaviour.Settings = new NetSettings { Host = host };
 
         NettyBehaviour.Start();

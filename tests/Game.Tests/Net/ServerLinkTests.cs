@@ -181,7 +181,7 @@ public class ServerLinkTests
     public async Task With_the_network_switched_off_sends_vanish_without_a_tip()
     {
         await using var link = new LinkFixture();
-        NetHooks.IsOpenNet = () => false;
+        NetHooks.IsOpenNetHook = () => false;
         link.StartClient();
 
         NettyBehaviour.SendCShapre(MessageCode.Sweep, [1]);

@@ -108,8 +108,13 @@ public sealed class PlayContentLintTests
         Assert.Equal(worldNarrations, placed.Order());
     }
 
+    // Like GameObject.Find, which the jump points are looked up with: inactive objects (a herd's hidden path) are not seen.
     private static bool Named(GameObject go, string name)
     {
+        if (!go.ActiveSelf)
+        {
+            return false;
+        }
         if (go.Name == name)
         {
             return true;

@@ -92,7 +92,7 @@ public sealed class PlayFlowTests
         var account = app.SignIn();
         SystemManager.instance.player!.experience = 0;
         var hints = 0;
-        GameStatus.Draw = n => { hints++; return hints % n; };
+        GameStatus.DrawHook = n => { hints++; return hints % n; };
 
         MapManager.instance.LoadMap(Moon);
         app.PumpUntil(() => app.ActiveScene == "Moon", "the world");

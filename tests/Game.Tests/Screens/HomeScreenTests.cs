@@ -131,6 +131,15 @@ public sealed class HomeScreenTests : IDisposable
     [Fact]
     public void The_ar_button_closes_the_home_screen_at_once_and_the_ar_place_loads_at_full_black()
     {
+        // The tables are read off the frame; the place can only be checked against its row once they are in.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (SceneDataManager.instance.Get(2004) == null)
+        {
+            Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "the tables did not load");
+            _s.Step();
+            Thread.Sleep(1);
+        }
+
         Show();
 
         _s.Driver.Click("MainSceneView/ar_btn");

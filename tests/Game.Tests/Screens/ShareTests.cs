@@ -28,7 +28,7 @@ public sealed class ShareTests : IDisposable
 
     public void Dispose()
     {
-        SocialShareDemo.Picker = Random.Shared;
+        SocialShareDemo.DrawHook = Random.Shared.Next;
         _app.Dispose();
     }
 
@@ -61,7 +61,7 @@ public sealed class ShareTests : IDisposable
     [Fact]
     public void Picture_shares_pick_each_of_the_three_server_pictures()
     {
-        SocialShareDemo.Picker = new Random(7);
+        SocialShareDemo.DrawHook = new Random(7).Next;
         for (var i = 0; i < 30; i++)
         {
             _share.WeiBoShare();

@@ -16,6 +16,8 @@ public sealed class WorldSceneTests
 {
     private static readonly HashSet<string> LogicPlaces = ["MainScene", "Spacecraft", "VRHub", "SweepBook", "ARScene"];
 
+    private static readonly HashSet<string> AnimalPlaces = ["AfricanSavannah", "Amazon", "Antarctic", "Arctic", "BarrierReef", "MarianaTrench"];
+
     private static JsonArray Table(string name) =>
         JsonNode.Parse(File.ReadAllText(Path.Combine(RepoContent.Path, "StreamingAssets", "Data", name + "_C.json")))!.AsArray();
 
@@ -66,6 +68,11 @@ public sealed class WorldSceneTests
         if (id is 2002 or 2003 or 2004 || id is >= 2005 and <= 2028)
         {
             expected.Add("Play");
+        }
+
+        if (AnimalPlaces.Contains(name))
+        {
+            expected.Add("Animals");
         }
 
         Assert.Equal(expected, SceneManager.ActiveScene.GetRootGameObjects().Select(g => g.Name).Where(n => n is "Environment" or "Logic" or "Play" or "Animals"));

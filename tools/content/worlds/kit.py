@@ -162,8 +162,9 @@ def textured(node, name, texture, **attrs):
 
 
 def look(top, horizon, bottom, stars=False, star_density=90, star_brightness=1.0, ambient="#52525C",
-         fog=None, fog_start=60, fog_end=600, texture=None, tint="#FFFFFF", seed=1):
-    """The place's sky (a gradient, or a picture, with stars or not) and its air: ambient light and distance fog."""
+         fog=None, fog_start=60, fog_end=600, texture=None, tint="#FFFFFF", seed=1, sky=True):
+    """The place's sky (a gradient, or a picture, with stars or not) and its air: ambient light and distance fog.
+    Without the sky the camera's clear colour shows."""
     n = Node("Look")
     sky_fields = {"Mode": "Texture" if texture else "Gradient", "TopColor": top, "HorizonColor": horizon,
                   "BottomColor": bottom, "Stars": "true" if stars else "false"}
@@ -171,7 +172,8 @@ def look(top, horizon, bottom, stars=False, star_density=90, star_brightness=1.0
         sky_fields.update({"Texture": "Textures/" + texture, "Tint": tint})
     if stars:
         sky_fields.update({"StarDensity": num(star_density), "StarBrightness": num(star_brightness), "StarSeed": str(seed)})
-    n.extra.append(("Sky", sky_fields))
+    if sky:
+        n.extra.append(("Sky", sky_fields))
     air = {"AmbientColor": ambient, "Fog": "true" if fog else "false"}
     if fog:
         air.update({"FogColor": fog, "FogStart": num(fog_start), "FogEnd": num(fog_end)})

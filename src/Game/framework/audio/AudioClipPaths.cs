@@ -7,19 +7,19 @@ namespace Qijing.Game;
 internal static class AudioClipPaths
 {
     /// <summary>Replaces the lookups (tests give their own tables).</summary>
-    internal static Func<int, string?>? AudioOverride { get; set; }
+    internal static Func<int, string?>? AudioPathHook { get; set; }
 
-    internal static Func<int, string?>? KnowledgeOverride { get; set; }
+    internal static Func<int, string?>? KnowledgePathHook { get; set; }
 
     internal static string? PathOf(AudioTable table, int id) => table switch
     {
-        AudioTable.Audio => AudioOverride is { } audio ? audio(id) : AudioDataManager.instance.Get(id)?.Path,
-        _ => KnowledgeOverride is { } knowledge ? knowledge(id) : KnowledgeDataManager.instance.Get(id)?.Path,
+        AudioTable.Audio => AudioPathHook is { } audio ? audio(id) : AudioDataManager.instance.Get(id)?.Path,
+        _ => KnowledgePathHook is { } knowledge ? knowledge(id) : KnowledgeDataManager.instance.Get(id)?.Path,
     };
 
     internal static void Reset()
     {
-        AudioOverride = null;
-        KnowledgeOverride = null;
+        AudioPathHook = null;
+        KnowledgePathHook = null;
     }
 }

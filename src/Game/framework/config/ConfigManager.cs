@@ -26,7 +26,7 @@ public sealed class ConfigManager : Singleton<ConfigManager>
     internal static ITableFileSource FileSource { get; set; } = new StreamingFileSource();
 
     /// <summary>Test seam: who runs the loader's routines; by default the framework's routine host.</summary>
-    internal static Func<IEnumerator, object?>? RoutineStarter { get; set; }
+    internal static Func<IEnumerator, object?>? RoutineHook { get; set; }
 
     public ConfigManager()
     {
@@ -248,9 +248,9 @@ public sealed class ConfigManager : Singleton<ConfigManager>
 
     private static void StartRoutine(IEnumerator routine)
     {
-        if (RoutineStarter != null)
+        if (RoutineHook != null)
         {
-            RoutineStarter(routine);
+            RoutineHook(routine);
             return;
         }
         CoroutineManager.StartCoroutine(routine);

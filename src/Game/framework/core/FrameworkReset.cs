@@ -36,7 +36,7 @@ internal static class FrameworkReset
         MainSceneView.Rng = new Random();
         InMoblieForDebug.mWriteTxt.Clear();
         SocialShareDemo.instance = null;
-        SocialShareDemo.Picker = Random.Shared;
+        SocialShareDemo.DrawHook = Random.Shared.Next;
         SharePanel.CameraTracking = null;
     }
 }

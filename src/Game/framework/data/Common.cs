@@ -42,7 +42,7 @@ public static partial class Common
     }
 
     /// <summary>Test seam: runs after the new file is written and before it replaces the old one.</summary>
-    internal static Action<string>? BeforeReplace { get; set; }
+    internal static Action<string>? BeforeReplaceHook { get; set; }
 
     internal static string LoginFilePath => filepath + LoginFileName;
 
@@ -80,7 +80,7 @@ public static partial class Common
                 stream.Flush(flushToDisk: true);
             }
             // Readers see either the old file or the new one, never a half-written file.
-            BeforeReplace?.Invoke(temp);
+            BeforeReplaceHook?.Invoke(temp);
             File.Move(temp, path, overwrite: true);
         }
         catch
@@ -193,7 +193,7 @@ public static partial class Common
         isReadKn = false;
         _keyStore = null;
         _defaultKeyStore = null;
-        BeforeReplace = null;
+        BeforeReplaceHook = null;
     }
 
     private static bool InRange(int local, int bits)

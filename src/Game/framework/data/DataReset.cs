@@ -9,7 +9,7 @@ internal static class DataReset
     internal static void ResetAll()
     {
         ConfigManager.FileSource = new StreamingFileSource();
-        ConfigManager.RoutineStarter = null;
+        ConfigManager.RoutineHook = null;
         Common.ResetState();
     }
 }

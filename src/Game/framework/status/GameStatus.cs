@@ -20,7 +20,7 @@ public class GameStatus : Status
     private Timer? _timer;
 
     /// <summary>Draws the idle hint; tests replace it to pick the hint.</summary>
-    internal static Func<int, int> Draw { get; set; } = Random.Shared.Next;
+    internal static Func<int, int> DrawHook { get; set; } = Random.Shared.Next;
 
     public override void OnEnter()
     {
@@ -62,7 +62,7 @@ public class GameStatus : Status
             if (game.curStopTime >= IdleSeconds)
             {
                 game.curStopTime = 0;
-                randomID = Draw(randomVoice.Length);
+                randomID = DrawHook(randomVoice.Length);
                 AudioManager.PlaySound(randomVoice[randomID]);
             }
         }

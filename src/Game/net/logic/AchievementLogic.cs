@@ -154,7 +154,7 @@ public class AchievementLogic : Singleton<AchievementLogic>
         }
 
         if (AudioManager.VoiceSource?.IsPlaying == true || AudioManager.GetPlayAudioSoundState(BlockingSoundA) ||
-            AudioManager.GetPlayAudioSoundState(BlockingSoundB) || (_bageEffct is not null && BageEffct.IsPlaying()))
+            AudioManager.GetPlayAudioSoundState(BlockingSoundB) || (_bageEffct is not null && BageEffct.IsPlayingHook()))
         {
             return;
         }

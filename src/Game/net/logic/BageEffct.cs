@@ -10,17 +10,21 @@ public class BageEffct
         BageName = name;
     }
 
-    /// Plays the medal-won effect of a name on the player rig; the rig installs it when it is built.
-    internal static Action<string> PlayGetEffect { get; set; } = _ => { };
+    /// Plays the medal-won effect of a name on the player rig; tests put a recorder here.
+    internal static Action<string> EffectHook { get; set; } = PlayOnRig;
 
     /// Whether the rig's medal effect is still playing.
-    internal static Func<bool> IsPlaying { get; set; } = () => false;
+    internal static Func<bool> IsPlayingHook { get; set; } = RigIsPlaying;
 
-    public void InVoke() => PlayGetEffect(BageName);
+    public void InVoke() => EffectHook(BageName);
 
     internal static void Reset()
     {
-        PlayGetEffect = _ => { };
-        IsPlaying = () => false;
+        EffectHook = PlayOnRig;
+        IsPlayingHook = RigIsPlaying;
     }
+
+    private static void PlayOnRig(string name) => MasterPlayer.instance.PlayGetEffect(name);
+
+    private static bool RigIsPlaying() => MasterPlayer.instance.ispaly;
 }

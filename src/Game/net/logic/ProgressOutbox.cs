@@ -11,15 +11,15 @@ internal static class ProgressOutbox
 
     private static readonly Queue<(short Code, byte[] Body)> _kept = new();
 
-    internal static Func<bool> HasClient { get; set; } = DefaultHasClient;
+    internal static Func<bool> HasClientHook { get; set; } = DefaultHasClient;
 
-    internal static Func<bool> IsLinkUp { get; set; } = DefaultIsLinkUp;
+    internal static Func<bool> IsLinkUpHook { get; set; } = DefaultIsLinkUp;
 
     internal static int Count => _kept.Count;
 
     public static void Send(short code, byte[] body)
     {
-        if (HasClient() && (!IsLinkUp() || _kept.Count > 0))
+        if (HasClientHook() && (!IsLinkUpHook() || _kept.Count > 0))
         {
             if (_kept.Count >= Capacity)
             {
@@ -28,7 +28,7 @@ internal static class ProgressOutbox
             }
 
             _kept.Enqueue((code, body));
-            if (IsLinkUp())
+            if (IsLinkUpHook())
             {
                 // Later than reports still waiting: it goes after them, once the login is back.
                 return;
@@ -43,7 +43,7 @@ internal static class ProgressOutbox
     /// server's, which does not know the kept points yet, so their bits are set again here.
     public static void Flush()
     {
-        if (_kept.Count == 0 || !IsLinkUp())
+        if (_kept.Count == 0 || !IsLinkUpHook())
         {
             return;
         }
@@ -64,8 +64,8 @@ internal static class ProgressOutbox
     internal static void Reset()
     {
         _kept.Clear();
-        HasClient = DefaultHasClient;
-        IsLinkUp = DefaultIsLinkUp;
+        HasClientHook = DefaultHasClient;
+        IsLinkUpHook = DefaultIsLinkUp;
     }
 
     private static bool DefaultHasClient() => NettyBehaviour.Client is not null;

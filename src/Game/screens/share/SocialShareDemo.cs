@@ -18,8 +18,8 @@ public class SocialShareDemo : Behaviour
     /// <summary>The component created last; every caller reaches the share through it.</summary>
     public static SocialShareDemo? instance;
 
-    /// <summary>Picks the server picture of a picture share; tests seed it.</summary>
-    public static Random Picker { get; set; } = Random.Shared;
+    /// <summary>Picks the server picture of a picture share (a number below the count given); tests seed it.</summary>
+    internal static Func<int, int> DrawHook { get; set; } = Random.Shared.Next;
 
     public readonly string[] sharePath = ["share1.jpg", "share2.jpg", "share3.jpg"];
 
@@ -80,7 +80,7 @@ public class SocialShareDemo : Behaviour
         }
         else
         {
-            content.ImageUrl = ShareBaseAddress + sharePath[Picker.Next(sharePath.Length)];
+            content.ImageUrl = ShareBaseAddress + sharePath[DrawHook(sharePath.Length)];
         }
 
         return content;

@@ -6,8 +6,8 @@ internal static class MapsReset
     internal static void ResetAll()
     {
         VRLogic.Reset();
-        SweepBookMap.Random = Random.Shared;
-        LodingPanel.Random = Random.Shared;
+        SweepBookMap.RandomHook = Random.Shared;
+        LodingPanel.RandomHook = Random.Shared;
         OutMobile.instance = null;
         SitBackPanel.instance = null;
     }

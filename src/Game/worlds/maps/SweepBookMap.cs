@@ -15,13 +15,13 @@ public class SweepBookMap : BaseMap
     }
 
     /// <summary>Where the book and page are drawn; tests give a seeded one.</summary>
-    internal static Random Random { get; set; } = Random.Shared;
+    internal static Random RandomHook { get; set; } = Random.Shared;
 
     public override void OnEnter()
     {
         ARLogic.isAr = true;
         Qijing.Platform.PlatformServices.Tracker.FocusMode = Qijing.Platform.Tracking.FocusMode.ContinuousAuto;
-        var book = Random.Next(0, 3);
+        var book = RandomHook.Next(0, 3);
         VRSceneLogic.instance.bookid_text = book;
         var pages = book switch
         {
@@ -29,7 +29,7 @@ public class SweepBookMap : BaseMap
             1 => _pageHistoricalSite,
             _ => _pageEarthHome,
         };
-        SweepBookLogic.instance.PageNumber = pages[Random.Next(0, pages.Length)];
+        SweepBookLogic.instance.PageNumber = pages[RandomHook.Next(0, pages.Length)];
         UGUIManager.instance.ShowUI(UIPanelType.SweepBookPanel, "ViewLayer", null, []);
     }
 }

@@ -63,6 +63,7 @@ public class UniverseMap : BaseMap
     public override void OnUpdate()
     {
         VRXManager.instance.OnUpdate();
+        ActorManager.instance.OnUpdate();
         if (isPlaySimpleVoice)
         {
             if (KnowledgePointLogic.instance.IsPlayVoiceEnd() || Common.isReadKn)
@@ -92,6 +93,7 @@ public class UniverseMap : BaseMap
     {
         FlashMoveLogic.instance.Clear();
         VRXManager.instance.ClearList();
+        ActorManager.instance.OnDestroy();
         OutBage = false;
     }
 }

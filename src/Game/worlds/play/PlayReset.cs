@@ -13,6 +13,6 @@ internal static class PlayReset
         OutMobile.instance = null;
         VRLogic.Reset();
         UILogic.Reset();
-        GameStatus.Draw = Random.Shared.Next;
+        GameStatus.DrawHook = Random.Shared.Next;
     }
 }

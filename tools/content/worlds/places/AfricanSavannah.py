@@ -5,7 +5,7 @@ START = (0, 1.6, -10)
 def build(k, rng):
     keep = [k.front_box(START, 16, 34)]
     out = [k.look("#3D8FE0", "#F4E2B0", "#D4B052", ambient="#6A6050", fog="#F4E2B0", fog_start=120, fog_end=1200), k.sun_light((45, -25, 0), "#FFF2D6", 1.1),
-           k.tex_ground("Ground", 1600, "#E0BE60", "grass", 10),
+           k.tex_ground("Ground", 1600, "#E6D49A", "sand", 10),
            k.group("GrassPatches", *k.scatter(rng, 14, (-90, -20, 90, 120), keep,
                                               lambda i, x, z: k.ball(f"Grass{i}", (x, 0, z), (rng.uniform(6, 14), 0.8, rng.uniform(4, 9)),
                                                                      rng.choice(["#B89A3E", "#C9A94A", "#A7953F"])))),

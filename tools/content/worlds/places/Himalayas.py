@@ -8,7 +8,7 @@ def build(k, rng):
              (-260, 120, 80, 90, "PeakFarWest"), (270, 120, 85, 95, "PeakFarEast"), (-80, 330, 70, 80, "PeakBehindWest"),
              (90, 340, 75, 85, "PeakBehindEast"), (-300, -60, 80, 70, "PeakLeft"), (300, -70, 80, 75, "PeakRight")]
     out = [k.look("#2F7FD8", "#CFE6F8", "#9AA6B0", ambient="#5A6070", fog="#CFE6F8", fog_start=150, fog_end=1400), k.sun_light((40, -30, 0), "#FFFFFF", 1.05),
-           k.tex_ground("Ground", 1600, "#A0A890", "stone", 12),
+           k.tex_ground("Ground", 1600, "#E4E8EE", "snow", 12),
            k.dress(k.group("Peaks", *[k.mountain(n, x, z, r, h, "#8E8A90", "#FFFFFF", 0.42) for x, z, r, h, n in peaks]), "snow", (4, 4)),
            k.group("Hills", *[k.mountain(f"Foothill{i}", x, z, r, h, "#8E8A7E", "#F2F5FA", 0.3) for i, (x, z, r, h) in
                               enumerate([(-45, 70, 22, 18), (50, 80, 26, 22), (-80, 30, 18, 12), (85, 35, 20, 14)])]),

@@ -31,9 +31,15 @@ def cabin(k):
 def view(k):
     """What the window shows whichever book is chosen: the Earth far below and the Moon beyond."""
     return [k.globe("EarthBelow", (-70, -34, 170), 90, "earth", rot=(20, 140, 0)),
-            k.globe("MoonAfar", (60, 40, 400), 16, "moon")]
+            k.globe("MoonAfar", (50, 34, 280), 12, "moon")]
 
 
 def build(k, rng):
-    return [k.space_look(2), k.sun_light((40, -20, 0), "#F4F6FF", 1.0),
+    # Space shows only through the window: a black backdrop with specks of stars behind it costs two draws of the
+    # window's size, where a sky is drawn over the whole view, behind the cabin's walls as well.
+    space = k.group("Space", k.box("Backdrop", (0, 50, 320), (1600, 900, 1), "#02030A", lit=False),
+                    *[k.box(f"Star{i}", (rng.uniform(-380, 380), rng.uniform(-120, 330), 318), rng.uniform(1.2, 2.6), "#FFFFFF",
+                            rot=(0, 0, rng.uniform(0, 90)), lit=False) for i in range(140)])
+    return [k.look("#000000", "#000000", "#000000", ambient="#30323C", sky=False), space,
+            k.sun_light((40, -20, 0), "#F4F6FF", 1.0),
             *cabin(k), *view(k)]

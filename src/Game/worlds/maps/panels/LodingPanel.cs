@@ -34,7 +34,7 @@ public class LodingPanel : BasePanel
     public FrameTimer? frameTimer;
 
     /// <summary>Where the book scan's count-up time is drawn; tests give a seeded one.</summary>
-    internal static Random Random { get; set; } = Random.Shared;
+    internal static Random RandomHook { get; set; } = Random.Shared;
 
     /// <summary>True while the panel is up (shown and not yet closed).</summary>
     internal static bool IsShowing =>
@@ -89,7 +89,7 @@ public class LodingPanel : BasePanel
         curprogress = 0;
         isHide = false;
         SetText();
-        CloseTime = args.Length >= 1 ? ArCloseTime : 1f + (float)(Random.NextDouble() * 3.0);
+        CloseTime = args.Length >= 1 ? ArCloseTime : 1f + (float)(RandomHook.NextDouble() * 3.0);
         if (!isLoad)
         {
             LoadSprites();

@@ -1,0 +1,258 @@
+using System.Numerics;
+using Qijing.Engine;
+using Qijing.Engine.Animation;
+using Qijing.Platform.BehaviourTrees;
+using static Qijing.Engine.Animation.AnimatorParameterType;
+
+namespace Qijing.Game;
+
+/// <summary>
+/// The animals' animator controllers and behaviour trees, registered once before the first animal wakes. The poses
+/// move the movable parts the animal models name: four-legged animals "legFL", "legFR", "legBL", "legBR", "head",
+/// "tail"; two-legged ones "legL", "legR", "neck"/"head", "wingL", "wingR"; swimmers "tail", "finL", "finR".
+/// </summary>
+internal static class AnimalContent
+{
+    private static bool _done;
+
+    internal static void EnsureRegistered()
+    {
+        lock (typeof(AnimalContent))
+        {
+            if (_done)
+            {
+                return;
+            }
+
+            _done = true;
+        }
+
+        // The herd templates carry the platform's tree component; hosts that register only the game's own
+        // components still place it.
+        ComponentRegistry.Register<BehaviorTree>(nameof(BehaviorTree));
+        BehaviourTreeAssets.Register(GnusTree.Name, GnusTree.Build);
+        AnimatorControllers.Register("Gnu", Gnu);
+        AnimatorControllers.Register("Cheetah", Cheetah);
+        AnimatorControllers.Register("Walker", Walker);
+        AnimatorControllers.Register("Penguin", Penguin);
+        AnimatorControllers.Register("Swimmer", Swimmer);
+        AnimatorControllers.Register("Fox", Fox);
+        AnimatorControllers.Register("AmazonIdel", AmazonIdel);
+        AnimatorControllers.Register("Frog", Frog);
+        AnimatorControllers.Register("Hero", Hero);
+    }
+
+    private static PoseClip Gait(float swing, float bob = 0.04f, string[]? legs = null)
+    {
+        legs ??= ["legFL", "legBR", "legFR", "legBL"];
+        var c = new PoseClip();
+        for (var i = 0; i < legs.Length; i++)
+        {
+            var sign = i < legs.Length / 2 ? 1f : -1f;
+            c.Key(legs[i], 0f, new Vector3(swing * sign, 0, 0)).Key(legs[i], 0.5f, new Vector3(-swing * sign, 0, 0)).Key(legs[i], 1f, new Vector3(swing * sign, 0, 0));
+        }
+
+        c.Key("head", 0f, Vector3.Zero, new Vector3(0, bob, 0)).Key("head", 0.25f, Vector3.Zero, new Vector3(0, -bob, 0))
+            .Key("head", 0.5f, Vector3.Zero, new Vector3(0, bob, 0)).Key("head", 0.75f, Vector3.Zero, new Vector3(0, -bob, 0)).Key("head", 1f, Vector3.Zero, new Vector3(0, bob, 0));
+        c.Key("tail", 0f, new Vector3(0, -20, 0)).Key("tail", 0.5f, new Vector3(0, 20, 0)).Key("tail", 1f, new Vector3(0, -20, 0));
+        return c;
+    }
+
+    private static PoseClip Turn(string part, Vector3 peak, Vector3 move = default) =>
+        new PoseClip().Key(part, 0f, Vector3.Zero).Key(part, 0.5f, peak, move).Key(part, 1f, Vector3.Zero);
+
+    private static PoseClip Hold(string part, Vector3 euler, Vector3 move = default) =>
+        new PoseClip().Key(part, 0f, euler, move);
+
+    private static PoseClip Idle() =>
+        new PoseClip().Key("tail", 0f, new Vector3(0, -10, 0)).Key("tail", 0.5f, new Vector3(0, 10, 0)).Key("tail", 1f, new Vector3(0, -10, 0))
+            .Key("head", 0f, Vector3.Zero).Key("head", 0.5f, new Vector3(0, 12, 0)).Key("head", 1f, Vector3.Zero);
+
+    private static AnimatorController Gnu()
+    {
+        var c = new AnimatorController("Gnu")
+            .Parameter("move", Int).Parameter("eat", Int).Parameter("lay", Int).Parameter("shake", Int)
+            .Parameter("idle", Bool).Parameter("kicking", Bool).Parameter("butt", Bool).Parameter("dig", Bool)
+            .Parameter("Blend", Float).Parameter("jump", Trigger)
+            .State("idle", 2f, true, Idle())
+            .State("walk", 1f, true, Gait(25f))
+            .State("run", 0.5f, true, Gait(45f, 0.08f))
+            .State("jump", 0.8f, false, Turn("legFL", new Vector3(-50, 0, 0), new Vector3(0, 0.3f, 0)))
+            .State("bow", 0.8f, false, Hold("head", new Vector3(50, 0, 0)))
+            .State("eat", 1.2f, true, new PoseClip().Key("head", 0f, new Vector3(50, 0, 0)).Key("head", 0.5f, new Vector3(60, 10, 0)).Key("head", 1f, new Vector3(50, 0, 0)))
+            .State("get_down", 1f, false, Legs(new Vector3(-80, 0, 0), 0f, 1f))
+            .State("lay", 1.5f, true, Legs(new Vector3(-80, 0, 0), 1f, 1f))
+            .State("get_up", 1f, false, Legs(new Vector3(-80, 0, 0), 1f, 0f))
+            .State("shake_left", 0.8f, false, Turn("head", new Vector3(0, -35, 0)))
+            .State("shake_right", 0.8f, false, Turn("head", new Vector3(0, 35, 0)))
+            .State("shake_up", 0.8f, false, Turn("head", new Vector3(-30, 0, 0)))
+            .State("shake_down", 0.8f, false, Turn("head", new Vector3(30, 0, 0)))
+            .State("kicking", 0.8f, false, Turn("legBL", new Vector3(-60, 0, 0)))
+            .State("butt", 0.8f, false, Turn("head", new Vector3(40, 0, 0), new Vector3(0, 0, 0.15f)))
+            .State("dig", 1f, false, Turn("legFR", new Vector3(40, 0, 0)))
+            .State("back", 1.5f, false, Gait(-20f));
+        foreach (var (state, move) in new[] { ("walk", 1), ("run", 2), ("jump", 3), ("back", -1) })
+        {
+            c.Transition(null, state).WhenInt("move", move);
+        }
+
+        foreach (var state in new[] { "walk", "run", "jump", "back" })
+        {
+            c.Transition(state, "idle").WhenInt("move", 0);
+        }
+
+        c.Transition("idle", "bow").WhenInt("eat", 1);
+        c.Transition("bow", "eat").WhenInt("eat", 2);
+        c.Transition("eat", "idle").WhenInt("eat", 0);
+        c.Transition("idle", "get_down").WhenInt("lay", 1);
+        c.Transition("get_down", "lay").WhenInt("lay", 2);
+        c.Transition("lay", "get_up").WhenInt("lay", 3);
+        c.Transition("get_up", "idle").WhenInt("lay", 0);
+        var shakes = new[] { "shake_left", "shake_right", "shake_up", "shake_down" };
+        for (var i = 0; i < shakes.Length; i++)
+        {
+            c.Transition("idle", shakes[i]).WhenInt("shake", i + 1);
+            c.Transition(shakes[i], "idle").WhenInt("shake", 0);
+        }
+
+        foreach (var flag in new[] { "kicking", "butt", "dig" })
+        {
+            c.Transition("idle", flag).WhenFlag(flag);
+            c.Transition(flag, "idle").WhenFlag(flag, false);
+        }
+
+        return c;
+    }
+
+    private static PoseClip Legs(Vector3 euler, float from, float to)
+    {
+        var c = new PoseClip();
+        foreach (var leg in new[] { "legFL", "legFR", "legBL", "legBR" })
+        {
+            c.Key(leg, 0f, euler * from).Key(leg, 1f, euler * to);
+        }
+
+        return c.Key("body", 0f, Vector3.Zero, new Vector3(0, -0.5f * from, 0)).Key("body", 1f, Vector3.Zero, new Vector3(0, -0.5f * to, 0));
+    }
+
+    private static AnimatorController Cheetah()
+    {
+        var c = new AnimatorController("Cheetah").Parameter("move", Int).Parameter("isplay", Bool)
+            .State("walk", 1f, true, Gait(25f))
+            .State("run", 0.4f, true, Gait(50f, 0.08f))
+            .State("stretch", 2f, false, new PoseClip().Key("legFL", 0f, Vector3.Zero).Key("legFL", 0.5f, new Vector3(-60, 0, 0)).Key("legFL", 1f, Vector3.Zero)
+                .Key("legFR", 0f, Vector3.Zero).Key("legFR", 0.5f, new Vector3(-60, 0, 0)).Key("legFR", 1f, Vector3.Zero));
+        c.Transition(null, "walk").WhenInt("move", 0);
+        c.Transition(null, "run").WhenInt("move", 1);
+        c.Transition(null, "stretch").WhenInt("move", 2);
+        return c;
+    }
+
+    private static AnimatorController Walker()
+    {
+        // Zebras and ostriches walk on their agents; their animators only loop a walk.
+        return new AnimatorController("Walker")
+            .State("walk", 1f, true, Gait(25f, 0.04f, ["legFL", "legBR", "legL", "legFR", "legBL", "legR"]));
+    }
+
+    private static AnimatorController Penguin()
+    {
+        var waddle = new PoseClip()
+            .Key("body", 0f, new Vector3(0, 0, -8)).Key("body", 0.5f, new Vector3(0, 0, 8)).Key("body", 1f, new Vector3(0, 0, -8))
+            .Key("footL", 0f, new Vector3(25, 0, 0)).Key("footL", 0.5f, new Vector3(-25, 0, 0)).Key("footL", 1f, new Vector3(25, 0, 0))
+            .Key("footR", 0f, new Vector3(-25, 0, 0)).Key("footR", 0.5f, new Vector3(25, 0, 0)).Key("footR", 1f, new Vector3(-25, 0, 0))
+            .Key("wingL", 0f, new Vector3(0, 0, 10)).Key("wingL", 0.5f, new Vector3(0, 0, 20)).Key("wingL", 1f, new Vector3(0, 0, 10))
+            .Key("wingR", 0f, new Vector3(0, 0, -10)).Key("wingR", 0.5f, new Vector3(0, 0, -20)).Key("wingR", 1f, new Vector3(0, 0, -10));
+        var flap = new PoseClip()
+            .Key("wingL", 0f, Vector3.Zero).Key("wingL", 0.25f, new Vector3(0, 0, 70)).Key("wingL", 0.5f, Vector3.Zero).Key("wingL", 0.75f, new Vector3(0, 0, 70)).Key("wingL", 1f, Vector3.Zero)
+            .Key("wingR", 0f, Vector3.Zero).Key("wingR", 0.25f, new Vector3(0, 0, -70)).Key("wingR", 0.5f, Vector3.Zero).Key("wingR", 0.75f, new Vector3(0, 0, -70)).Key("wingR", 1f, Vector3.Zero);
+        var c = new AnimatorController("Penguin").Parameter("type", Int)
+            .State("idle", 2f, true, new PoseClip().Key("head", 0f, Vector3.Zero).Key("head", 0.5f, new Vector3(0, 20, 0)).Key("head", 1f, Vector3.Zero))
+            .State("fly", 1.2f, false, flap)
+            .State("round", 1.5f, false, Turn("body", new Vector3(0, 180, 0)))
+            .State("shake", 1f, false, new PoseClip().Key("head", 0f, Vector3.Zero).Key("head", 0.25f, new Vector3(0, 0, 25)).Key("head", 0.75f, new Vector3(0, 0, -25)).Key("head", 1f, Vector3.Zero))
+            .State("walk", 0.6f, true, waddle)
+            .State("slip", 1f, false, Hold("body", new Vector3(80, 0, 0), new Vector3(0, -0.2f, 0)))
+            .State("jump", 1f, false, new PoseClip().Key("body", 0f, Vector3.Zero).Key("body", 0.5f, Vector3.Zero, new Vector3(0, 0.5f, 0)).Key("body", 1f, Vector3.Zero)
+                .Key("wingL", 0.5f, new Vector3(0, 0, 60)).Key("wingR", 0.5f, new Vector3(0, 0, -60)));
+        string[] byType = ["idle", "fly", "round", "shake", "walk", "slip", "jump"];
+        for (var i = 0; i < byType.Length; i++)
+        {
+            c.Transition(null, byType[i]).WhenInt("type", i);
+        }
+
+        return c;
+    }
+
+    private static AnimatorController Swimmer() =>
+        new AnimatorController("Swimmer").State("swim", 1.2f, true, new PoseClip()
+            .Key("tail", 0f, new Vector3(0, -25, 0)).Key("tail", 0.5f, new Vector3(0, 25, 0)).Key("tail", 1f, new Vector3(0, -25, 0))
+            .Key("finL", 0f, new Vector3(0, 0, 15)).Key("finL", 0.5f, new Vector3(0, 0, -15)).Key("finL", 1f, new Vector3(0, 0, 15))
+            .Key("finR", 0f, new Vector3(0, 0, -15)).Key("finR", 0.5f, new Vector3(0, 0, 15)).Key("finR", 1f, new Vector3(0, 0, -15)));
+
+    private static AnimatorController Fox()
+    {
+        string[] byType = ["idle", "turnRight", "digHole", "lieDown", "lie", "lieTurn", "lieUp", "attack", "attackJump", "bark"];
+        var c = new AnimatorController("Fox").Parameter("type", Int)
+            .State("idle", 2f, true, Idle())
+            .State("turnRight", 1f, false, Turn("head", new Vector3(0, 60, 0)))
+            .State("digHole", 1.5f, false, Gait(40f))
+            .State("lieDown", 1f, false, Legs(new Vector3(-80, 0, 0), 0f, 1f))
+            .State("lie", 2f, true, Legs(new Vector3(-80, 0, 0), 1f, 1f))
+            .State("lieTurn", 1f, false, Legs(new Vector3(-80, 0, 0), 1f, 1f))
+            .State("lieUp", 1f, false, Legs(new Vector3(-80, 0, 0), 1f, 0f))
+            .State("attack", 1f, false, Turn("head", new Vector3(30, 0, 0), new Vector3(0, 0, 0.2f)))
+            .State("attackJump", 1f, false, Turn("body", new Vector3(-20, 0, 0), new Vector3(0, 0.4f, 0)))
+            .State("bark", 1f, false, Turn("head", new Vector3(-25, 0, 0)));
+        for (var i = 0; i < byType.Length; i++)
+        {
+            c.Transition(null, byType[i]).WhenInt("type", i);
+        }
+
+        return c;
+    }
+
+    private static AnimatorController AmazonIdel()
+    {
+        // The snake and the crocodile: lie in wait, strike.
+        var c = new AnimatorController("AmazonIdel").Parameter("attack", Bool)
+            .State("idel", 2f, true, Idle())
+            .State("attack", 0.8f, false, Turn("head", new Vector3(-20, 0, 0), new Vector3(0, 0.1f, 0.4f)));
+        c.Transition("idel", "attack").WhenFlag("attack");
+        c.Transition("attack", "idel").WhenFlag("attack", false);
+        return c;
+    }
+
+    private static AnimatorController Frog()
+    {
+        var hop = new PoseClip().Key("body", 0f, Vector3.Zero).Key("body", 0.5f, new Vector3(-15, 0, 0), new Vector3(0, 0.3f, 0)).Key("body", 1f, Vector3.Zero)
+            .Key("legL", 0f, Vector3.Zero).Key("legL", 0.5f, new Vector3(60, 0, 0)).Key("legL", 1f, Vector3.Zero)
+            .Key("legR", 0f, Vector3.Zero).Key("legR", 0.5f, new Vector3(60, 0, 0)).Key("legR", 1f, Vector3.Zero);
+        string[] byStyle = ["idel", "hop", "longHop", "croak", "look"];
+        var c = new AnimatorController("Frog").Parameter("style", Int)
+            .State("idel", 1f, true, null)
+            .State("hop", 0.4f, false, hop)
+            .State("longHop", 0.9f, false, hop)
+            .State("croak", 1.2f, false, new PoseClip().Key("throat", 0f, Vector3.Zero).Key("throat", 0.5f, Vector3.Zero, new Vector3(0, 0, 0.05f)).Key("throat", 1f, Vector3.Zero))
+            .State("look", 1.5f, false, Turn("head", new Vector3(0, 40, 0)));
+        for (var i = 0; i < byStyle.Length; i++)
+        {
+            c.Transition(null, byStyle[i]).WhenInt("style", i);
+        }
+
+        return c;
+    }
+
+    private static AnimatorController Hero()
+    {
+        var c = new AnimatorController("Hero").Parameter("play", Int)
+            .State("idle", 2f, true, null)
+            .State("hi", 1.5f, false, new PoseClip().Key("armR", 0f, Vector3.Zero).Key("armR", 0.25f, new Vector3(0, 0, 150)).Key("armR", 0.5f, new Vector3(0, 0, 120))
+                .Key("armR", 0.75f, new Vector3(0, 0, 150)).Key("armR", 1f, Vector3.Zero))
+            .State("See", 1.5f, false, Turn("head", new Vector3(-20, 30, 0)));
+        c.Transition(null, "idle").WhenInt("play", 0);
+        c.Transition(null, "hi").WhenInt("play", 1);
+        c.Transition(null, "See").WhenInt("play", 2);
+        return c;
+    }
+}

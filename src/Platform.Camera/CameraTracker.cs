@@ -1,0 +1,447 @@
+using Stopwatch = System.Diagnostics.Stopwatch;
+using OpenCvSharp;
+using Qijing.Engine;
+using Qijing.Engine.Rendering;
+using Qijing.Platform.Camera.Sources;
+using Qijing.Platform.Tracking;
+using EngineCamera = Qijing.Engine.Rendering.Camera;
+
+namespace Qijing.Platform.Camera;
+
+/// <summary>
+/// The tracker of a desktop with a camera: frames from a webcam, a video file or pictures are looked at on a worker
+/// thread for the open session's targets (see <see cref="CardRecognizer"/>); what each frame showed is handed to the
+/// main thread, which raises found and lost from <see cref="Update"/> through the same hysteresis as the virtual desk,
+/// counting camera frames, and shows the frame as <see cref="CameraPicture"/>. Pictures dropped on the window are
+/// shown instead of the camera until Home goes back to it; PageDown and PageUp step through the pictures.
+/// </summary>
+public sealed class CameraTracker : IImageTracker, IDisposable
+{
+    private static readonly TimeSpan StopWait = TimeSpan.FromSeconds(2);
+
+    private readonly Func<IFrameSource> _makeSource;
+    private readonly CardRecognizer _recognizer = new();
+    private readonly List<ImageTarget> _targets = new();
+    private readonly Dictionary<string, byte[]?> _pictures = new(StringComparer.Ordinal);
+    private readonly object _gate = new();
+    private IReadOnlyList<TargetPicture> _snapshot = [];
+    private CameraLens _lens = CameraLens.Nominal;
+    private FrameResult? _latest;
+    private EngineCamera? _camera;
+    private bool _cameraOn;
+    private readonly object _workGate = new();
+    private Thread? _worker;
+    private Run? _run;
+    private volatile bool _looking;
+    private float _sinceResult;
+    private FocusMode _focusMode;
+    private volatile PictureSource? _shownPictures;
+    private volatile PictureSource? _sourcePictures;
+    private volatile bool _showPictures;
+    private Texture2D? _picture;
+    private volatile bool _failed;
+    private bool _disposed;
+    private IImageTracker? _handedTo;
+
+    /// <param name="makeSource">Makes the frame source afresh for each session (the camera is released between them).</param>
+    public CameraTracker(Func<IFrameSource> makeSource) => _makeSource = makeSource;
+
+    /// <summary>Raised once, on the worker thread, when the source cannot be opened (the text says why, in Chinese).</summary>
+    public event Action<string>? SourceFailed;
+
+    /// <summary>
+    /// Makes the tracker that takes the session over when the source cannot be opened (null: this tracker goes on,
+    /// seeing nothing). From then on until the session closes, every call is passed on to it, so the scene's
+    /// targets and camera keep talking to this tracker. The next session tries the source again.
+    /// </summary>
+    public Func<IImageTracker>? Fallback { get; set; }
+
+    /// <summary>The tracker the open session was handed to, or null.</summary>
+    public IImageTracker? HandedTo => _handedTo;
+
+    /// <summary>Reads dropped files and the picture keys in <see cref="Update"/>; off for tests.</summary>
+    public bool Interactive { get; set; } = true;
+
+    /// <summary>Camera frames handed to the main thread so far.</summary>
+    public long FramesSeen { get; private set; }
+
+    /// <summary>Reference pictures whose features were taken (once each, whatever the sessions).</summary>
+    public int FeaturesComputed => _recognizer.FeaturesComputed;
+
+    /// <inheritdoc />
+    public IReadOnlyList<ImageTarget> Targets => _handedTo?.Targets ?? _targets;
+
+    /// <inheritdoc />
+    public bool IsSessionOpen => _handedTo?.IsSessionOpen ?? _camera is not null;
+
+    /// <inheritdoc />
+    public EngineCamera? SessionCamera => _handedTo is { } next ? next.SessionCamera : _camera;
+
+    /// <inheritdoc />
+    public bool CameraOn
+    {
+        get => _handedTo?.CameraOn ?? _cameraOn;
+        set
+        {
+            if (_handedTo is { } next)
+            {
+                next.CameraOn = value;
+                return;
+            }
+
+            if (!IsSessionOpen || _cameraOn == value)
+                return;
+            _cameraOn = value;
+            _looking = value;
+            if (!value)
+            {
+                foreach (var target in _targets.ToArray())
+                    target.Drop();
+            }
+        }
+    }
+
+    /// <inheritdoc />
+    public FocusMode FocusMode
+    {
+        get => _handedTo?.FocusMode ?? _focusMode;
+        set
+        {
+            _focusMode = value;
+            if (_handedTo is { } next)
+                next.FocusMode = value;
+        }
+    }
+
+    /// <inheritdoc />
+    public Texture2D? CameraPicture => _handedTo is { } next ? next.CameraPicture : _cameraOn ? _picture : null;
+
+    /// <inheritdoc />
+    public void OpenSession(EngineCamera camera)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        if (IsSessionOpen)
+            CloseSession();
+        _handedTo = null;
+        _camera = camera;
+        _cameraOn = true;
+        _looking = true;
+        FocusMode = FocusMode.Normal;
+        _sinceResult = 0f;
+        _failed = false;
+        lock (_gate)
+        {
+            _snapshot = [];
+            _latest = null;
+            _lens = LensOf(camera);
+        }
+
+        var run = _run = new Run();
+        _worker = new Thread(() => Work(run)) { IsBackground = true, Name = "camera tracker", Priority = ThreadPriority.BelowNormal };
+        _worker.Start();
+    }
+
+    /// <inheritdoc />
+    public void CloseSession()
+    {
+        if (_handedTo is { } next)
+        {
+            _handedTo = null;
+            next.CloseSession();
+        }
+
+        StopSession();
+    }
+
+    private void StopSession()
+    {
+        foreach (var target in _targets.ToArray())
+            target.Drop();
+        _targets.Clear();
+        if (_run is { } run)
+            run.Stop = true;
+        _run = null;
+        if (_worker is { } worker && worker != Thread.CurrentThread && !worker.Join(StopWait))
+            Debug.LogWarning("摄像头线程没有及时停下");
+        _worker = null;
+        lock (_gate)
+        {
+            _snapshot = [];
+            _latest = null;
+        }
+
+        _camera = null;
+        _cameraOn = false;
+        _looking = false;
+    }
+
+    /// <inheritdoc />
+    public bool AddTarget(ImageTarget target)
+    {
+        ArgumentNullException.ThrowIfNull(target);
+        if (_handedTo is { } next)
+            return next.AddTarget(target);
+        if (!IsSessionOpen)
+        {
+            Debug.LogError($"图像目标 {target.Name} 没有可用的识别会话");
+            return false;
+        }
+
+        if (_targets.Exists(t => t.Name == target.Name))
+        {
+            Debug.LogError($"图像目标 {target.Name} 重复");
+            return false;
+        }
+
+        _targets.Add(target);
+        Republish();
+        return true;
+    }
+
+    /// <inheritdoc />
+    public void RemoveTarget(ImageTarget target)
+    {
+        if (_handedTo is { } next)
+        {
+            next.RemoveTarget(target);
+            return;
+        }
+
+        if (!_targets.Remove(target))
+            return;
+        target.Drop();
+        Republish();
+    }
+
+    /// <summary>Shows a picture instead of the camera (a file dropped on the window).</summary>
+    public void ShowPicture(string file)
+    {
+        (_shownPictures ??= new PictureSource([])).Show(file);
+        _showPictures = true;
+    }
+
+    /// <summary>Goes back from shown pictures to the camera.</summary>
+    public void ShowCamera() => _showPictures = false;
+
+    /// <inheritdoc />
+    public void Update(float realDelta)
+    {
+        if (_handedTo is { } next)
+        {
+            next.Update(realDelta);
+            return;
+        }
+
+        if (!IsSessionOpen)
+            return;
+        if (_failed && Fallback is { } fallback)
+        {
+            HandOver(fallback());
+            return;
+        }
+
+        if (Interactive)
+            ReadInput();
+        FrameResult? result;
+        lock (_gate)
+        {
+            _lens = LensOf(_camera!);
+            result = _latest;
+            _latest = null;
+        }
+
+        _sinceResult += Math.Max(0f, realDelta);
+        if (result is null)
+        {
+            // A camera that stopped giving frames sees nothing: what it tracked is lost after the usual wait.
+            if (_sinceResult >= TrackingFilter.LostSeconds)
+                Observe([], _sinceResult);
+            return;
+        }
+
+        FramesSeen++;
+        ShowFrame(result);
+        if (_cameraOn)
+            Observe(result.Sightings, _sinceResult);
+    }
+
+    /// <inheritdoc />
+    public void Dispose()
+    {
+        CloseSession();
+        lock (_workGate)
+        {
+            _disposed = true;
+            _shownPictures?.Dispose();
+            _recognizer.Dispose();
+        }
+    }
+
+    // The scene goes on with the other tracker: it gets the session and the targets (with their listeners).
+    private void HandOver(IImageTracker next)
+    {
+        var camera = _camera!;
+        var targets = _targets.ToArray();
+        var on = _cameraOn;
+        StopSession();
+        next.OpenSession(camera);
+        next.FocusMode = _focusMode;
+        foreach (var target in targets)
+            next.AddTarget(target);
+        next.CameraOn = on;
+        _handedTo = next;
+    }
+
+    private void Observe(IReadOnlyList<Sighting> sightings, float delta)
+    {
+        _sinceResult = 0f;
+        foreach (var target in _targets.ToArray())
+        {
+            var sighting = sightings.FirstOrDefault(s => s.Name == target.Name);
+            target.Observe(sighting is not null, sighting?.Pose ?? default, delta);
+        }
+    }
+
+    private void ShowFrame(FrameResult result)
+    {
+        if (_picture is null || _picture.Width != result.Width || _picture.Height != result.Height)
+            _picture = new Texture2D(result.Width, result.Height) { Name = "CameraPicture" };
+        _picture.SetPixels(result.Rgba);
+    }
+
+    private void ReadInput()
+    {
+        foreach (var file in Input.DroppedFiles)
+        {
+            if (PictureSource.IsPicture(file))
+                ShowPicture(file);
+        }
+
+        var by = Input.GetKeyDown(KeyCode.PageDown) ? 1 : Input.GetKeyDown(KeyCode.PageUp) ? -1 : 0;
+        if (by != 0)
+        {
+            // The pictures on show, else the folder the camera source is, else back to the dropped ones.
+            if (!_showPictures && _sourcePictures is { } folder)
+            {
+                folder.Step(by);
+            }
+            else if (_shownPictures is { } dropped)
+            {
+                dropped.Step(by);
+                _showPictures = true;
+            }
+        }
+
+        if (Input.GetKeyDown(KeyCode.Home))
+            ShowCamera();
+    }
+
+    // The worker sees the targets through a snapshot that is replaced, never changed, so it needs no lock to read it.
+    private void Republish()
+    {
+        var list = new List<TargetPicture>(_targets.Count);
+        foreach (var target in _targets)
+        {
+            if (!_pictures.TryGetValue(target.Picture, out var bytes))
+            {
+                bytes = string.IsNullOrEmpty(target.Picture) ? null : Resources.Load<Texture2D>(target.Picture)?.EncodedData;
+                if (bytes is null)
+                    Debug.LogWarning($"图像目标 {target.Name} 的图片 {target.Picture} 无法读取，无法识别");
+                _pictures[target.Picture] = bytes;
+            }
+
+            if (bytes is not null)
+                list.Add(new TargetPicture(target.Name, target.Picture, bytes, target.Width, target.Height));
+        }
+
+        lock (_gate)
+            _snapshot = list;
+    }
+
+    // Each session's worker has its own stop flag, so one that is slow to stop (a webcam read that hangs) never
+    // runs on into the next session; the recognizer and the shown pictures are used by one worker at a time.
+    private void Work(Run run)
+    {
+        IFrameSource source;
+        try
+        {
+            source = _makeSource();
+            if (!source.Open())
+            {
+                source.Dispose();
+                _failed = !run.Stop;
+                SourceFailed?.Invoke($"{source.Description} 无法打开");
+                return;
+            }
+        }
+        catch (Exception e) when (e is OpenCvSharp.OpenCVException or IOException or UnauthorizedAccessException)
+        {
+            _failed = !run.Stop;
+            SourceFailed?.Invoke($"摄像头无法打开：{e.Message}");
+            return;
+        }
+
+        _sourcePictures = source as PictureSource;
+        using (source)
+        {
+            var clock = Stopwatch.StartNew();
+            while (!run.Stop)
+            {
+                Mat? read;
+                if (_showPictures && _shownPictures is { } pictures)
+                {
+                    lock (_workGate)
+                        read = pictures.Read();
+                }
+                else
+                {
+                    read = source.Read();
+                }
+
+                using var frame = read;
+                if (frame is null || run.Stop)
+                {
+                    Thread.Sleep(5);
+                    continue;
+                }
+                IReadOnlyList<TargetPicture> targets;
+                CameraLens lens;
+                lock (_gate)
+                {
+                    targets = _snapshot;
+                    lens = _lens;
+                }
+
+                var captured = clock.Elapsed;
+                IReadOnlyList<Sighting> seen = [];
+                lock (_workGate)
+                {
+                    if (run.Stop || _disposed)
+                        break;
+                    if (_looking)
+                    {
+                        _recognizer.SetTargets(targets);
+                        seen = _recognizer.Recognize(frame, lens);
+                    }
+                }
+
+                var result = new FrameResult(FrameConvert.ToRgba(frame), frame.Width, frame.Height, seen, captured);
+                lock (_gate)
+                {
+                    if (!run.Stop)
+                        _latest = result;
+                }
+            }
+        }
+    }
+
+    private static CameraLens LensOf(EngineCamera camera) =>
+        new(camera.FieldOfView > 0f ? camera.FieldOfView : CameraLens.Nominal.VerticalFov, camera.Aspect > 0f ? camera.Aspect : CameraLens.Nominal.Aspect);
+
+    private sealed class Run
+    {
+        public volatile bool Stop;
+    }
+
+    private sealed record FrameResult(byte[] Rgba, int Width, int Height, IReadOnlyList<Sighting> Sightings, TimeSpan Captured);
+}

@@ -1,0 +1,49 @@
+using OpenCvSharp;
+using Qijing.Platform.Camera;
+
+namespace Qijing.Camera.Tests;
+
+/// <summary>The shipped card and page art as recognizer targets, and the test pictures made from it.</summary>
+internal static class Art
+{
+    public const float CardWidth = 0.063f;
+    public const float PageWidth = 0.148f;
+
+    public static readonly string Repo = FindRepo();
+
+    public static string Content => Path.Combine(Repo, "content");
+
+    public static string Pictures => Path.Combine(AppContext.BaseDirectory, "Pictures");
+
+    public static IEnumerable<int> CardIds => Enumerable.Range(8001, 24);
+
+    public static TargetPicture Card(int id)
+    {
+        var path = $"Cards/{id}";
+        return new TargetPicture($"card:{id}", path, File.ReadAllBytes(Path.Combine(Content, path + ".png")), CardWidth, CardWidth * 1.3968f);
+    }
+
+    public static TargetPicture Page(string name)
+    {
+        var path = $"Cards/Pages/{name}";
+        return new TargetPicture($"page:{name}", path, File.ReadAllBytes(Path.Combine(Content, path + ".png")), PageWidth, PageWidth * 1.4188f);
+    }
+
+    public static IReadOnlyList<TargetPicture> AllCards() => CardIds.Select(Card).ToArray();
+
+    public static IReadOnlyList<TargetPicture> AllPages() =>
+        Directory.GetFiles(Path.Combine(Content, "Cards", "Pages"), "*.png").Select(f => Page(Path.GetFileNameWithoutExtension(f))).OrderBy(p => p.Name).ToArray();
+
+    public static Mat Picture(string name) => Cv2.ImRead(Path.Combine(Pictures, name + ".jpg"), ImreadModes.Color);
+
+    private static string FindRepo()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+        {
+            if (File.Exists(Path.Combine(dir.FullName, "Qijing.slnx")))
+                return dir.FullName;
+        }
+
+        throw new InvalidOperationException("the repository root was not found above " + AppContext.BaseDirectory);
+    }
+}
