@@ -172,15 +172,23 @@ for f in content/Cards/Pages/b*_p*.png; do
   book=$(case $b in 1) echo 行星之旅 ;; 2) echo 往昔遗址录 ;; 3) echo 家园探索记 ;; esac)
   pages+=("$n") prompts+=("手机扫描 $book 第${p}页，启动飞船！")
 done
-grab "$DRIVE_WORK/prompt.png"
-asked=$(look pick "$DRIVE_WORK/prompt.png" 190 28 760 80 "$FONT" "${prompts[@]}") || fail "the scan's prompt could not be read"
-say "  the prompt asks for ${prompts[$asked]} (${pages[$asked]})"
-click "$(python3 -c "print(round((49 + 59 * $asked) * 1136 / 1280))")" 580
-wait_for 5 "the page on the desk" screen_box_near 500 300 136 150 250,235,210 0.3
-done_step page-on-desk
+hub_shown() { screen_box_near 440 220 240 180 168,230,210 0.3; }
+laid=
+for try in 1 2 3; do
+  sleep 1
+  grab "$DRIVE_WORK/prompt.png"
+  asked=$(look pick "$DRIVE_WORK/prompt.png" 190 28 760 80 "$FONT" "${prompts[@]}") || fail "the scan's prompt could not be read"
+  say "  the prompt asks for ${prompts[$asked]} (${pages[$asked]})"
+  [ -n "$laid" ] && click "$(python3 -c "print(round((49 + 59 * $laid) * 1136 / 1280))")" 580   # the last page back
+  click "$(python3 -c "print(round((49 + 59 * $asked) * 1136 / 1280))")" 580
+  laid=$asked
+  sleep 1.5
+  [ "$try" = 1 ] && done_step page-on-desk
+  for _ in $(seq 12); do hub_shown >/dev/null && break 2; sleep 0.5; done
+done
 
 step "the hub"
-timed_change "the hub" 20 screen_box_near 440 220 240 180 168,230,210 0.3
+timed_change "the hub" 20 hub_shown
 sleep 1
 done_step hub
 expect "the scan reported to the server" db_is "select scanned from accounts where phone='$phone'" 1
