@@ -338,11 +338,16 @@ click 568 210
 typed "$phone"
 click 520 288
 typed "$password"
-click 395 355                                   # the agreement tick
 at 1000 620
 done_step login-form
 click 568 457
-wait_for 10 "the sign-in at the server" test "$(server_count "登录成功")" -ge 3
+signed_in_again() { test "$(server_count "登录成功")" -ge 3; }
+for _ in $(seq 8); do signed_in_again && break; sleep 0.5; done
+if ! signed_in_again; then
+  click 395 355                                 # the agreement tick, when it was not kept from the registration
+  click 568 457
+fi
+wait_for 10 "the sign-in at the server" signed_in_again
 timed_change "the home screen after the login" 15 home_screen
 done_step home-after-login
 
