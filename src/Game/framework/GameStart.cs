@@ -21,8 +21,7 @@ public class GameStart : Singleton<GameStart>
         }
         else
         {
-            ViewManager.instance.ShowUI("Start", "MainView", "ScreenLayer", []);
-            ViewManager.instance.ShowUI("Common", "MainSceneView", "ViewLayer", []);
+            ShowHome();
         }
         StatusManager.instance.ChangeStatus<LoadingStatus>();
         if (!_reconnectRegistered)
@@ -30,6 +29,13 @@ public class GameStart : Singleton<GameStart>
             GEvent.RegistEvent("LoginAgain", Reconnecting);
             _reconnectRegistered = true;
         }
+    }
+
+    /// <summary>The home screen over the star field, as a later start-up opens them.</summary>
+    public static void ShowHome()
+    {
+        ViewManager.instance.ShowUI("Start", "MainView", "ScreenLayer", []);
+        ViewManager.instance.ShowUI("Common", "MainSceneView", "ViewLayer", []);
     }
 
     /// <summary>After a reconnect: sends the login again. Raises from the reconnect worker arrive on the main thread.</summary>

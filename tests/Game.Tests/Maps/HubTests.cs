@@ -105,6 +105,9 @@ public sealed class HubTests : IDisposable
         Assert.False(MapsHost.Views.IsVisible("VRSceneView"));
         Assert.Equal(2001, MapsHost.Maps.curMapCfgId);
         Assert.False(TipShown);
+        // Back home the child sees the home screen, not an empty main scene.
+        _m.Run(0.5f);
+        Assert.True(MapsHost.Views.IsVisible("MainSceneView"));
     }
 
     [Fact]

@@ -5,6 +5,9 @@ public class UIMainMap : BaseMap
 {
     public const int MusicId = 107;
 
+    /// <summary>The main scene; the hub shares this controller.</summary>
+    public const int HomeSceneId = 2001;
+
     public UIMainMap(int cfgId)
         : base(cfgId)
     {
@@ -18,5 +21,11 @@ public class UIMainMap : BaseMap
         AudioManager.StopMusic();
         StatusManager.instance.ChangeStatus<LoadingStatus>();
         AudioManager.PlayMusic(MusicId, true);
+        // The main scene holds no root object of its own (the start scene does), so loading it again does not run
+        // the start-up's later branch: its home screen is opened here, once the start screens have run.
+        if (cfgId == HomeSceneId && GameStart.index > 0)
+        {
+            GameStart.ShowHome();
+        }
     }
 }
