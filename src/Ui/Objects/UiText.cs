@@ -38,10 +38,33 @@ public class UiText : UiObject
     }
 
     /// <summary>Font size in design pixels.</summary>
-    public float FontSize { get => _fontSize; set { _fontSize = value; Invalidate(); } }
+    public float FontSize
+    {
+        get => _fontSize;
+        set
+        {
+            // An unchanged value keeps the laid-out text (immediate-mode callers set it on every pass).
+            if (_fontSize != value)
+            {
+                _fontSize = value;
+                Invalidate();
+            }
+        }
+    }
 
     /// <summary>Colour of text without a colour tag.</summary>
-    public Color Color { get => _color; set { _color = value; Invalidate(); } }
+    public Color Color
+    {
+        get => _color;
+        set
+        {
+            if (_color != value)
+            {
+                _color = value;
+                Invalidate();
+            }
+        }
+    }
 
     /// <summary>The font name; every name maps onto the one CJK face.</summary>
     public string? Font { get; set; }

@@ -319,7 +319,7 @@ public class TestLieBao : AnimatedAnimal
 }
 
 /// <summary>The hero greets the child whose gaze lands on him, with a wave or a look and a line.</summary>
-public class JumpKe : AnimatedAnimal, IMessageHandler
+public class JumpKe : AnimatedAnimal, IGazeTarget
 {
     public bool isPlayEnd = true;
 
@@ -338,21 +338,6 @@ public class JumpKe : AnimatedAnimal, IMessageHandler
 
     public void OnPointerExit()
     {
-    }
-
-    public bool HandleMessage(string name, object? arg)
-    {
-        switch (name)
-        {
-            case "OnPointerEnter":
-                OnPointerEnter();
-                return true;
-            case "OnPointerExit":
-                OnPointerExit();
-                return true;
-            default:
-                return false;
-        }
     }
 
     protected override void Update()

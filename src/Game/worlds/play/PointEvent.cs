@@ -6,7 +6,7 @@ namespace Qijing.Game;
 /// Base of every gaze target: the gaze entering it opens a dwell on the scene's ring with this target's key,
 /// action and dwell time; the gaze leaving cancels it.
 /// </summary>
-public class PointEvent : Behaviour, IMessageHandler
+public class PointEvent : Behaviour, IGazeTarget
 {
     internal const string NoRingError = "场景中没有 PointAmout，无法注视选择";
 
@@ -33,21 +33,6 @@ public class PointEvent : Behaviour, IMessageHandler
     /// <summary>The action run when a dwell on this target completes.</summary>
     public virtual void CallBack()
     {
-    }
-
-    public bool HandleMessage(string name, object? arg)
-    {
-        switch (name)
-        {
-            case "OnPointerEnter":
-                OnPointerEnter();
-                return true;
-            case "OnPointerExit":
-                OnPointerExit();
-                return true;
-            default:
-                return false;
-        }
     }
 
     protected void OpenDwell()
