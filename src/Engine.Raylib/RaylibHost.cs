@@ -119,6 +119,16 @@ public sealed partial class RaylibHost : EngineHost
     /// </summary>
     public Action<Action>? ViewPass { get; set; }
 
+    /// <summary>
+    /// When set, what the window's cameras can see is this cone rather than each camera's own picture (a stereo view
+    /// sets the cone that holds both its eyes' pictures while it draws them); meshes wholly outside are not drawn.
+    /// </summary>
+    public Func<Camera, ViewCone>? ViewConeOverride
+    {
+        get => _scene.ViewConeOverride;
+        set => _scene.ViewConeOverride = value;
+    }
+
     /// <summary>Raised after each frame is drawn and shown, with <see cref="FramesDrawn"/>.</summary>
     public event Action<int>? FrameDrawn;
 

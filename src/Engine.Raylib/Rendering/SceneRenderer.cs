@@ -89,6 +89,12 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
+    /// <summary>Whether meshes wholly outside a view are left out (on; off only to compare pictures).</summary>
+    internal bool Culling { get; set; } = true;
+
+    /// <summary>When set, gives the cone a window camera's view is culled with (see <see cref="RaylibHost.ViewConeOverride"/>).</summary>
+    internal Func<Camera, ViewCone>? ViewConeOverride { get; set; }
+
     /// <summary>When set, the window's views of the next frames are written into it (see <see cref="DrawListReplay"/>).</summary>
     internal DrawList? Recording { get; set; }
 
@@ -198,6 +204,11 @@ internal sealed class SceneRenderer : IDisposable
 
         _shader.SetView(rlEye, fog, fogStart, fogEnd);
 
+        // What lies wholly outside the view is not drawn: a software rasteriser pays for every draw and vertex.
+        ViewCone? cone = !Culling || camera.Orthographic ? null
+            : camera.TargetTexture is null && ViewConeOverride is { } widened ? widened(camera)
+            : ViewCone.Of(camera, (float)aspect);
+
         // Opaque meshes first, from the nearest to the farthest, so the depth test turns away the hidden pixels of
         // what lies behind before they are shaded (a software rasteriser is bound by them); then the see-through ones
         // from the farthest to the nearest, so each blends over what is behind it.
@@ -207,7 +218,10 @@ internal sealed class SceneRenderer : IDisposable
         {
             if (!renderer.IsActiveAndEnabled || (camera.CullingMask & (1 << renderer.GameObject.Layer)) == 0)
                 continue;
-            var distance = Vector3.DistanceSquared(renderer.WorldBounds.Center, eye);
+            var bounds = renderer.WorldBounds;
+            if (cone is { } view && !view.MayShow(bounds))
+                continue;
+            var distance = Vector3.DistanceSquared(bounds.Center, eye);
             if (renderer.Material.IsTransparent)
                 _transparent.Add((renderer, distance));
             else
@@ -272,7 +286,6 @@ internal sealed class SceneRenderer : IDisposable
         else
         {
             mesh = _meshes.Mesh(renderer.Mesh);
-            world = _meshes.Correction(renderer.Mesh) * world;
         }
 
         var texture = _textures.Get(material.Texture);

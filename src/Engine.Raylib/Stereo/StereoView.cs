@@ -14,11 +14,13 @@ namespace Qijing.Engine.Raylib.Stereo;
 public sealed class StereoView : IRaylibHostExtension
 {
     private readonly Func<StereoLens?> _source;
+    private RaylibHost? _host;
     private Shader _shader;
     private RenderTexture2D _target;
     private VrStereoConfig _config;
     private bool _hasConfig;
     private (StereoLens Lens, int Width, int Height, float Near, float Far) _configFor;
+    private (float TanHalfWidth, float TanHalfHeight, float EyeOffset) _eyes;
 
     /// <summary>Creates the view.</summary>
     /// <param name="source">The lens while the viewer runs, null while it does not.</param>
@@ -38,8 +40,10 @@ public sealed class StereoView : IRaylibHostExtension
     public void Attach(RaylibHost host)
     {
         _shader = RL.LoadShaderFromMemory(null, DistortionShader.Fragment);
+        _host = host;
         host.ViewPass = Draw;
     }
+
 
     /// <inheritdoc />
     public void Detach(RaylibHost host)
@@ -48,6 +52,8 @@ public sealed class StereoView : IRaylibHostExtension
         {
             host.ViewPass = null;
         }
+
+        _host = null;
 
         ReleaseTargets();
         if (_shader.Id != 0)
@@ -76,7 +82,18 @@ public sealed class StereoView : IRaylibHostExtension
         RL.BeginTextureMode(_target);
         RL.ClearBackground(RlColor.Black);
         RL.BeginVrStereoMode(_config);
-        drawViews();
+        if (_host is { } host)
+            host.ViewConeOverride = EyesCone;
+        try
+        {
+            drawViews();
+        }
+        finally
+        {
+            if (_host is { } attached)
+                attached.ViewConeOverride = null;
+        }
+
         RL.EndVrStereoMode();
         RL.EndTextureMode();
 
@@ -125,6 +142,7 @@ public sealed class StereoView : IRaylibHostExtension
         Rlgl.SetClipPlanes(near, far);
         _config = RL.LoadVrStereoConfig(device);
         Rlgl.SetClipPlanes(oldNear, oldFar);
+        _eyes = EyeField(device, lens);
 
         SetUniform("leftLensCenter", _config.LeftLensCenter);
         SetUniform("rightLensCenter", _config.RightLensCenter);
@@ -139,6 +157,29 @@ public sealed class StereoView : IRaylibHostExtension
         RL.SetTextureFilter(_target.Texture, TextureFilter.Bilinear);
         _configFor = wanted;
         _hasConfig = true;
+    }
+
+    // Each eye's picture as raylib builds it from the device: the field of view widened by the lens's distortion at
+    // the lens's edge, half the window's width over its height, shifted sideways towards the lens centre; the eyes
+    // sit half the interpupillary distance aside, a little up and forward of the camera.
+    private static (float TanHalfWidth, float TanHalfHeight, float EyeOffset) EyeField(VrDeviceInfo device, StereoLens lens)
+    {
+        var aspect = device.HResolution * 0.5f / device.VResolution;
+        var lensShift = ((device.HScreenSize * 0.25f) - (device.LensSeparationDistance * 0.5f)) / device.HScreenSize;
+        var radius = MathF.Abs(-1f - (4f * lensShift));
+        var r2 = radius * radius;
+        var distortionScale = 1f + (lens.K1 * r2) + (lens.K2 * r2 * r2);
+        var tanHalfHeight = device.VScreenSize * 0.5f * distortionScale / device.EyeToScreenDistance;
+        var tanHalfWidth = tanHalfHeight * aspect * (1f + MathF.Abs(4f * lensShift));
+        var offset = new Vector3(lens.Interpupillary * 0.5f, 0.075f, 0.045f).Length();
+        return (tanHalfWidth, tanHalfHeight, offset);
+    }
+
+    private ViewCone EyesCone(Camera camera)
+    {
+        var t = camera.Transform;
+        return new ViewCone(t.Position, t.Forward, _eyes.TanHalfWidth, _eyes.TanHalfHeight, camera.NearClip, camera.FarClip,
+            _eyes.EyeOffset);
     }
 
     private void SetUniform(string name, Vector2 value) =>
