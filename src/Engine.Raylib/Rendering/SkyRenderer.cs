@@ -110,7 +110,9 @@ internal sealed class SkyRenderer : IDisposable
         _bottomLoc = RL.GetShaderLocation(_shader, "bottomColor");
         _rotationLoc = RL.GetShaderLocation(_shader, "rotation");
         _starsLoc = RL.GetShaderLocation(_shader, "stars");
-        _sphere = RL.GenMeshSphere(1f, 24, 32);
+        // Indexed, so each corner is shaded once; the colour comes from the direction, so the facets never show.
+        _sphere = MeshCache.Build(Meshes.MeshGenerators.Sphere(1f, 24, 16));
+        RL.UploadMesh(ref _sphere, false);
         _material = RL.LoadMaterialDefault();
         _material.Shader = _shader;
         unsafe
