@@ -3,6 +3,7 @@
 each world's Animals template (content/Templates/Worlds/<Scene>/Animals.xml) from the spawn zones of the world's
 Environment template. Run from the repository root; deterministic."""
 import os
+import re
 import xml.etree.ElementTree as ET
 
 MODELS = "content/Models/Animals"
@@ -123,11 +124,27 @@ ANIMALS = {
 }
 
 
+def low_poly(part):
+    """Gives a round part as few facets as its size needs: the animals come in herds and flocks, and every vertex is
+    shaded twice in the viewer (once per eye) by a software rasteriser."""
+    shape = re.search(r'mesh="(sphere|ellipsoid|cylinder|cone)"', part)
+    if not shape or "segments=" in part:
+        return part
+    sizes = re.search(r'(?:radius|radii)="([^"]+)"', part)
+    size = max(float(x) for x in sizes.group(1).split()) if sizes else 0.5
+    if shape.group(1) in ("sphere", "ellipsoid"):
+        segments, rings = (12, 7) if size >= 0.3 else (9, 6) if size >= 0.1 else (6, 4)
+        detail = f'segments="{segments}" rings="{rings}"'
+    else:
+        detail = f'segments="{10 if size >= 0.1 else 6}"'
+    return part.replace(shape.group(0), f"{shape.group(0)} {detail}", 1)
+
+
 def write_models():
     os.makedirs(MODELS, exist_ok=True)
     for name, parts in ANIMALS.items():
         with open(f"{MODELS}/{name}.xml", "w") as f:
-            f.write("<Model>\n" + "".join(f"  {p}\n" for p in parts if p) + "</Model>\n")
+            f.write("<Model>\n" + "".join(f"  {low_poly(p)}\n" for p in parts if p) + "</Model>\n")
 
 
 PREFABS = {

@@ -254,11 +254,12 @@ def world(scene, cfg, knowledge, collections):
 
 
 # The portals' rings and cores are the same shapes as the MeshRenderer primitives they stood for (a torus of outer
-# diameter 1, a sphere of diameter 1, in raylib's tessellation) and draw unlit in their colours; one model per book
+# diameter 1, a sphere of diameter 1), with as few facets as they show (the core is a flat disc seen face on), and
+# draw unlit in their colours; one model per book
 # group merges them into one mesh, so a group's portals cost one draw instead of two each. The gates keep their
 # colliders, and a group hidden by the spaceship hides its model with it.
-PORTAL_RING = ('#7FB8FF', '90 0 0', '2.2 2.2 2.2', 'mesh="torus" major="0.375" minor="0.125" segments="16" sides="32"')
-PORTAL_CORE = ('#1E2F66', '0 0 0', '1.4 1.4 0.2', 'mesh="sphere" radius="0.5" segments="32" rings="24"')
+PORTAL_RING = ('#7FB8FF', '90 0 0', '2.2 2.2 2.2', 'mesh="torus" major="0.375" minor="0.125" segments="32" sides="8"')
+PORTAL_CORE = ('#1E2F66', '0 0 0', '1.4 1.4 0.2', 'mesh="sphere" radius="0.5" segments="20" rings="10"')
 
 
 def portal_model(portals):

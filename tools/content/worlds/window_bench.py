@@ -2,7 +2,7 @@
 bare-raylib replay of the same frame (tools/WindowBench). The benchmark starts a scene with no player rig, so it is
 given a copy of the content in which each scene also holds a camera at the rig's start pose.
 
-python3 tools/content/worlds/window_bench.py [--stereo] [frames] [name ...]   (build tools/WindowBench in Release; needs DISPLAY)
+python3 tools/content/worlds/window_bench.py [--stereo] [frames] [name ...]   (build tools/WindowBench and src/Game in Release; needs DISPLAY)
 --stereo draws the head-mounted view (both eyes through the lens); the replay stays the one-eye frame.
 """
 import os
@@ -15,6 +15,8 @@ import scenes
 import shots
 
 BENCH = os.path.join(scenes.ROOT, "tools", "WindowBench", "bin", "Release", "net10.0", "Qijing.WindowBench.dll")
+# The game's components (animals, play objects), so each place is drawn with what the app puts in it.
+GAME = os.path.join(scenes.ROOT, "src", "Game", "bin", "Release", "net10.0", "Qijing.Game.dll")
 
 
 def content_with_cameras(folder):
@@ -39,12 +41,13 @@ def main(argv):
     argv = [a for a in argv if a != "--stereo"]
     frames = argv[0] if argv else "300"
     names = argv[1:] or shots.PLACES
+    components = ["--components", GAME] if os.path.exists(GAME) else []
     rows = []
     with tempfile.TemporaryDirectory() as folder:
         content_with_cameras(folder)
         for name in names:
             code, out = shots.run_app(["dotnet", BENCH, "--scene", name, "--frames", frames, "--warmup", "60",
-                                       "--content", folder] + stereo, timeout=240)
+                                       "--content", folder] + stereo + components, timeout=240)
             ms = re.search(r"engine: ([\d.]+) ms/frame .*?, (\d+) draw calls", out)
             ratio = re.search(r"ratio engine / replay: ([\d.]+)", out)
             bare = re.search(r"bare raylib replay: ([\d.]+) ms/frame", out)
