@@ -250,9 +250,16 @@ else
 fi
 
 step "a collectible"
-if aim 255,111,168; then
-  sleep 3
+# The gift waits near the second knowledge point, too small to rest the gaze on from afar: when it is not in sight,
+# the child flies to the largest knowledge point first and looks for it from there.
+gift=255,111,168
+if ! aim $gift; then
+  aim 255,200,61 largest && sleep 5
+fi
+if aim $gift; then
+  sleep 1
   done_step collectible
+  sleep 4
 else
   expect "a collectible in sight" false
 fi
@@ -266,8 +273,12 @@ expect "one silent sign-in" test "$(server_log | grep -c '(way 3)')" -eq 1
 sleep 3
 
 step "the medal effect"
-expect "a medal won at the server" server_has "获得勋章"
+wait_for 20 "a medal won at the server" server_has "获得勋章"
+# The effect waits until no narration is sounding, then rings the rig with golden sparks for 5 s and shows the
+# medal's name in gold over the view for 3 s.
+wait_for 30 "the medal's name over the view" screen_box_near 368 125 400 32 255,226,122 0.04
 done_step medal
+expect "the medal-won sparks round the rig" look_now blob 255,226,122 $GAZE_X $GAZE_Y largest
 
 step "the way back"
 key x                                            # the viewer's close key
@@ -361,6 +372,7 @@ done_step badge-wall-after-login
 click 627 88
 sleep 1.5
 done_step museum-after-login
+expect "the collectible kept at the server" not db_is "select c0+c1+c2 from accounts where phone='$phone'" 0
 expect "knowledge points kept at the server" not db_is "select k0+k1+k2+k3+k4+k5+k6+k7+k8 from accounts where phone='$phone'" 0
 expect "the medals at the server unchanged" test "$(db "select medal from accounts where phone='$phone'")" != 0
 click 1049 62

@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Runs every test: the headless suites one after another and, beside them, the window suite under a virtual
-# display. Results are written as TRX files under TestResults/; each side's console output is shown when it ends.
+# display; then, alone on the machine, the first hour walked in the window (it starts its own display). Results are
+# written as TRX files under TestResults/; each side's console output is shown when it ends.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 bash scripts/setup.sh || exit 1
@@ -32,4 +33,8 @@ xvfb-run -a -s "-screen 0 1280x720x24" bash -c "$(declare -f run_tests); run_tes
   > TestResults/window.log 2>&1 || status=1
 wait $headless_pid || status=1
 cat TestResults/headless.log TestResults/window.log
+
+echo "walking the first hour in the window (about four minutes)"
+dotnet test tests/FirstHour.Tests --no-build -c Release --nologo --logger "console;verbosity=detailed" \
+  --logger "trx;LogFilePrefix=FirstHour.Tests" --results-directory TestResults || status=1
 exit $status

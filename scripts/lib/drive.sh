@@ -115,6 +115,8 @@ wait_for() {
 }
 # The display shows something other than the picture at $2 (waits up to $1 s).
 screen_changes_from() { grab "$DRIVE_WORK/now.png"; look differs "$1" "$DRIVE_WORK/now.png" "${2:-0.02}"; }
+# A check of look.py on the screen as it is now (look_now blob COLOUR X Y [largest], ...).
+look_now() { local check=$1; shift; grab "$DRIVE_WORK/now.png"; look "$check" "$DRIVE_WORK/now.png" "$@"; }
 # A box of the screen (design coordinates x y w h) is mostly near a colour (r,g,b).
 screen_box_near() { grab "$DRIVE_WORK/now.png"; look near "$DRIVE_WORK/now.png" "$@"; }
 

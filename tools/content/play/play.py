@@ -200,11 +200,13 @@ def world(scene, cfg, knowledge, collections):
         centre, d = spots[1 + j]
         pos = (centre[0] + (4 if j == 0 else -4), centre[1] + 1.5, centre[2] - 3)
         name = f'C{item["id"]}'
-        x.open(name, position=vec(pos))
+        # As large as the knowledge point beside it shows, and glowing: a lit box far off reads as a dark speck.
+        s = shown_scale(d, cfg) * 0.8
+        x.open(name, position=vec(pos), scale=vec((s, s, s)))
         x.comp('SphereCollider', Radius='1')
         x.comp('CollectibleEvent', ID=item['id'], hideObj=f'@Play/Collectibles/{name}/Gift', questionObj=f'@Play/Collectibles/{name}/Revealed')
         x.open('Gift', rotation='0,30,0', scale='1.2,1.2,1.2')
-        x.comp('MeshRenderer', Mesh='Box', Color=ROSE)
+        glow(x, ROSE, mesh='Box')
         x.open('Ribbon', scale='1.1,0.25,1.1', position='0,0.2,0')
         glow(x, '#FFE27A', mesh='Box')
         x.close()
