@@ -7,12 +7,11 @@ namespace Qijing.App;
 internal static class ViewerLens
 {
     /// <summary>The lens while the viewer runs, none while it does not.</summary>
-    public static StereoLens? Of(DesktopVrViewer viewer)
-    {
-        if (!viewer.IsRunning)
-            return null;
+    public static StereoLens? Of(DesktopVrViewer viewer) => viewer.IsRunning ? Of(viewer.Profile) : null;
 
-        var p = viewer.Profile;
+    /// <summary>The lens of a viewer profile, with the desktop viewer's close button.</summary>
+    public static StereoLens Of(ViewerProfile p)
+    {
         var fov = p.LeftEyeFieldOfViewAngles;
         // The vertical half-angle: the larger of the bottom and top angles.
         var half = fov.Count >= 4 ? Math.Max(fov[2], fov[3]) : 40f;

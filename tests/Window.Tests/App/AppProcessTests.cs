@@ -20,6 +20,23 @@ public class AppProcessTests
         Assert.Equal((1280, 720), (shot.Width, shot.Height));
     }
 
+    /// <summary>
+    /// The first place a fresh app opens may be one whose animals are all swimmers, which carry no component of
+    /// their own that would set up the animals' controllers: they must find them all the same.
+    /// </summary>
+    [Theory]
+    [InlineData("BarrierReef")]
+    [InlineData("MarianaTrench")]
+    public void A_place_of_swimmers_opened_first_finds_their_animator_controllers(string scene)
+    {
+        var path = Path.Combine(TestPaths.NewTempFolder(), scene + ".png");
+
+        var (code, output, errors) = RunApp(null, "--scene", scene, "--screenshot", path, "--frames", "10");
+
+        Assert.Equal(0, code);
+        Assert.DoesNotContain("no animator controller", output + errors);
+    }
+
     [Fact]
     public void WithoutADisplayItSaysSoInsteadOfCrashing()
     {

@@ -23,10 +23,7 @@ public class ViewCullingTests
         using var host = NewHost();
         if (stereo)
         {
-            var p = ViewerProfile.Default;
-            var lens = new StereoLens(p.ScreenToLensDistance, p.InterLensDistance, p.InterLensDistance,
-                Math.Max(p.LeftEyeFieldOfViewAngles[2], p.LeftEyeFieldOfViewAngles[3]), p.DistortionCoefficients[0],
-                p.DistortionCoefficients[1], default);
+            var lens = Qijing.App.ViewerLens.Of(ViewerProfile.Default);
             host.AddExtension(new StereoView(() => lens));
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Qijing.Engine;
 using Qijing.Engine.Animation;
 using Qijing.Platform.BehaviourTrees;
@@ -14,6 +15,13 @@ namespace Qijing.Game;
 internal static class AnimalContent
 {
     private static bool _done;
+
+    // As soon as the game is loaded: the swimmers of the reef and the trench carry no component that would register
+    // them first, so a child whose first animals are fish saw them stand still.
+#pragma warning disable CA2255 // The controllers must be in place before any animal wakes, whichever place comes first.
+    [ModuleInitializer]
+#pragma warning restore CA2255
+    internal static void RegisterOnLoad() => EnsureRegistered();
 
     internal static void EnsureRegistered()
     {
