@@ -59,6 +59,15 @@ timed_change() {
   if python3 -c "import sys; sys.exit(0 if $dt > $slowest else 1)"; then slowest=$dt; slowest_what=$what; fi
 }
 db_is() { local v; v=$(db "$1"); [ "$v" = "$2" ] || { echo "found: $v"; return 1; }; }
+# How many bits the account's masks hold: knowledge points learned (k0..k8) or museum items collected (c0..c2).
+bits() {
+  local columns=$1
+  python3 -c "import sys; print(sum(bin(int(v) & (2**64 - 1)).count('1') for v in sys.argv[1].split('|')))" \
+    "$(db "select ${columns} from accounts where phone='$phone'")"
+}
+knowledge_bits() { bits "k0,k1,k2,k3,k4,k5,k6,k7,k8"; }
+collection_bits() { bits "c0,c1,c2"; }
+at_least() { [ "$1" -ge "$2" ] || { echo "found: $1"; return 1; }; }
 not() { ! "$@"; }
 dwell() { sleep "$1"; }
 # The VR view: the lens view's black corners and its close button at the top.
@@ -250,8 +259,8 @@ else
 fi
 
 step "a collectible"
-# The gift waits near the second knowledge point, too small to rest the gaze on from afar: when it is not in sight,
-# the child flies to the largest knowledge point first and looks for it from there.
+# The gift waits beside the second knowledge point: when it is not in sight from where the child stands, the child
+# flies to the largest knowledge point first and looks for it from there.
 gift=255,111,168
 if ! aim $gift; then
   aim 255,200,61 largest && sleep 5
@@ -299,6 +308,11 @@ click 627 88
 sleep 1.5
 done_step museum
 expect "medals kept at the server" not db_is "select medal from accounts where phone='$phone'" 0
+# Everything of the world was found while the server was down: it has all arrived since.
+learned=$(knowledge_bits) collected=$(collection_bits)
+say "  at the server: $learned knowledge points learned, $collected museum items collected"
+expect "the knowledge points found during the outage at the server" at_least "$learned" 1
+expect "the gift collected during the outage at the server" test "$collected" -eq 1
 click 1049 62
 wait_for 5 "the home screen" home_screen
 
@@ -337,6 +351,9 @@ wait_for 5 "the parental check" screen_box_near 340 70 400 20 255,246,236 0.5
 digits=$(grab "$DRIVE_WORK/pc.png"; look digits "$DRIVE_WORK/pc.png" 470 175 200 60 3 "$FONT") || fail "the parental check's numbers could not be read"
 for ((i = 0; i < ${#digits}; i++)); do d=${digits:i:1}; click "${pad_xs[$(((d - 1) % 3))]}" "${pad_ys[$(((d - 1) / 3))]}"; done
 wait_for 5 "the settings" screen_box_near 470 20 200 30 255,170,170 0.5
+# What the account holds as the child leaves: the AR card has added its own knowledge point since the world.
+learned=$(knowledge_bits) collected=$(collection_bits)
+say "  at the server before logging out: $learned knowledge points learned, $collected museum items collected"
 click 378 565                                   # 退出登录
 wait_for 10 "the sign-out at the server" server_has "退出登录 / sign-out done"
 wait_for 10 "the login screen" not home_screen
@@ -372,8 +389,8 @@ done_step badge-wall-after-login
 click 627 88
 sleep 1.5
 done_step museum-after-login
-expect "the collectible kept at the server" not db_is "select c0+c1+c2 from accounts where phone='$phone'" 0
-expect "knowledge points kept at the server" not db_is "select k0+k1+k2+k3+k4+k5+k6+k7+k8 from accounts where phone='$phone'" 0
+expect "the collection kept at the server" test "$(collection_bits)" -eq "$collected"
+expect "the knowledge points kept at the server" test "$(knowledge_bits)" -eq "$learned"
 expect "the medals at the server unchanged" test "$(db "select medal from accounts where phone='$phone'")" != 0
 click 1049 62
 say "  peak memory of the app: $(app_peak_kb) kB"
