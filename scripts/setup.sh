@@ -11,10 +11,11 @@ packages=(
   libgtk-3-0 libatomic1 libdrm2 libfreetype6 libharfbuzz0b   # the camera tracker's OpenCV native library
   libxtst6              # the window tests send real key and mouse events through the X test extension
   zenity                # the desktop's file chooser, the photo picker of the head-picture screen
-  ffmpeg                # decodes the video advertisement (without it the advertisement is skipped)
-  xdotool               # drives the app's window by hand in a trial run (scripts/try_login.sh)
+  ffmpeg                # decodes the video advertisement (without it the advertisement is skipped); the first
+                        # hour's walk takes its screenshots with it
+  xdotool               # drives the app's window with real mouse and keys: the first hour's walk, scripts/try_login.sh
   espeak-ng sox libsox-fmt-all   # only to remake the clips (tools/content)
-  python3-pil           # only to remake the textures (tools/content/textures)
+  python3-pil           # the first hour's walk reads its screenshots with it; remakes the textures (tools/content)
 )
 missing=()
 for p in "${packages[@]}"; do
