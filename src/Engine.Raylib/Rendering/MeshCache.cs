@@ -51,10 +51,17 @@ internal sealed class MeshCache : IDisposable
             _uploaded.Remove(mesh);
         }
 
-        var gpu = Build(mesh);
-        RL.UploadMesh(ref gpu, false);
+        var gpu = Uploaded(mesh);
         mesh.HostData = new Gpu(gpu, mesh.Version);
         _uploaded.Add(mesh);
+        return gpu;
+    }
+
+    /// <summary>A raylib mesh of an engine mesh, with its GPU copy made (UnloadMesh frees both).</summary>
+    internal static RlMesh Uploaded(Mesh mesh)
+    {
+        var gpu = Build(mesh);
+        RL.UploadMesh(ref gpu, false);
         return gpu;
     }
 

@@ -25,12 +25,12 @@ internal sealed class PrimitiveMeshes : IDisposable
         // The engine's own indexed shapes: raylib's cube runs its texture's v upwards, which shows pictures upside
         // down, and its round shapes repeat each vertex for every triangle, which a software rasteriser shades again
         // each time (a knowledge point's sphere was 4,608 vertices).
-        Set(PrimitiveMesh.Box, Upload(MeshGenerators.Box(Vector3.One)));
-        Set(PrimitiveMesh.Sphere, Upload(MeshGenerators.Sphere(0.5f, 24, 16)));
-        Set(PrimitiveMesh.Cylinder, Upload(MeshGenerators.Cylinder(0.5f, 2f, 24)));
-        Set(PrimitiveMesh.Cone, Upload(MeshGenerators.Cone(0.5f, 1f, 24)));
+        Set(PrimitiveMesh.Box, MeshCache.Uploaded(MeshGenerators.Box(Vector3.One)));
+        Set(PrimitiveMesh.Sphere, MeshCache.Uploaded(MeshGenerators.Sphere(0.5f, 24, 16)));
+        Set(PrimitiveMesh.Cylinder, MeshCache.Uploaded(MeshGenerators.Cylinder(0.5f, 2f, 24)));
+        Set(PrimitiveMesh.Cone, MeshCache.Uploaded(MeshGenerators.Cone(0.5f, 1f, 24)));
         Set(PrimitiveMesh.Plane, RL.GenMeshPlane(10, 10, 1, 1));
-        Set(PrimitiveMesh.Torus, Upload(MeshGenerators.Torus(0.375f, 0.125f, 32, 12)));
+        Set(PrimitiveMesh.Torus, MeshCache.Uploaded(MeshGenerators.Torus(0.375f, 0.125f, 32, 12)));
     }
 
     /// <summary>The mesh of a shape.</summary>
@@ -44,10 +44,4 @@ internal sealed class PrimitiveMeshes : IDisposable
 
     private void Set(PrimitiveMesh shape, RlMesh mesh) => _meshes[(int)shape] = mesh;
 
-    private static RlMesh Upload(Meshes.Mesh mesh)
-    {
-        var gpu = MeshCache.Build(mesh);
-        RL.UploadMesh(ref gpu, false);
-        return gpu;
-    }
 }

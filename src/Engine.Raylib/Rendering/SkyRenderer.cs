@@ -111,8 +111,7 @@ internal sealed class SkyRenderer : IDisposable
         _rotationLoc = RL.GetShaderLocation(_shader, "rotation");
         _starsLoc = RL.GetShaderLocation(_shader, "stars");
         // Indexed, so each corner is shaded once; the colour comes from the direction, so the facets never show.
-        _sphere = MeshCache.Build(Meshes.MeshGenerators.Sphere(1f, 24, 16));
-        RL.UploadMesh(ref _sphere, false);
+        _sphere = MeshCache.Uploaded(Meshes.MeshGenerators.Sphere(1f, 24, 16));
         _material = RL.LoadMaterialDefault();
         _material.Shader = _shader;
         unsafe

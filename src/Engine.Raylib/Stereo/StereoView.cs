@@ -14,6 +14,7 @@ namespace Qijing.Engine.Raylib.Stereo;
 public sealed class StereoView : IRaylibHostExtension
 {
     private readonly Func<StereoLens?> _source;
+    private readonly Func<Camera, ViewCone> _eyesCone;
     private RaylibHost? _host;
     private Shader _shader;
     private RenderTexture2D _target;
@@ -28,6 +29,7 @@ public sealed class StereoView : IRaylibHostExtension
     {
         ArgumentNullException.ThrowIfNull(source);
         _source = source;
+        _eyesCone = EyesCone;
     }
 
     /// <summary>Frames drawn in stereo so far.</summary>
@@ -83,7 +85,7 @@ public sealed class StereoView : IRaylibHostExtension
         RL.ClearBackground(RlColor.Black);
         RL.BeginVrStereoMode(_config);
         if (_host is { } host)
-            host.ViewConeOverride = EyesCone;
+            host.ViewConeOverride = _eyesCone;
         try
         {
             drawViews();
