@@ -276,9 +276,29 @@ public sealed partial class FlowApp : IDisposable
         {
             foreach (var secret in secrets)
             {
-                Assert.False(line.Contains(secret, StringComparison.Ordinal), $"a secret appears in the log line \"{line}\"");
+                Assert.False(HoldsSecret(line, secret), $"a secret appears in the log line \"{line}\"");
             }
         }
+    }
+
+    /// <summary>
+    /// Whether <paramref name="text"/> holds <paramref name="secret"/> as a whole token: no ASCII letter or digit on
+    /// either side (Chinese text beside it does not hide it). A four-digit code is part of many a port, time or
+    /// channel id ("43213" holds "4321"), which is chance, not a leak; "code 4321." or "验证码4321" is one.
+    /// </summary>
+    public static bool HoldsSecret(string text, string secret)
+    {
+        for (var at = text.IndexOf(secret, StringComparison.Ordinal); at >= 0;
+             at = text.IndexOf(secret, at + 1, StringComparison.Ordinal))
+        {
+            var end = at + secret.Length;
+            if ((at == 0 || !char.IsAsciiLetterOrDigit(text[at - 1])) && (end == text.Length || !char.IsAsciiLetterOrDigit(text[end])))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     /// <summary>Stops the app, then (unless a restart took them over) the server and the data folder.</summary>

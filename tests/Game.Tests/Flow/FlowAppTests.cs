@@ -52,4 +52,18 @@ public sealed class FlowAppTests
         Assert.Null(SystemManager.instance.userid);
         Assert.NotNull(next.Server.Store.FindByUserId(userId!));
     }
+
+    [Theory]
+    [InlineData("listening on 127.0.0.1:43213", "4321", false)]
+    [InlineData("channel 0x14321f active", "4321", false)]
+    [InlineData("12:43:21.4321", "4321", true)]
+    [InlineData("验证码4321已发送", "4321", true)]
+    [InlineData("code=4321", "4321", true)]
+    [InlineData("4321", "4321", true)]
+    [InlineData("passwd qiao2020x", "qiao2020", false)]
+    [InlineData("passwd \"qiao2020\"", "qiao2020", true)]
+    public void A_secret_counts_in_a_log_line_only_as_a_whole_token(string line, string secret, bool holds)
+    {
+        Assert.Equal(holds, FlowApp.HoldsSecret(line, secret));
+    }
 }
