@@ -54,6 +54,30 @@ public sealed class AccountScreensFlowTests
     }
 
     [Fact]
+    public void A_profile_sent_in_the_first_frame_of_the_profile_step_waits_for_the_sign_in_and_is_kept()
+    {
+        using var f = new AccountScreensFlow();
+        var app = f.App;
+        f.FirstStart();
+        f.RegisterPhone(Phone);
+        f.SetPassword(Password);
+        app.PumpUntil(() => app.IsVisible("RegistTwoView"), "the profile step");
+        var tips = app.Screens.Count;
+
+        // The sign-in that follows the registration has been sent, not answered: the child is quicker.
+        Assert.True(string.IsNullOrEmpty(SystemManager.instance.userid), "signed in before the profile step showed");
+        f.Driver.Click("RegistTwoView/n8");
+        app.PumpUntil(() => app.IsVisible("MainSceneView"), "the home screen");
+
+        var account = app.Server.Store.FindByPhone(Phone)!;
+        var update = ProtoUserinfo_C.Parser.ParseFrom(Assert.Single(app.Frames(MessageCode.SetUserInfo)).Body);
+        Assert.Equal((account.UserId, account.Token), (update.Userid, update.Token));
+        Assert.Equal("t_5678", account.Name);
+        Assert.Empty(app.Screens.Tips(tips));
+        Assert.False(app.IsVisible("RegistTwoView"));
+    }
+
+    [Fact]
     public void A_parent_passes_the_check_changes_the_play_time_and_logs_out()
     {
         using var f = new AccountScreensFlow();

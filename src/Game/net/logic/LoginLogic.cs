@@ -24,6 +24,11 @@ public class LoginLogic : Singleton<LoginLogic>
 
     public bool IsSignedIn => _signedIn;
 
+    // A sign-in request is on its way and its reply has not been handled yet.
+    private bool _awaitingReply;
+
+    public bool IsSigningIn => _awaitingReply;
+
     public void LoginEnter()
     {
         if (SystemManager.instance.showAd)
@@ -71,6 +76,7 @@ public class LoginLogic : Singleton<LoginLogic>
             return;
         }
 
+        _awaitingReply = true;
         Send(new ProtoLogin_C
         {
             Phone = phoneNum ?? "",
@@ -96,6 +102,14 @@ public class LoginLogic : Singleton<LoginLogic>
     }
 
     public void LoginInit(ProtoLogin_S reply)
+    {
+        _awaitingReply = false;
+        Answered(reply);
+        // A profile the registration's last step sent before this answer goes now, with the account's id.
+        SetUserInfoLogic.instance.SignInAnswered();
+    }
+
+    private void Answered(ProtoLogin_S reply)
     {
         switch (reply.Style)
         {

@@ -10,9 +10,40 @@ public class SetUserInfoLogic : Singleton<SetUserInfoLogic>
     /// Set by the second registration step before it sends; nothing reads it.
     public bool isResTwoEnter;
 
+    // The registration's last step can be submitted before the sign-in that follows the registration has
+    // answered; its profile then carries no user id yet and waits for that answer.
+    private ProtoUserinfo_C? _awaitingSignIn;
+
     public void SendUserMessage(ProtoUserinfo_C info)
     {
         _userData = info;
+        _awaitingSignIn = null;
+        if (info.Userid.Length == 0 && LoginLogic.instance.IsSigningIn)
+        {
+            _awaitingSignIn = info;
+            return;
+        }
+
+        NettyBehaviour.SendCShapre(MessageCode.SetUserInfo, info.ToByteArray());
+    }
+
+    /// The sign-in has answered: a waiting profile goes as the signed-in account's; after a refusal it is dropped.
+    internal void SignInAnswered()
+    {
+        if (_awaitingSignIn is not { } info)
+        {
+            return;
+        }
+
+        _awaitingSignIn = null;
+        var system = SystemManager.instance;
+        if (!LoginLogic.instance.IsSignedIn || string.IsNullOrEmpty(system.userid))
+        {
+            return;
+        }
+
+        info.Userid = system.userid;
+        info.Token = system.token ?? "";
         NettyBehaviour.SendCShapre(MessageCode.SetUserInfo, info.ToByteArray());
     }
 
