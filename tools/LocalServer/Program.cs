@@ -5,6 +5,8 @@ namespace Qijing.LocalServer;
 
 internal static class Program
 {
+    private const int SigInt = 2;
+
     private static async Task<int> Main(string[] args)
     {
         var address = IPAddress.Loopback;
@@ -43,6 +45,26 @@ internal static class Program
             RecordFrames = false,
         };
 
+        // Ctrl+C (SIGINT) and a service manager's stop (SIGTERM) end the same way: the listener and the
+        // connections close, the store finishes its last write and closes its file. Both are taken before the
+        // port opens, so a client that got an answer can always stop the server cleanly. A shell starts a
+        // background job with SIGINT ignored, and the runtime leaves an ignored signal ignored: the server asks
+        // for it, so it takes it back.
+        var stop = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
+        void OnSignal(PosixSignalContext context)
+        {
+            context.Cancel = true;
+            stop.TrySetResult();
+        }
+
+        if (OperatingSystem.IsLinux() || OperatingSystem.IsMacOS())
+        {
+            _ = RestoreDefault(SigInt, IntPtr.Zero);
+        }
+
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
+
         // QIJING_AD=picture or video: the connect reply offers the sample advertisement.
         await using var advert = AdSampleSetup.FromEnvironment(options);
         await using var server = new LocalServerHost(options);
@@ -73,17 +95,6 @@ internal static class Program
         }
         Console.WriteLine("按 Ctrl+C 停止 / press Ctrl+C to stop");
 
-        // Ctrl+C (SIGINT) and a service manager's stop (SIGTERM) end the same way: the listener and the
-        // connections close, the store finishes its last write and closes its file.
-        var stop = new TaskCompletionSource(TaskCreationOptions.RunContinuationsAsynchronously);
-        void OnSignal(PosixSignalContext context)
-        {
-            context.Cancel = true;
-            stop.TrySetResult();
-        }
-
-        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal);
-        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal);
         await stop.Task;
         Console.WriteLine("服务器退出 / server exiting");
         await server.DisposeAsync();
@@ -110,4 +121,7 @@ internal static class Program
 
         return null;
     }
+
+    [DllImport("libc", EntryPoint = "signal")]
+    private static extern IntPtr RestoreDefault(int signal, IntPtr handler);
 }

@@ -28,17 +28,24 @@ internal sealed partial class ServerProcess : IDisposable
 
     public static string DatabaseIn(string dataFolder) => Path.Combine(dataFolder, "localserver.db");
 
-    /// Starts the server and waits until it listens.
-    public static async Task<ServerProcess> StartAsync(string dataFolder)
+    /// Starts the server and waits until it listens; <paramref name="interruptIgnored"/> starts it as a shell
+    /// starts a background job, with SIGINT ignored.
+    public static async Task<ServerProcess> StartAsync(string dataFolder, bool interruptIgnored = false)
     {
         var dll = Path.Combine(AppContext.BaseDirectory, "Qijing.LocalServer.dll");
-        var start = new ProcessStartInfo("dotnet")
+        var start = new ProcessStartInfo(interruptIgnored ? "env" : "dotnet")
         {
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,
             UseShellExecute = false,
         };
+        if (interruptIgnored)
+        {
+            start.ArgumentList.Add("--ignore-signal=INT");
+            start.ArgumentList.Add("dotnet");
+        }
+
         start.ArgumentList.Add(dll);
         start.Environment["QIJING_DATA_DIR"] = dataFolder;
         start.Environment["QIJING_SERVER_PORT"] = "0";

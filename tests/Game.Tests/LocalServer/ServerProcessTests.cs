@@ -67,11 +67,12 @@ public sealed class ServerProcessTests : IDisposable
     }
 
     [Theory]
-    [InlineData("TERM")]
-    [InlineData("INT")]
-    public async Task A_stop_signal_closes_the_server_cleanly(string signal)
+    [InlineData("TERM", false)]
+    [InlineData("INT", false)]
+    [InlineData("INT", true)]
+    public async Task A_stop_signal_closes_the_server_cleanly(string signal, bool startedInTheBackground)
     {
-        using var server = await ServerProcess.StartAsync(_folder);
+        using var server = await ServerProcess.StartAsync(_folder, interruptIgnored: startedInTheBackground);
         using (var client = await RawClient.ConnectAsync(server.Port))
         {
             await HeartbeatAsync(client);

@@ -176,25 +176,19 @@ public class RunCommandTests
         public static AppRun Start(int gamePort, bool intIgnored)
         {
             var app = Path.Combine(AppContext.BaseDirectory, "Qijing.App.dll");
-            var start = new ProcessStartInfo(intIgnored ? "bash" : "dotnet")
+            // An ignored signal stays ignored across exec, as for a background job of a script; otherwise the
+            // app gets SIGINT as a terminal gives it, however the test run itself was started.
+            var start = new ProcessStartInfo("env")
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 WorkingDirectory = AppContext.BaseDirectory,
             };
-            if (intIgnored)
-            {
-                // an ignored signal stays ignored across exec, as for a background job of a script
-                start.ArgumentList.Add("-c");
-                start.ArgumentList.Add("trap '' INT; exec dotnet \"$0\" --scene Start");
-                start.ArgumentList.Add(app);
-            }
-            else
-            {
-                start.ArgumentList.Add(app);
-                start.ArgumentList.Add("--scene");
-                start.ArgumentList.Add("Start");
-            }
+            start.ArgumentList.Add(intIgnored ? "--ignore-signal=INT" : "--default-signal=INT");
+            start.ArgumentList.Add("dotnet");
+            start.ArgumentList.Add(app);
+            start.ArgumentList.Add("--scene");
+            start.ArgumentList.Add("Start");
 
             start.Environment["QIJING_CONTENT_DIR"] = TestPaths.Content;
             start.Environment["QIJING_DATA_DIR"] = TestPaths.NewTempFolder();
@@ -291,17 +285,21 @@ public class RunCommandTests
 
         private static ProcessStartInfo StartInfo(int gamePort, int smsPort, bool ownGroup, string[] args)
         {
-            // setsid runs the script as the leader of a process group of its own, as a terminal runs a command
-            var start = new ProcessStartInfo(ownGroup ? "setsid" : "bash")
+            // SIGINT as a terminal gives it (a script cannot take back a signal ignored when it started), and with
+            // setsid the script leads a process group of its own, as a terminal runs a command
+            var start = new ProcessStartInfo("env")
             {
                 RedirectStandardOutput = true,
                 RedirectStandardError = true,
                 WorkingDirectory = RepoRoot,
             };
+            start.ArgumentList.Add("--default-signal=INT");
             if (ownGroup)
             {
-                start.ArgumentList.Add("bash");
+                start.ArgumentList.Add("setsid");
             }
+
+            start.ArgumentList.Add("bash");
 
             start.ArgumentList.Add(Path.Combine(RepoRoot, "scripts", "launch.sh"));
             foreach (var arg in args)
