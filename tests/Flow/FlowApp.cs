@@ -72,11 +72,13 @@ public sealed partial class FlowApp : IDisposable
         ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
         Root = new GameObject("Main").AddComponent<Main>();
         Root.IsOpenNet = options.OpenNet;
+        // The start-up's waits take no game time: however long the machine takes to read the tables and open the
+        // link, a test starts at the same point of the start screen's and the timers' clocks.
         PumpUntil(() => MedalDataManager.instance.Length > 0 && KnowledgeDataManager.instance.Length > 0 &&
-                        CollectionDataManager.instance.Length > 0, "the tables to load");
+                        CollectionDataManager.instance.Length > 0, "the tables to load", dt: 0f);
         if (options.OpenNet)
         {
-            PumpUntil(() => NettyBehaviour.Client?.Channel?.Active == true, "the link to connect");
+            PumpUntil(() => NettyBehaviour.Client?.Channel?.Active == true, "the link to connect", dt: 0f);
         }
     }
 
@@ -178,8 +180,11 @@ public sealed partial class FlowApp : IDisposable
         }
     }
 
-    /// <summary>Steps frames until the condition holds; bounded in wall-clock time, throws when it runs out.</summary>
-    public void PumpUntil(Func<bool> condition, string what, TimeSpan? timeout = null)
+    /// <summary>
+    /// Steps frames of <paramref name="dt"/> until the condition holds; bounded in wall-clock time, throws when it
+    /// runs out. Frames of 0 s run the loop without moving the clocks.
+    /// </summary>
+    public void PumpUntil(Func<bool> condition, string what, TimeSpan? timeout = null, float dt = 1f / 60f)
     {
         var clock = Stopwatch.StartNew();
         var limit = timeout ?? Timeout;
@@ -193,7 +198,7 @@ public sealed partial class FlowApp : IDisposable
                     "\nserver log:\n  " + string.Join("\n  ", ServerLog.TakeLast(10)));
             }
 
-            Step();
+            Step(dt);
             Thread.Sleep(2);
         }
     }

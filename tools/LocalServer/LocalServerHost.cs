@@ -61,6 +61,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     /// While true the server writes nothing at all: no replies, no heartbeat answers, no offer on connect.
     public bool Silent { get; set; }
 
+    /// Every frame handled so far (with what it did to the store), in order of arrival.
     public IReadOnlyList<ReceivedFrame> Frames
     {
         get
@@ -252,14 +253,6 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
                 }
 
                 var received = new ReceivedFrame(connection.Index, frame.Code, frame.Body, DateTimeOffset.UtcNow);
-                if (_options.RecordFrames)
-                {
-                    lock (_framesLock)
-                    {
-                        _frames.Add(received);
-                    }
-                }
-
                 IEnumerable<Reply> replies;
                 try
                 {
@@ -268,6 +261,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
                 }
                 catch (InvalidProtocolBufferException e)
                 {
+                    Record(received);
                     badCount++;
                     badBodies.Log(_log, $"消息{frame.Code}无法解析 / body of {frame.Code} does not parse on connection " +
                                         $"{connection.Index}: {e.Message}");
@@ -281,6 +275,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
                     continue;
                 }
 
+                Record(received);
                 await ReplyAsync(connection, replies).ConfigureAwait(false);
             }
         }
@@ -302,6 +297,18 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
             _connections.TryRemove(connection.Index, out _);
             _protocol.ConnectionClosed(connection.Index);
             _log($"连接断开 / connection {connection.Index} closed");
+        }
+    }
+
+    // A frame is listed once it has been handled: whoever sees it there also sees what it did to the store.
+    private void Record(ReceivedFrame frame)
+    {
+        if (_options.RecordFrames)
+        {
+            lock (_framesLock)
+            {
+                _frames.Add(frame);
+            }
         }
     }
 
