@@ -126,7 +126,7 @@ public sealed class ContentLintTests : IClassFixture<ContentLintTests.ShippedTab
         foreach (var scene in _tables.Scenes)
         {
             // The start scenes hold the root object: a map that loads one would run the whole start-up again.
-            Assert.False(string.IsNullOrEmpty(scene.name) || scene.name is "0" or "StartGame" or "Start", scene.id + " names a start scene");
+            Assert.False(string.IsNullOrEmpty(scene.name) || scene.name is "0" or BaseMap.FallbackScene, scene.id + " names a start scene");
             Assert.Matches("^[A-Za-z][A-Za-z0-9_]*$", scene.name);
             Assert.False(string.IsNullOrEmpty(scene.Icon_Name), scene.id + " has no picture");
         }

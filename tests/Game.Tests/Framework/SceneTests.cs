@@ -9,7 +9,7 @@ public sealed class SceneTests
     [Fact]
     public void The_start_scene_holds_the_root_with_its_switches()
     {
-        using var fw = new FrameworkHost(startScene: "Start");
+        using var fw = new FrameworkHost(startScene: "StartGame");
         var root = Main.Instance;
 
         Assert.NotNull(root);

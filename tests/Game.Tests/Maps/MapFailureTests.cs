@@ -27,16 +27,21 @@ public sealed class MapFailureTests : IDisposable
     }
 
     [Theory]
-    [InlineData("")]
-    [InlineData("0")]
-    [InlineData("MainScene")]
-    public void A_row_with_an_empty_name_loads_the_start_scene(string name)
+    [InlineData("", "StartGame")]
+    [InlineData("0", "StartGame")]
+    [InlineData("MainScene", "MainScene")]
+    public void A_row_with_an_empty_name_loads_the_start_scene(string name, string loaded)
     {
         _content.SceneRows($$"""{"id": 3002, "name": "{{name}}", "type": 0, "owner": 0, "des": "", "iconScene": "", "contrast": 0, "nameSound": 0}""");
         using var m = new MapsHost(_content.Path);
+        m.Enter(2001);
+        var entered = false;
 
-        Assert.Equal(name is "" or "0" ? BaseMap.FallbackScene : name, new BaseMap(3002).mapName);
-        Assert.Equal(3002, new BaseMap(3002).cfgId);
+        MapsHost.Maps.LoadMap(3002, () => entered = true);
+
+        Assert.True(m.RunUntil(() => entered), $"the map of {{name}} was not entered");
+        Assert.Equal(loaded, m.ActiveScene);
+        Assert.DoesNotContain(m.Errors, e => e.Contains(loaded, StringComparison.Ordinal));
     }
 
     [Fact]

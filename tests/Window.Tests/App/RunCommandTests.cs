@@ -20,7 +20,7 @@ public class RunCommandTests
     [Fact]
     public void When_the_app_closes_the_script_ends_and_stops_the_server()
     {
-        using var run = LaunchRun.Start("--scene", "Start", "--frames", "90");
+        using var run = LaunchRun.Start("--scene", "StartGame", "--frames", "90");
 
         var code = run.WaitForExit();
 
@@ -34,7 +34,7 @@ public class RunCommandTests
     [InlineData("INT", 130, true)] // Ctrl+C: the terminal signals the script's whole process group
     public void A_signal_to_the_script_stops_the_app_and_the_server(string signal, int expected, bool wholeGroup)
     {
-        using var run = LaunchRun.Start(wholeGroup, "--scene", "Start");
+        using var run = LaunchRun.Start(wholeGroup, "--scene", "StartGame");
         var children = run.WaitForChildren();
 
         SendSignal(wholeGroup ? -run.Pid : run.Pid, signal);
@@ -188,7 +188,7 @@ public class RunCommandTests
             start.ArgumentList.Add("dotnet");
             start.ArgumentList.Add(app);
             start.ArgumentList.Add("--scene");
-            start.ArgumentList.Add("Start");
+            start.ArgumentList.Add("StartGame");
 
             start.Environment["QIJING_CONTENT_DIR"] = TestPaths.Content;
             start.Environment["QIJING_DATA_DIR"] = TestPaths.NewTempFolder();

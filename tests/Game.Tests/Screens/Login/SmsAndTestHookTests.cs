@@ -44,7 +44,7 @@ public sealed class SmsAndTestHookTests
         var sms = new RecordingSms();
         PlatformServices.Sms = sms;
         ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
-        using var host = new Qijing.Engine.Hosting.HeadlessHost(new Qijing.Engine.Hosting.HeadlessOptions { StartScene = "Start" });
+        using var host = new Qijing.Engine.Hosting.HeadlessHost(new Qijing.Engine.Hosting.HeadlessOptions { StartScene = "StartGame" });
         try
         {
             Main.Instance!.IsOpenNet = false;
