@@ -192,7 +192,14 @@ public sealed partial class RaylibHost : EngineHost
         // at most a third of a second, so timers and physics do not leap. The real clock still tells the truth.
         var delta = FramesDrawn == 0 ? 1f / DesktopFrameRate : (float)Math.Min(now - _lastFrameTime, MaxFrameDelta);
         _lastFrameTime = now;
-        RunFrame(delta, now);
+        if (Options.FrameTime is { } fixedDelta)
+        {
+            RunFrame(fixedDelta);
+        }
+        else
+        {
+            RunFrame(delta, now);
+        }
 
         Draw();
         FramesDrawn++;

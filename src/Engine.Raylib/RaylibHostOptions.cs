@@ -36,6 +36,13 @@ public sealed class RaylibHostOptions
     /// <summary>Whether the host opens the audio device (tests that need no sound leave it closed).</summary>
     public bool OpenAudioDevice { get; init; } = true;
 
+    /// <summary>
+    /// When set, every frame moves the game's clocks on by this many seconds, however long it took: a test or a
+    /// recording that counts frames sees the same game time on a busy machine as on a quiet one. Null (the app)
+    /// follows the wall clock.
+    /// </summary>
+    public float? FrameTime { get; init; }
+
     /// <summary>Whether log entries are written to the console.</summary>
     public bool LogToConsole { get; init; } = true;
 

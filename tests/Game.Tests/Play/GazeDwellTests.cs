@@ -159,30 +159,33 @@ public sealed class GazeDwellTests
     }
 
     [Theory]
-    [InlineData(1f, 5, 5f, 3f)]      // nearer than the minimum depth: the minimum pose
-    [InlineData(10f, 10, 20f, 80f)]
-    public void The_reticle_keeps_its_apparent_size_at_the_depth_of_the_last_new_hit(float depth, float expectZ, float dot, float circle)
+    [InlineData(1f, 1.5f, 3f, 12f)]    // nearer than the minimum depth: the minimum pose
+    [InlineData(1.5f, 1.5f, 3f, 12f)]
+    [InlineData(10f, 10f, 20f, 80f)]
+    public void The_reticle_keeps_its_apparent_size_at_the_depth_of_the_last_new_hit(float depth, float z, float dot, float circle)
     {
         using var rig = new GazeRig();
         var holder = new Qijing.Engine.GameObject("Reticle");
         holder.Transform.SetParent(rig.Camera.Transform, false);
         var dotGo = new Qijing.Engine.GameObject("Dot");
         dotGo.Transform.SetParent(holder.Transform, false);
+        var circleGo = new Qijing.Engine.GameObject("Circle");
+        circleGo.Transform.SetParent(holder.Transform, false);
         var ctr = rig.Camera.GameObject.AddComponent<PointCtr>();
         ctr.dtransform = rig.Camera.Transform;
         ctr.Point3d = holder.Transform;
         ctr.PointImage = dotGo.Transform;
+        ctr.CrcleImage = circleGo.Transform;
         var t = rig.Target<Counting>(new Vector3(0, 0, depth + 0.5f));
         rig.AimAt(t);
         rig.Step();
         rig.AimAway();
         rig.Step(3);
 
-        var z = depth <= ctr.FixedMinDis ? ctr.FixedMinDis : expectZ;
         Assert.Equal(z, holder.Transform.LocalPosition.Z, 3);
-        var expectDot = depth <= ctr.FixedMinDis ? ctr.PFixedd * ctr.FixedMinDis : dot;
-        Assert.Equal(expectDot * PointCtr.CanvasUnit, dotGo.Transform.LocalScale.X, 4);
-        _ = circle;
+        Assert.Equal(dot * PointCtr.CanvasUnit, dotGo.Transform.LocalScale.X, 4);
+        Assert.Equal(circle * PointCtr.CanvasUnit, circleGo.Transform.LocalScale.X, 4);
+        Assert.Equal(circle * PointCtr.CanvasUnit, circleGo.Transform.LocalScale.Y, 4);
     }
 
     [Fact]

@@ -64,4 +64,20 @@ public class RaylibHostTests
         Assert.InRange(Time.UnscaledDeltaTime, 0.3f, 1f / 3f + 1e-4f);
         Assert.True(Time.RealtimeSinceStartup - before >= 0.6f, "the real clock lost the stall");
     }
+
+    [Fact]
+    public void WithAFrameTimeEveryFrameIsThatMuchGameAndRealTimeWhateverTheWallClockSays()
+    {
+        using var host = SceneDrawingTests.NewHost(frameTime: 0.25f);
+        host.Step();
+        var (game, real) = (Time.ScaledTime, Time.RealtimeSinceStartup);
+
+        Thread.Sleep(600);
+        host.Step();
+        host.Step();
+
+        Assert.Equal(0.25f, Time.UnscaledDeltaTime);
+        Assert.Equal(0.5f, Time.ScaledTime - game, 4);
+        Assert.Equal(0.5f, Time.RealtimeSinceStartup - real, 4);
+    }
 }

@@ -13,7 +13,8 @@ public sealed class PlayViewTests
     [Fact]
     public void The_dwell_ring_the_tunnel_and_a_collected_item_are_drawn()
     {
-        using var host = SceneDrawingTests.NewHost();
+        // Frames are counted here: each one is a sixtieth of a second of game time, however busy the machine.
+        using var host = SceneDrawingTests.NewHost(frameTime: 1f / 60f);
         ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
         SceneManager.LoadScene("Moon");
         host.Step();
@@ -40,15 +41,19 @@ public sealed class PlayViewTests
         var item = GameObject.FindObjectsOfType<CollectibleEvent>().First();
         rig.Transform.Position = item.Transform.Position + new Vector3(0, 1, -9);
         Aim(item.Transform.Position);
-        host.Step();
-        item.CallBack();
+        // the gaze rests on the gift until its dwell fills
+        for (var frames = 0; !item.IsCollected && frames < 1200; frames++)
+        {
+            host.Step();
+        }
+
+        Assert.True(item.IsCollected, "resting the gaze on the gift collects it");
         for (var i = 0; i < 30; i++)
         {
             host.Step();
         }
         Aim(item.questionObj!.Transform.Position);
         using var picked = Save(host, "collectible-picked.png");
-        Assert.True(item.IsCollected);
 
         var tunnel = EngineObject.Instantiate(Resources.Load<GameObject>("tunnel")!, rig.Transform.Position, Quaternion.Identity);
         cam.Transform.Rotation = Quaternion.Identity;

@@ -184,7 +184,7 @@ public class SceneDrawingTests
 
     private static string Name(Raylib_cs.Color c) => Hues.Red(c) ? "red" : Hues.Green(c) ? "green" : c.ToString();
 
-    internal static RaylibHost NewHost()
+    internal static RaylibHost NewHost(float? frameTime = null)
     {
         DisplayConnection.Hold();
         return new RaylibHost(new RaylibHostOptions
@@ -192,6 +192,7 @@ public class SceneDrawingTests
             PersistentDataPath = TestPaths.NewTempFolder(),
             OpenAudioDevice = false,
             LogToConsole = false,
+            FrameTime = frameTime,
         });
     }
 
