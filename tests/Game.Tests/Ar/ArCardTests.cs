@@ -179,14 +179,21 @@ public sealed class ArCardTests
     [Fact]
     public void A_card_whose_id_has_no_sound_narrates_nothing_and_reports_nothing()
     {
-        using var table = ArTable.Enter();
+        var narration = 0;
+        // the card's id loses its pair in the sound table before the card's first frame looks it up
+        using var table = ArTable.Enter(beforeTable: () =>
+        {
+            narration = ARLogic.SoundOf(Himalayan);
+            ARLogic.ArSound.Remove((AR_SceneEnum)Himalayan);
+        });
         var card = table.Card<AREventIdentification>(Himalayan);
-        card.SceneId = 8999;
-        card.AudioID = ARLogic.SoundOf(8999);
-        table.Lay(Himalayan);
-        table.Advance(ArTable.Length(4305) + 2f);
-        table.Drain();
         Assert.Equal(0, card.AudioID);
+
+        table.Lay(Himalayan);
+        table.Advance(ArTable.Length(narration) + 2f);
+        table.Drain();
+
+        Assert.NotEqual(narration, AudioManager.VoiceId);
         Assert.Empty(table.Opened());
         Assert.Empty(table.Learned());
     }

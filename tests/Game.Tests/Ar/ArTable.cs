@@ -24,10 +24,12 @@ internal sealed class ArTable : IDisposable
 
     public ARPanel Panel => (ARPanel)Qijing.Game.UGUIManager.instance.GetUI(UIPanelType.ARPanel)!;
 
-    public static ArTable Enter(FlowOptions? options = null)
+    /// <summary>Signs in and enters the AR table; <paramref name="beforeTable"/> runs just before its scene loads.</summary>
+    public static ArTable Enter(FlowOptions? options = null, Action? beforeTable = null)
     {
         var app = FlowApp.Start(options ?? new FlowOptions());
         app.SignIn();
+        beforeTable?.Invoke();
         MapManager.instance.LoadMap(2004, null);
         app.PumpUntil(
             () => app.ActiveScene == "ARScene" && Qijing.Game.UGUIManager.instance.GetUI(UIPanelType.ARPanel)?.GameObject.ActiveSelf == true,

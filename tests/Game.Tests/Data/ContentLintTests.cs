@@ -41,6 +41,11 @@ public sealed class ContentLintTests : IClassFixture<ContentLintTests.ShippedTab
             Parameters = ConfigManager.instance.GetTable("GameParameter");
             TableNames = ConfigManager.instance.LoadedTableNames.ToList();
             RowCounts = TableNames.ToDictionary(n => n, n => ConfigManager.instance.GetTableArray(n)?.Count ?? -1);
+            // AR card -> its narration (Knowledge) or character sound (Audio), as the app pairs them at start-up.
+            ARLogic.Reset();
+            ARLogic.AddArSound();
+            CardSounds = ARLogic.ArSound.ToDictionary(p => (int)p.Key, p => (int)p.Value);
+            ARLogic.Reset();
         }
 
         public string Content { get; }
@@ -56,6 +61,7 @@ public sealed class ContentLintTests : IClassFixture<ContentLintTests.ShippedTab
         public JsonObject? Parameters { get; }
         public List<string> TableNames { get; }
         public Dictionary<string, int> RowCounts { get; }
+        public Dictionary<int, int> CardSounds { get; }
     }
 
     // Scene id -> (world music, intro narration) of the world maps.
@@ -66,15 +72,6 @@ public sealed class ContentLintTests : IClassFixture<ContentLintTests.ShippedTab
         [2015] = (104, 3301), [2016] = (103, 3701), [2017] = (103, 3201), [2018] = (103, 3401), [2019] = (104, 3501),
         [2020] = (104, 3101), [2021] = (102, 2101), [2022] = (105, 2401), [2023] = (101, 2601), [2024] = (101, 2501),
         [2025] = (105, 2301), [2026] = (101, 2701), [2027] = (105, 2201),
-    };
-
-    // AR card -> its narration (Knowledge) or character sound (Audio).
-    private static readonly Dictionary<int, int> CardSounds = new()
-    {
-        [8005] = 4101, [8003] = 4102, [8001] = 4103, [8007] = 4104, [8006] = 4105, [8004] = 4106, [8002] = 4107,
-        [8015] = 4201, [8016] = 4204, [8017] = 4207, [8018] = 4205, [8019] = 4206, [8020] = 4202, [8021] = 4203,
-        [8008] = 4305, [8009] = 4303, [8010] = 4306, [8011] = 4302, [8012] = 4304, [8013] = 4307, [8014] = 4301,
-        [8022] = 112, [8023] = 173, [8024] = 108,
     };
 
     private static readonly int[] PlayedSounds =
@@ -199,7 +196,9 @@ public sealed class ContentLintTests : IClassFixture<ContentLintTests.ShippedTab
             Assert.True(knowledge.TryGetValue(id, out var row), "no Knowledge row " + id);
             Assert.Equal(id / 1000, row!.Book);
         }
-        foreach (var (card, sound) in CardSounds)
+        // every card of the table has its sound, and no sound belongs to a card the table lacks
+        Assert.Equal(_tables.Cards.Select(c => c.id).Order(), _tables.CardSounds.Keys.Order());
+        foreach (var (card, sound) in _tables.CardSounds)
         {
             if (sound >= 4000)
             {

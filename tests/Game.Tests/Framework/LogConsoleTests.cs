@@ -48,21 +48,37 @@ public sealed class LogConsoleTests : IDisposable
     }
 
     [Fact]
-    public void After_clearing_the_lists_waiting_error_texts_reach_the_file_only_with_the_next_error()
+    public void The_clear_button_empties_the_lists_and_waiting_error_texts_reach_the_file_only_with_the_next_error()
     {
+        // the file cannot be written for now: the first error's texts wait
+        Directory.CreateDirectory(LogFile);
+        Debug.Log("进入月球");
+        Debug.LogWarning("声音没有找到");
         _console.HangleLog("第一个错误", "s1", LogLevel.Error);
-        _console.errorDatas.Clear();
-        _console.HangleLog("第二个错误", "s2", LogLevel.Error);
-        _console.errorDatas.Clear();
         _s.Step();
-        Assert.Empty(FileLines);
 
+        _s.Driver.Click(ButtonStartingWith(">>Open"));
+        _s.Step();
+        _s.Step();
+        _s.Driver.Click(ButtonStartingWith("清理"));
+        _s.Step();
+        _s.Step();
+
+        Assert.Empty(_console.logDatas);
+        Assert.Empty(_console.warningDatas);
+        Assert.Empty(_console.errorDatas);
+        var waiting = InMoblieForDebug.mWriteTxt.ToArray();
+        Assert.Equal(["第一个错误", "s1"], waiting[..2]);
+
+        Directory.Delete(LogFile);
         Debug.LogWarning("之后的警告");
+        _s.Step();
         Assert.Single(_console.warningDatas);
+        Assert.Empty(FileLines);
 
         _console.HangleLog("第三个错误", "s3", LogLevel.Error);
         _s.Step();
-        Assert.Equal(["第一个错误", "s1", "第二个错误", "s2", "第三个错误", "s3"], FileLines);
+        Assert.Equal(string.Concat(waiting.Concat(["第三个错误", "s3"]).Select(t => t + "\n")), File.ReadAllText(LogFile));
     }
 
     [Fact]

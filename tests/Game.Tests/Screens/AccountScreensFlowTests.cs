@@ -78,6 +78,24 @@ public sealed class AccountScreensFlowTests
     }
 
     [Fact]
+    public void The_vr_button_asks_the_server_at_full_black_whether_the_scan_is_done_and_its_answer_opens_the_book_scan()
+    {
+        using var f = new AccountScreensFlow();
+        var app = f.App;
+        var account = app.SignIn(Phone, Password, "小明");
+        app.PumpUntil(() => app.IsVisible("MainSceneView"), "the home screen");
+
+        f.Click("MainSceneView/vr_btn");
+        Assert.True(app.IsVisible("FadeView"));
+        Assert.Empty(app.Frames(MessageCode.Sweep));
+        app.PumpUntil(() => app.Frames(MessageCode.Sweep).Length > 0, "the scan question at the server");
+
+        var question = Sweep.Parser.ParseFrom(Assert.Single(app.Frames(MessageCode.Sweep)).Body);
+        Assert.Equal((account.UserId, 0), (question.UserId, question.Step));
+        app.PumpUntil(() => MapManager.instance.curMapCfgId == 2003, "the book scan, for a child who has scanned no page");
+    }
+
+    [Fact]
     public void A_parent_passes_the_check_changes_the_play_time_and_logs_out()
     {
         using var f = new AccountScreensFlow();

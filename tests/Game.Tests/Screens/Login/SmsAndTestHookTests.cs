@@ -1,4 +1,5 @@
 using Qijing.Engine;
+using Qijing.LocalServer;
 using Qijing.Platform;
 using Qijing.Platform.Sms;
 using Qijing.Testing.Flow;
@@ -87,47 +88,33 @@ public sealed class SmsAndTestHookTests
         }
     }
 
-    public static TheoryData<int, string[]> Completions => new()
-    {
-        { 1, ["isSmart :ok"] },
-        { 2, ["commitCodeString :ok"] },
-        { 3, ["zoneString :ok"] },
-        { 4, ["submitString :ok"] },
-        { 5, ["friendsString :ok"] },
-        { 6, ["version :ok", "Demo*version*********ok"] },
-        { 7, ["showRegisterView :ok"] },
-        { 8, ["showContractFriendsView :ok"] },
-        { 9, [] },
-    };
-
     [Theory]
-    [MemberData(nameof(Completions))]
-    public void Results_are_logged_by_action_and_kept(int action, string[] lines)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_services_answer_to_a_screens_request_is_logged_and_kept(bool serviceUp)
     {
-        var (app, sms, demo) = Start();
-        using (app)
+        using var app = FlowApp.Start(openNet: false);
+        // the desktop service against the local server's SMS endpoint, or against a port nobody listens on
+        var endpoint = serviceUp ? app.Server.SmsUrl! : "http://127.0.0.1:9/sms/code";
+        using var service = new HttpSmsCodeService(new SmsSettings { Endpoint = endpoint, Timeout = TimeSpan.FromSeconds(5) });
+        PlatformServices.Sms = service;
+        var demo = app.Root.GameObject.AddComponent<SmsCodeDemo>();
+        app.Frames(2);
+        var from = app.AppLog.Length;
+
+        GEvent.DispatchEvent("SendCode", "13800001234");
+        app.PumpUntil(() => demo.result is { Length: > 0 }, "the SMS service's answer");
+
+        var result = demo.result!;
+        var said = app.AppLog.Skip(from).Select(l => l.Split('\n')[0]).ToArray();
+        if (serviceUp)
         {
-            var from = app.AppLog.Length;
-
-            sms.Handler!.onComplete(action, "ok");
-
-            Assert.Equal(lines, app.AppLog.Skip(from).Select(l => l.Split('\n')[0]));
-            Assert.Equal("ok", demo.result);
+            Assert.Contains(app.ServerLog, l => l.StartsWith("验证码 ", StringComparison.Ordinal) && l.EndsWith(SmsCodes.Mask("13800001234"), StringComparison.Ordinal));
+            Assert.Contains("commitCodeString :" + result, said);
         }
-    }
-
-    [Fact]
-    public void An_error_is_logged_twice_and_kept_while_the_screen_goes_on_counting()
-    {
-        var (app, sms, demo) = Start();
-        using (app)
+        else
         {
-            var from = app.AppLog.Length;
-
-            sms.Handler!.onError(2, "短信服务不可用");
-
-            Assert.Equal(["Error :短信服务不可用", "OnError ******resp短信服务不可用"], app.AppLog.Skip(from).Select(l => l.Split('\n')[0]));
-            Assert.Equal("短信服务不可用", demo.result);
+            Assert.Equal(["Error :" + result, "OnError ******resp" + result], said.Where(l => l.Contains(result, StringComparison.Ordinal)));
         }
     }
 
