@@ -33,12 +33,13 @@ internal sealed class MapsHost : IDisposable
         beforeStart?.Invoke();
         var main = new GameObject("Main").AddComponent<Main>();
         main.IsOpenNet = network;
-        // The tables are read from files off the frame: wait on the wall clock, not only on frames.
+        // The tables are read from files off the frame: wait on the wall clock, not only on frames, and in frames
+        // of no game time, so that every test starts at the same point of the clocks however busy the machine is.
         var watch = System.Diagnostics.Stopwatch.StartNew();
         while (SceneDataManager.instance.Get(2001) == null)
         {
             Assert.True(watch.Elapsed < TimeSpan.FromSeconds(10), "the tables did not load: " + string.Join(" | ", Errors));
-            Step();
+            Step(0f);
             Thread.Sleep(1);
         }
 
