@@ -225,7 +225,10 @@ public sealed partial class FlowApp : IDisposable
     /// <summary>Whether the screen manager holds the view and it is visible.</summary>
     public bool IsVisible(string view) => Qijing.Game.ViewManager.instance.IsVisible(view);
 
-    /// <summary>The frames of one message code the server received, oldest first.</summary>
+    /// <summary>
+    /// The frames of one message code the server has handled and answered, oldest first: once a frame is here, its
+    /// effect on the store is there to read and its answer is on its way to the app.
+    /// </summary>
     public ReceivedFrame[] Frames(short code) => Server.FramesWith(code);
 
     /// <summary>The bodies of one message code the server received, parsed.</summary>

@@ -33,7 +33,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         var tables = _options.StreamingAssetsPath is null
             ? ProgressTables.Empty
             : ProgressTables.Load(_options.StreamingAssetsPath, _log);
-        SmsCodes = new SmsCodes(_options.VerificationCode, _options.SmsCodeLifetime);
+        SmsCodes = new SmsCodes(_options.VerificationCode, _options.SmsCodeLifetime, _options.Clock);
         _protocol = new GameProtocol(_store, tables, SmsCodes, _log);
         if (_options.SmsPort >= 0)
         {
@@ -61,7 +61,7 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
     /// While true the server writes nothing at all: no replies, no heartbeat answers, no offer on connect.
     public bool Silent { get; set; }
 
-    /// Every frame handled so far (with what it did to the store), in order of arrival.
+    /// Every frame handled and answered so far (with what it did to the store), in order of arrival.
     public IReadOnlyList<ReceivedFrame> Frames
     {
         get
@@ -275,8 +275,8 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
                     continue;
                 }
 
-                Record(received);
                 await ReplyAsync(connection, replies).ConfigureAwait(false);
+                Record(received);
             }
         }
         catch (InvalidDataException e)
@@ -300,7 +300,8 @@ public sealed class LocalServerHost : IAsyncDisposable, IDisposable
         }
     }
 
-    // A frame is listed once it has been handled: whoever sees it there also sees what it did to the store.
+    // A frame is listed once it has been handled and answered: whoever sees it there also sees what it did to the
+    // store, and anything sent on its connection later reaches the app after its answer.
     private void Record(ReceivedFrame frame)
     {
         if (_options.RecordFrames)

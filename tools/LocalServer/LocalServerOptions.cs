@@ -23,6 +23,9 @@ public sealed class LocalServerOptions
     /// How long a sent code stays valid.
     public TimeSpan SmsCodeLifetime { get; set; } = TimeSpan.FromMinutes(5);
 
+    /// The clock a sent code's age is read from; null is the wall clock (a test may drive its own).
+    public Func<DateTimeOffset>? Clock { get; set; }
+
     /// Folder holding include.json and the table files, for the id-to-bit tables.
     public string? StreamingAssetsPath { get; set; }
 

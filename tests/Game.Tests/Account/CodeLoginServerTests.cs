@@ -8,15 +8,18 @@ namespace Qijing.Game.Tests.Account;
 public sealed class CodeLoginServerTests : IDisposable
 {
     private const string Phone = "13912340000";
-    private readonly LocalServerHost _server = new(new LocalServerOptions
-    {
-        SmsCodeLifetime = TimeSpan.FromMilliseconds(300),
-        SmsPort = -1,
-        Log = _ => { },
-    });
+    private readonly LocalServerHost _server;
+    private DateTimeOffset _now = new(2026, 5, 1, 9, 0, 0, TimeSpan.Zero);
 
     public CodeLoginServerTests()
     {
+        _server = new(new LocalServerOptions
+        {
+            SmsCodeLifetime = TimeSpan.FromMinutes(5),
+            Clock = () => _now,
+            SmsPort = -1,
+            Log = _ => { },
+        });
         _server.Start();
         _server.Store.CreateAccount(Phone, "mima1234");
     }
@@ -47,7 +50,7 @@ public sealed class CodeLoginServerTests : IDisposable
 
         Assert.Equal(2u, Login(client, 2, code == "0000" ? "0001" : "0000"));
         Assert.Equal(0u, Login(client, 2, code));
-        Thread.Sleep(400);
+        _now += TimeSpan.FromMinutes(5) + TimeSpan.FromSeconds(1);
         Assert.Equal(4u, Login(client, 3, code));
         Assert.Equal(2u, Login(client, 2, code));
         Assert.Equal(0u, Login(client, 1, "mima1234"));

@@ -133,7 +133,8 @@ public sealed class AccountScreenChecksTests
             return;
         }
 
-        app.PumpUntil(() => app.Server.Store.FindByPhone(Phone)!.Name == nickname, "the new nickname at the server");
+        app.PumpUntil(() => app.Frames(MessageCode.SetUserInfo).Length > 0, "the profile at the server");
+        Assert.Equal(nickname, app.Server.Store.FindByPhone(Phone)!.Name);
         var sent = Assert.Single(app.Bodies(MessageCode.SetUserInfo, ProtoUserinfo_C.Parser));
         Assert.Equal((SystemManager.instance.userid, SystemManager.instance.token), (sent.Userid, sent.Token));
     }
