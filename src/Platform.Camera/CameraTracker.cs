@@ -65,6 +65,18 @@ public sealed class CameraTracker : IImageTracker, IDisposable
     /// <summary>Camera frames handed to the main thread so far.</summary>
     public long FramesSeen { get; private set; }
 
+    /// <summary>Whether the worker has a recognised frame waiting for the next <see cref="Update"/>.</summary>
+    internal bool FrameWaiting
+    {
+        get
+        {
+            lock (_gate)
+            {
+                return _latest is not null;
+            }
+        }
+    }
+
     /// <summary>Reference pictures whose features were taken (once each, whatever the sessions).</summary>
     public int FeaturesComputed => _recognizer.FeaturesComputed;
 

@@ -16,7 +16,8 @@ namespace Qijing.Camera.Tests;
 [Collection(StaticStateCollection.Name)]
 public sealed class CameraTrackerTests : IDisposable
 {
-    // Each update stands for this much real time, so the hysteresis is counted the same however fast the worker is.
+    // Each recognised frame stands for this much real time, so the hysteresis is counted in frames, the same however
+    // fast the worker is on this machine.
     private const float Dt = 0.05f;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
@@ -256,6 +257,9 @@ public sealed class CameraTrackerTests : IDisposable
             if (DateTime.UtcNow > until)
                 throw new TimeoutException($"waited {Patience.TotalSeconds} s; events so far: {string.Join(", ", _events)}");
             Thread.Sleep(15);
+            // The camera's clock moves with its frames: a slow worker on a busy machine is not a card gone.
+            if (tracker is null && _tracker.HandedTo is null && _tracker.IsSessionOpen && !_tracker.FrameWaiting)
+                continue;
             _clock += Dt;
             (tracker ?? _tracker).Update(Dt);
         }
