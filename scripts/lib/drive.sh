@@ -5,7 +5,7 @@
 
 : "${DRIVE_WORK:?DRIVE_WORK must name a scratch folder}"
 : "${DRIVE_SHOTS:?DRIVE_SHOTS must name the screenshot folder}"
-DRIVE_DISPLAY=${DRIVE_DISPLAY:-:$((70 + RANDOM % 19))}
+DRIVE_DISPLAY=${DRIVE_DISPLAY:-}   # empty: the virtual display takes the first display number no other server holds
 DRIVE_ROOT=${DRIVE_ROOT:-$(cd "$(dirname "${BASH_SOURCE[0]}")/../.." && pwd)}
 drive_xvfb=
 drive_server=
@@ -17,7 +17,7 @@ drive_step=0
 say() { echo "[$(date -u +%H:%M:%S)] $*" >&2; }
 fail() { say "FAILED at step $drive_step: $*"; shot "fail-$drive_step" >/dev/null 2>&1 || true; exit 1; }
 
-export DISPLAY="$DRIVE_DISPLAY" QIJING_DATA_DIR="$DRIVE_WORK/data" QIJING_SERVER_PORT=${QIJING_SERVER_PORT:-18186} \
+export QIJING_DATA_DIR="$DRIVE_WORK/data" QIJING_SERVER_PORT=${QIJING_SERVER_PORT:-18186} \
   QIJING_SMS_PORT=${QIJING_SMS_PORT:-18187} QIJING_AD=${QIJING_AD:-picture} QIJING_AD_PORT=${QIJING_AD_PORT:-18188}
 export QIJING_SMS_ENDPOINT=http://127.0.0.1:$QIJING_SMS_PORT/sms/code
 mkdir -p "$QIJING_DATA_DIR" "$DRIVE_SHOTS"
@@ -36,11 +36,26 @@ stop_pid() {
 }
 
 start_display() {
-  Xvfb "$DRIVE_DISPLAY" -screen 0 1280x720x24 -nolisten tcp >"$DRIVE_WORK/xvfb.log" 2>&1 &
-  drive_xvfb=$!
-  local i
-  for ((i = 0; i < 50; i++)); do xdotool getmouselocation >/dev/null 2>&1 && return 0; sleep 0.1; done
-  fail "the virtual display $DRIVE_DISPLAY did not start"
+  local i number="$DRIVE_WORK/xvfb.display"
+  if [ -n "$DRIVE_DISPLAY" ]; then
+    Xvfb "$DRIVE_DISPLAY" -screen 0 1280x720x24 -nolisten tcp >"$DRIVE_WORK/xvfb.log" 2>&1 &
+    drive_xvfb=$!
+  else
+    # A display number picked by chance may belong to another server, which the walk would then drive and read.
+    : >"$number"
+    Xvfb -displayfd 3 -screen 0 1280x720x24 -nolisten tcp 3>"$number" >"$DRIVE_WORK/xvfb.log" 2>&1 &
+    drive_xvfb=$!
+    for ((i = 0; i < 100; i++)); do grep -q '[0-9]' "$number" && break; sleep 0.1; done
+    grep -q '[0-9]' "$number" || fail "the virtual display did not start: $(tail -3 "$DRIVE_WORK/xvfb.log")"
+    DRIVE_DISPLAY=":$(tr -dc '0-9' <"$number")"
+  fi
+  export DISPLAY="$DRIVE_DISPLAY"
+  for ((i = 0; i < 50; i++)); do
+    alive "$drive_xvfb" || break
+    xdotool getmouselocation >/dev/null 2>&1 && return 0
+    sleep 0.1
+  done
+  fail "the virtual display $DRIVE_DISPLAY did not start: $(tail -3 "$DRIVE_WORK/xvfb.log")"
 }
 
 # The server's console of all its runs, in order.
