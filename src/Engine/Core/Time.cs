@@ -67,16 +67,7 @@ public static class Time
     public static float MaximumDeltaTime
     {
         get => _maximumDeltaTime;
-        set
-        {
-            if (!(value > 0f))
-            {
-                Debug.LogError($"Maximum delta time {value} refused: it must be more than 0");
-                return;
-            }
-
-            _maximumDeltaTime = value;
-        }
+        set => SetLongest(ref _maximumDeltaTime, value, "Maximum delta time");
     }
 
     /// <summary>
@@ -86,16 +77,7 @@ public static class Time
     public static float MaximumParticleDeltaTime
     {
         get => _maximumParticleDeltaTime;
-        set
-        {
-            if (!(value > 0f))
-            {
-                Debug.LogError($"Maximum particle delta time {value} refused: it must be more than 0");
-                return;
-            }
-
-            _maximumParticleDeltaTime = value;
-        }
+        set => SetLongest(ref _maximumParticleDeltaTime, value, "Maximum particle delta time");
     }
 
     /// <summary>Length of one fixed step in scaled seconds (0.02).</summary>
@@ -177,6 +159,17 @@ public static class Time
 
     /// <summary>Drops fixed steps that fell too far behind (after a long hitch) instead of running them all.</summary>
     internal static void SkipFixedBacklog() => _fixedTime = Math.Max(_fixedTime, _scaledTime - FixedDeltaTime);
+
+    private static void SetLongest(ref float field, float value, string what)
+    {
+        if (!(value > 0f))
+        {
+            Debug.LogError($"{what} {value} refused: it must be more than 0");
+            return;
+        }
+
+        field = value;
+    }
 
     internal static void Reset()
     {
