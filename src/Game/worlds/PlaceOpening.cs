@@ -27,7 +27,7 @@ public sealed class PlaceOpening : Behaviour
     /// <returns>True when the place is being opened.</returns>
     public static bool TryOpen(string sceneName, Action<bool>? arrived = null)
     {
-        if (RigPlaceId(sceneName) is not { } mapId)
+        if (!SceneManager.SceneExists(StartScene) || RigPlaceId(sceneName) is not { } mapId)
         {
             return false;
         }
