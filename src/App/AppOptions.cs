@@ -14,7 +14,7 @@ internal sealed record AppOptions
     /// <summary>Where to save a picture of the window, when asked.</summary>
     public string? ScreenshotPath { get; init; }
 
-    /// <summary>Frames to run before the screenshot is taken and the app quits; null runs until closed.</summary>
+    /// <summary>Frames to run before the screenshot is taken and the app quits (for a place opened as the child arrives, from the arrival); null runs until closed.</summary>
     public int? Frames { get; init; }
 
     /// <summary>When set, the scene is seen from a camera placed here (position, then Euler angles in degrees).</summary>

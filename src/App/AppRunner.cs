@@ -3,6 +3,7 @@ using Qijing.Engine;
 using Qijing.Engine.Raylib;
 using Qijing.Engine.Raylib.Stereo;
 using Qijing.Engine.Raylib.Ui;
+using Qijing.Game;
 using Qijing.Platform;
 using Qijing.Platform.Vr;
 
@@ -58,7 +59,10 @@ internal static class AppRunner
         return exitCode();
     }
 
-    /// <summary>Registers the components, loads the start scene and plans the screenshot and the quit.</summary>
+    /// <summary>
+    /// Registers the components, opens the scene asked for (a place of the player rig as the child arrives in it,
+    /// any other scene by itself, or the start scene) and plans the screenshot and the quit.
+    /// </summary>
     /// <returns>The exit code so far (read it after the run).</returns>
     internal static Func<int> Compose(RaylibHost host, AppOptions options)
     {
@@ -67,13 +71,35 @@ internal static class AppRunner
         AttachViewer(host);
         if (options.Camera is { } camera)
             CameraChoice.Apply(host, camera);
-        SceneManager.LoadScene(options.Scene ?? ChooseStartScene());
-        if (options.Scene is not null and not StartScene && ComponentRegistry.TryGetType("FrameListPump", out var pump))
+
+        // Frames are counted from the first drawn frame, or for a place from the frame the child arrives in it.
+        int? countFrom = null;
+        var drawn = 0;
+        host.FrameDrawn += frame => drawn = frame;
+        void Capture() => host.CaptureScreenshot(options.ScreenshotPath!, error => exitCode = error is null ? exitCode : 1);
+        void Arrived(bool entered)
         {
-            // A place other than the start scene opened directly has no game root to finish its asynchronous loads.
-            var go = new GameObject("Frame List");
-            GameObject.DontDestroyOnLoad(go);
-            go.AddComponent(pump);
+            countFrom = drawn;
+            if (!entered)
+                exitCode = 1;
+            if (options.ScreenshotPath is not null && options.Frames == 1)
+                Capture();
+        }
+
+        // Seen from a pose of its own (--view), a place is looked at without its rig: the scene alone.
+        var place = options.View is null && options.Scene is { } scene && scene != StartScene && PlaceOpening.TryOpen(scene, Arrived);
+        if (!place)
+        {
+            SceneManager.LoadScene(options.Scene ?? ChooseStartScene());
+            if (options.Scene is not null and not StartScene && ComponentRegistry.TryGetType("FrameListPump", out var pump))
+            {
+                // A scene other than the start scene opened by itself has no game root to finish its asynchronous loads.
+                var go = new GameObject("Frame List");
+                GameObject.DontDestroyOnLoad(go);
+                go.AddComponent(pump);
+            }
+
+            Arrived(true);
         }
 
         if (options.View is { } view)
@@ -82,14 +108,13 @@ internal static class AppRunner
         if (options.Frames is { } frames)
         {
             // A capture asked for after frame n - 1 is taken while frame n is drawn.
-            void Capture() => host.CaptureScreenshot(options.ScreenshotPath!, error => exitCode = error is null ? exitCode : 1);
-            if (options.ScreenshotPath is not null && frames == 1)
-                Capture();
             host.FrameDrawn += frame =>
             {
-                if (options.ScreenshotPath is not null && frame == frames - 1)
+                if (countFrom is not { } from)
+                    return;
+                if (options.ScreenshotPath is not null && frame - from == frames - 1)
                     Capture();
-                if (frame >= frames)
+                if (frame - from >= frames)
                     Application.Quit();
             };
         }
@@ -122,8 +147,7 @@ internal static class AppRunner
     private static void RegisterComponents()
     {
         ComponentRegistry.RegisterAssembly(typeof(AppRunner).Assembly);
-        // The game assembly is loaded by name: the app only composes it and needs none of its types.
-        ComponentRegistry.RegisterAssembly(Assembly.Load(new AssemblyName("Qijing.Game")));
+        ComponentRegistry.RegisterAssembly(typeof(PlaceOpening).Assembly);
         ComponentRegistry.RegisterAssembly(Assembly.Load(new AssemblyName("Qijing.Platform")));
     }
 

@@ -61,10 +61,95 @@ public class TimeAndRoutineTests : EngineTestBase
         Host.RunFor(1f, dt);
         Assert.InRange(Journal.Count(e => e == "A.FixedUpdate"), expected - 1, expected + 1);
 
-        // A stall far longer than a second runs one second of fixed steps, not all of them.
+        // A stall moves the scaled clock on by the maximum delta time only, so its fixed steps stay a handful.
+        Journal.Clear();
+        Host.Step(5f);
+        Assert.InRange(Journal.Count(e => e == "A.FixedUpdate"), 16, 17);
+
+        // With the cap lifted, a stall far longer than a second still runs one second of fixed steps, not all of them.
+        Time.MaximumDeltaTime = 10f;
         Journal.Clear();
         Host.Step(5f);
         Assert.Equal(50, Journal.Count(e => e == "A.FixedUpdate"));
+    }
+
+    [Fact]
+    public void A_long_frame_moves_the_scaled_clocks_on_by_the_maximum_delta_time_and_the_real_one_in_full()
+    {
+        var p = AddProbe(new GameObject("A"), "A");
+        var scaledDone = false;
+        var realDone = false;
+        var invoked = false;
+        Host.Step(0.1f);
+        p.StartRoutine(Wait(new WaitForSeconds(0.5f), () => scaledDone = true));
+        p.StartRoutine(Wait(new WaitForSecondsRealtime(0.5f), () => realDone = true));
+        p.Invoke("late", () => invoked = true, 0.5f);
+        var scaledBefore = Time.ScaledTime;
+
+        Host.Step(2f);
+
+        Assert.Equal(1f / 3f, Time.DeltaTime, 5);
+        Assert.Equal(scaledBefore + (1f / 3f), Time.ScaledTime, 5);
+        Assert.Equal(2f, Time.UnscaledDeltaTime, 5);
+        Assert.Equal(2.1f, Time.RealtimeSinceStartup, 4);
+        Assert.Equal((false, true, false), (scaledDone, realDone, invoked));
+
+        // The cap holds for the scaled frame, a fast time scale included, and a smaller one takes effect at once.
+        Time.TimeScale = 2f;
+        Time.MaximumDeltaTime = 0.2f;
+        Host.Step(0.25f);
+        Assert.Equal(0.2f, Time.DeltaTime, 5);
+        Assert.Equal((true, true), (scaledDone, invoked));
+
+        Time.MaximumDeltaTime = 0f;
+        Time.MaximumDeltaTime = float.NaN;
+        Assert.Equal(0.2f, Time.MaximumDeltaTime);
+        Assert.Equal(2, Log.Errors.Count());
+    }
+
+    public static TheoryData<string, object?> RefusedRoutineNames => new()
+    {
+        { "Missing", null },
+        { "TickBy", null },
+        { "Tick", 5 },
+        { "TickBy", "five" },
+        { "Update", null },
+    };
+
+    [Fact]
+    public void A_routine_started_by_its_method_name_gets_its_argument_and_stops_by_that_name_alone()
+    {
+        var a = new GameObject("A").AddComponent<Ticker>();
+        var b = new GameObject("B").AddComponent<Ticker>();
+        var byName = a.StartRoutine("Tick");
+        var stepped = a.StartRoutine("TickBy", 10);
+        var byIterator = a.StartRoutine(a.Tick());
+        var elsewhere = b.StartRoutine("Tick");
+        Host.RunFor(0.1f, 0.05f);
+        Assert.Equal((4, 20), (a.Ticks, a.Steps));
+
+        a.StopRoutine("Tick");
+        Host.RunFor(0.1f, 0.05f);
+
+        Assert.Equal((false, true, true, true), (byName.IsRunning, stepped.IsRunning, byIterator.IsRunning, elsewhere.IsRunning));
+        Assert.Equal((6, 40, 4), (a.Ticks, a.Steps, b.Ticks));
+        a.StopRoutine("TickBy");
+        Assert.False(stepped.IsRunning);
+        Assert.Empty(Log.Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(RefusedRoutineNames))]
+    public void A_method_name_that_names_no_routine_taking_that_argument_starts_nothing_and_says_so(string name, object? value)
+    {
+        var a = new GameObject("A").AddComponent<Ticker>();
+
+        var routine = a.StartRoutine(name, value);
+        Host.RunFor(0.1f, 0.05f);
+
+        Assert.Null(routine);
+        Assert.Equal((0, 0), (a.Ticks, a.Steps));
+        Assert.Contains($"'A' has no routine \"{name}\"", Assert.Single(Log.Errors).Message);
     }
 
     [Fact]
@@ -207,9 +292,9 @@ public class TimeAndRoutineTests : EngineTestBase
 
         Time.TimeScale = 1f;
         Host.RunFor(1f, 0.1f);
-        Host.Step(1f); // one hitch moves the smoothed time only part of the way
-        Assert.InRange(Time.SmoothDeltaTime, 0.1f, 0.5f);
-        Assert.Equal(1f, Time.DeltaTime);
+        Host.Step(0.3f); // one hitch moves the smoothed time only part of the way
+        Assert.InRange(Time.SmoothDeltaTime, 0.1f, 0.2f);
+        Assert.Equal(0.3f, Time.DeltaTime, 5);
 
         var content = new ContentFolder();
         try
@@ -234,6 +319,35 @@ public class TimeAndRoutineTests : EngineTestBase
         {
             yield return null;
             ticks[i]++;
+        }
+    }
+
+    private sealed class Ticker : Behaviour
+    {
+        public int Ticks { get; private set; }
+
+        public int Steps { get; private set; }
+
+        internal IEnumerator Tick()
+        {
+            while (true)
+            {
+                yield return null;
+                Ticks++;
+            }
+        }
+
+        protected override void Update()
+        {
+        }
+
+        private IEnumerator TickBy(int step)
+        {
+            while (true)
+            {
+                yield return null;
+                Steps += step;
+            }
         }
     }
 

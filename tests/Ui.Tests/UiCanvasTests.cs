@@ -139,4 +139,42 @@ public sealed class UiCanvasTests : IDisposable
         _host.Step();
         Assert.Equal([EventTriggerType.PointerDown, EventTriggerType.PointerUp], heard);
     }
+
+    [Fact]
+    public void An_event_trigger_hears_the_pointer_come_over_its_object_and_leave_it_whether_the_pointer_or_the_canvas_moves()
+    {
+        var heard = new List<string>();
+        var trigger = _button.GameObject.AddComponent<EventTrigger>();
+        trigger.Add(EventTriggerType.PointerEnter, _ => heard.Add("enter"));
+        trigger.Add(EventTriggerType.PointerExit, _ => heard.Add("exit"));
+        void PointAt(Vector2 design)
+        {
+            _host.Input.MoveMouse(design * UiToolkit.ScreenScale);
+            _host.Step();
+            _host.Step();
+        }
+
+        // Over the object once, however long the pointer stays or moves inside it; off it once.
+        PointAt(new Vector2(10, 10));
+        PointAt(Centre);
+        PointAt(Centre + new Vector2(60, 10));
+        Assert.Equal(["enter"], heard);
+        PointAt(new Vector2(10, 10));
+        Assert.Equal(["enter", "exit"], heard);
+
+        // A screen of the toolkit that opens over the still pointer covers the object; when it goes, the pointer is over it again.
+        PointAt(Centre);
+        _ui.Package("Common", "cm000002", ("Cover.xml", "<component id=\"cv000002\" name=\"Cover\" width=\"1136\" height=\"640\"/>"));
+        var cover = _ui.Show("Common", "Cover");
+        _host.Step();
+        Assert.Equal(["enter", "exit", "enter", "exit"], heard);
+        cover.RemoveFromParent();
+        _host.Step();
+        Assert.Equal(["enter", "exit", "enter", "exit", "enter"], heard);
+
+        // A group that stops taking the pointer lets it go too.
+        _group.BlocksRaycasts = false;
+        _host.Step();
+        Assert.Equal(["enter", "exit", "enter", "exit", "enter", "exit"], heard);
+    }
 }

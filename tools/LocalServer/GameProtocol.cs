@@ -65,21 +65,26 @@ public sealed partial class GameProtocol
                 return Task.FromResult(Offline(frame));
             case 1008:
                 var action = ProtoAction_C.Parser.ParseFrom(frame.Body);
-                return _store.WriteAsync(s => Action(s, action));
+                return IsForeign(frame, action.Userid) ? NoReply : _store.WriteAsync(s => Action(s, action));
             case 1009:
                 var medal = ProtoGoods_C.Parser.ParseFrom(frame.Body);
-                return _store.WriteAsync(s => MedalSeen(s, medal));
+                return IsForeign(frame, medal.Userid) ? NoReply : _store.WriteAsync(s => MedalSeen(s, medal));
             case 1010:
                 var item = ProtoGoods_C.Parser.ParseFrom(frame.Body);
-                return _store.WriteAsync(s => Collect(s, item));
+                return IsForeign(frame, item.Userid) ? NoReply : _store.WriteAsync(s => Collect(s, item));
             case 1011:
                 var point = ProtoGoods_C.Parser.ParseFrom(frame.Body);
-                return _store.WriteAsync(s => Learn(s, point));
+                return IsForeign(frame, point.Userid) ? NoReply : _store.WriteAsync(s => Learn(s, point));
             case 1012:
                 var last = ProtoLastExperience_C.Parser.ParseFrom(frame.Body);
-                return _store.WriteAsync(s => LastExperience(s, last));
+                return IsForeign(frame, last.Userid) ? NoReply : _store.WriteAsync(s => LastExperience(s, last));
             case 1013:
                 var sweep = ProtoSweep(frame.Body);
+                if (IsForeign(frame, sweep.UserId))
+                {
+                    return NoReply;
+                }
+
                 if (sweep.Step == 1)
                 {
                     return _store.WriteAsync(s => Sweep(s, sweep));
@@ -104,6 +109,27 @@ public sealed partial class GameProtocol
     }
 
     private static global::Sweep ProtoSweep(byte[] body) => global::Sweep.Parser.ParseFrom(body);
+
+    private static Task<IEnumerable<Reply>> NoReply { get; } = Task.FromResult<IEnumerable<Reply>>([]);
+
+    // An account's progress is written only from the connection signed in as that account: a user id in a report
+    // is no proof of who sent it. Frames of one connection are handled in turn, so a report that follows the
+    // login on the same connection sees that login.
+    private bool IsForeign(ReceivedFrame frame, string userId)
+    {
+        bool mine;
+        lock (_sessionsLock)
+        {
+            mine = IsSignedInOn(frame.Connection, userId);
+        }
+
+        if (!mine)
+        {
+            _log($"进度被拒绝 / progress {frame.Code} refused on connection {frame.Connection}: not signed in as that account");
+        }
+
+        return !mine;
+    }
 
     // Runs as one write of the store, so sign-ins take turns and an account's token and connection change together.
     private IEnumerable<Reply> Login(StoreSession session, int connection, ProtoLogin_C request)

@@ -32,22 +32,35 @@ internal static class Program
         var data = Path.Combine(Path.GetTempPath(), "qijing-windowbench-" + Environment.ProcessId);
         // --components PATH.dll (repeatable): a game assembly whose components the scene places (animals, play),
         // so the frame is measured with their logic and their models.
-        var components = args.Select((a, i) => (a, i)).Where(p => p.a == "--components" && p.i + 1 < args.Length)
-            .Select(p => System.Reflection.Assembly.LoadFrom(Path.GetFullPath(args[p.i + 1]))).ToList();
+        var paths = args.Select((a, i) => (a, i)).Where(p => p.a == "--components" && p.i + 1 < args.Length)
+            .Select(p => Path.GetFullPath(args[p.i + 1])).ToList();
+        // What a game assembly uses itself (its protocol, its networking) comes from beside it.
+        System.Runtime.Loader.AssemblyLoadContext.Default.Resolving += (context, name) => paths
+            .Select(p => Path.Combine(Path.GetDirectoryName(p)!, name.Name + ".dll")).Where(File.Exists)
+            .Select(context.LoadFromAssemblyPath).FirstOrDefault();
+        var components = paths.Select(System.Reflection.Assembly.LoadFrom).ToList();
         foreach (var assembly in components)
             ComponentRegistry.RegisterAssembly(assembly);
 
         using var host = new RaylibHost(new RaylibHostOptions
         {
-            ContentPath = content, PersistentDataPath = data, StartScene = scene, Width = width, Height = height,
+            ContentPath = content, PersistentDataPath = data, Width = width, Height = height,
             OpenAudioDevice = false, LogToConsole = true, Title = "window benchmark",
         });
-        // Without the game's root, its frame list (asynchronous loads) is walked by its pump.
-        if (components.Count > 0 && ComponentRegistry.TryGetType("FrameListPump", out var pump))
+
+        // A place of the player rig opens as the app opens it, through the game's map flow; any other scene alone.
+        bool? entered = null;
+        if (!OpenAsPlace(components, scene, e => entered = e))
         {
-            var go = new GameObject("Frame List");
-            GameObject.DontDestroyOnLoad(go);
-            go.AddComponent(pump);
+            entered = true;
+            SceneManager.LoadScene(scene);
+            // Without the game's root, its frame list (asynchronous loads) is walked by its pump.
+            if (components.Count > 0 && ComponentRegistry.TryGetType("FrameListPump", out var pump))
+            {
+                var go = new GameObject("Frame List");
+                GameObject.DontDestroyOnLoad(go);
+                go.AddComponent(pump);
+            }
         }
 
         StereoView? stereoView = null;
@@ -58,7 +71,16 @@ internal static class Program
             host.AddExtension(stereoView);
         }
 
-        // Uncapped: the benchmark measures the work of a frame, not the frame-rate limiter.
+        var loading = Stopwatch.StartNew();
+        while (entered is null && loading.Elapsed < TimeSpan.FromSeconds(60))
+            host.Step();
+        if (entered != true)
+        {
+            Console.Error.WriteLine($"{scene} was not entered" + (entered is null ? " within 60 s" : ""));
+            return 1;
+        }
+
+        // Uncapped (the game's start-up sets its own rate): the benchmark measures the work of a frame, not the limiter.
         Application.TargetFrameRate = 100_000;
         for (var i = 0; i < warmup; i++)
             host.Step();
@@ -109,6 +131,18 @@ internal static class Program
         }
 
         return 0;
+    }
+
+    /// <summary>Has the game open the scene as the child arrives in it, when the game is given and the scene is a place of its rig.</summary>
+    private static bool OpenAsPlace(List<System.Reflection.Assembly> components, string scene, Action<bool> arrived)
+    {
+        foreach (var assembly in components)
+        {
+            if (assembly.GetType("Qijing.Game.PlaceOpening")?.GetMethod("TryOpen") is { } open)
+                return (bool)open.Invoke(null, [scene, arrived])!;
+        }
+
+        return false;
     }
 
     /// <summary>The lens of the plain viewer the app uses until a viewer profile is installed.</summary>

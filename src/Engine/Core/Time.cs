@@ -1,8 +1,9 @@
 namespace Qijing.Engine;
 
 /// <summary>
-/// The engine clocks. The scaled clock is real frame time multiplied by <see cref="TimeScale"/>; a time scale of 0
-/// freezes every scaled clock (delta, time, fixed steps, scaled waits and delayed calls) but never the real one.
+/// The engine clocks. The scaled clock is real frame time multiplied by <see cref="TimeScale"/>, at most
+/// <see cref="MaximumDeltaTime"/> a frame; a time scale of 0 freezes every scaled clock (delta, time, fixed steps,
+/// scaled waits and delayed calls) but never the real one.
 /// </summary>
 public static class Time
 {
@@ -18,6 +19,14 @@ public static class Time
     private static float _fixedUnscaledDeltaTime;
     private static float _smoothDeltaTime;
     private static double _levelLoadTime;
+    private static float _maximumDeltaTime = DefaultMaximumDeltaTime;
+    private static float _maximumParticleDeltaTime = DefaultMaximumParticleDeltaTime;
+
+    /// <summary>The longest scaled frame by default: a third of a second.</summary>
+    public const float DefaultMaximumDeltaTime = 1f / 3f;
+
+    /// <summary>The longest particle step by default.</summary>
+    public const float DefaultMaximumParticleDeltaTime = 0.03f;
 
     /// <summary>Scaled seconds of the current frame (the fixed step length inside fixed-step hooks).</summary>
     public static float DeltaTime => _inFixedStep ? FixedDeltaTime : _deltaTime;
@@ -48,6 +57,27 @@ public static class Time
 
             _timeScale = value;
         }
+    }
+
+    /// <summary>
+    /// The most scaled time one frame may add: a frame that took longer (a hitch, a stall, a machine under load) moves
+    /// the scaled clocks, and so the fixed steps, scaled waits and delayed calls, on by this much only, so that what
+    /// runs on game time does not jump. The real clock is never capped. Values of 0 or less are refused.
+    /// </summary>
+    public static float MaximumDeltaTime
+    {
+        get => _maximumDeltaTime;
+        set => SetLongest(ref _maximumDeltaTime, value, "Maximum delta time");
+    }
+
+    /// <summary>
+    /// The longest step particles advance by at once: a longer frame is simulated in equal steps no longer than this,
+    /// so that what a frame emits is spread along the way instead of bunched at the emitter. Values of 0 or less are refused.
+    /// </summary>
+    public static float MaximumParticleDeltaTime
+    {
+        get => _maximumParticleDeltaTime;
+        set => SetLongest(ref _maximumParticleDeltaTime, value, "Maximum particle delta time");
     }
 
     /// <summary>Length of one fixed step in scaled seconds (0.02).</summary>
@@ -89,7 +119,7 @@ public static class Time
         FrameCount++;
         _unscaledDeltaTime = realDelta;
         _unscaledTime += realDelta;
-        _deltaTime = realDelta * _timeScale;
+        _deltaTime = Math.Min(realDelta * _timeScale, _maximumDeltaTime);
         _scaledTime += _deltaTime;
         _smoothDeltaTime = FrameCount == 1 ? _deltaTime : _smoothDeltaTime + ((_deltaTime - _smoothDeltaTime) * 0.2f);
     }
@@ -130,6 +160,17 @@ public static class Time
     /// <summary>Drops fixed steps that fell too far behind (after a long hitch) instead of running them all.</summary>
     internal static void SkipFixedBacklog() => _fixedTime = Math.Max(_fixedTime, _scaledTime - FixedDeltaTime);
 
+    private static void SetLongest(ref float field, float value, string what)
+    {
+        if (!(value > 0f))
+        {
+            Debug.LogError($"{what} {value} refused: it must be more than 0");
+            return;
+        }
+
+        field = value;
+    }
+
     internal static void Reset()
     {
         _scaledTime = 0;
@@ -145,6 +186,8 @@ public static class Time
         _smoothDeltaTime = 0;
         _levelLoadTime = 0;
         FixedDeltaTime = 0.02f;
+        _maximumDeltaTime = DefaultMaximumDeltaTime;
+        _maximumParticleDeltaTime = DefaultMaximumParticleDeltaTime;
         FrameCount = 0;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Reflection;
 
 namespace Qijing.Engine;
 
@@ -108,8 +109,59 @@ public abstract class Behaviour : Component
         return Routines.Start(this, routine);
     }
 
+    /// <summary>
+    /// Starts the routine that this component's own method of that name returns: an instance method, public or not,
+    /// returning an <see cref="IEnumerator"/> and taking no argument, or one argument when <paramref name="value"/>
+    /// is given. Only routines started this way stop by name.
+    /// </summary>
+    /// <param name="methodName">The method's name.</param>
+    /// <param name="value">The method's argument, or null for a method without one.</param>
+    /// <returns>A handle, or null when the component has no such method (logged as an error) or cannot host routines.</returns>
+    public Routine StartRoutine(string methodName, object? value = null)
+    {
+        ArgumentNullException.ThrowIfNull(methodName);
+        if (RejectIfDestroyed($"StartRoutine({methodName})"))
+        {
+            return null!;
+        }
+
+        if (RoutineMethod(GetType(), methodName, value) is not { } method)
+        {
+            Debug.LogError($"StartRoutine: '{Name}' has no routine \"{methodName}\" ({GetType().Name}: a method returning IEnumerator " +
+                           (value is null ? "without arguments)" : $"taking a {value.GetType().Name})"));
+            return null!;
+        }
+
+        if (!IsAttached || !GameObject.ActiveInHierarchy)
+        {
+            Debug.LogWarning($"StartRoutine({methodName}) ignored: '{Name}' is inactive");
+            return null!;
+        }
+
+        IEnumerator body;
+        try
+        {
+            body = (IEnumerator)method.Invoke(this, method.GetParameters().Length == 0 ? null : [value])!;
+        }
+        catch (TargetInvocationException e) when (e.InnerException is { } inner)
+        {
+            Debug.LogException(inner);
+            return null!;
+        }
+
+        return Routines.Start(this, body, methodName);
+    }
+
+    /// <summary>Stops the routines of this component that were started by that method name.</summary>
+    /// <param name="methodName">The name given to <see cref="StartRoutine(string, object?)"/>.</param>
+    public void StopRoutine(string methodName)
+    {
+        ArgumentNullException.ThrowIfNull(methodName);
+        Routines.StopAllOf(this, methodName);
+    }
+
     /// <summary>Stops a routine started on this component.</summary>
-    /// <param name="routine">The handle from <see cref="StartRoutine"/>.</param>
+    /// <param name="routine">The handle from <see cref="StartRoutine(IEnumerator)"/>.</param>
     public void StopRoutine(Routine? routine)
     {
         if (routine is not null && ReferenceEquals(routine.Owner, this))
@@ -119,7 +171,7 @@ public abstract class Behaviour : Component
     }
 
     /// <summary>Stops the routines of this component that were started with the given iterator.</summary>
-    /// <param name="routine">The iterator given to <see cref="StartRoutine"/>.</param>
+    /// <param name="routine">The iterator given to <see cref="StartRoutine(IEnumerator)"/>.</param>
     public void StopRoutine(IEnumerator? routine)
     {
         if (routine is not null)
@@ -250,4 +302,30 @@ public abstract class Behaviour : Component
     }
 
     private bool DestroyHookRun { get; set; }
+
+    private static MethodInfo? RoutineMethod(Type type, string name, object? value)
+    {
+        const BindingFlags Own = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var t = type; t is not null && t != typeof(Behaviour); t = t.BaseType)
+        {
+            foreach (var m in t.GetMethods(Own))
+            {
+                if (m.Name != name || !typeof(IEnumerator).IsAssignableFrom(m.ReturnType) || m.ContainsGenericParameters)
+                {
+                    continue;
+                }
+
+                var parameters = m.GetParameters();
+                var fits = value is null
+                    ? parameters.Length == 0
+                    : parameters.Length == 1 && parameters[0].ParameterType.IsInstanceOfType(value);
+                if (fits)
+                {
+                    return m;
+                }
+            }
+        }
+
+        return null;
+    }
 }

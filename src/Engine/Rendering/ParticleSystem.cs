@@ -146,7 +146,23 @@ public sealed class ParticleSystem : Behaviour
     }
 
     /// <inheritdoc />
-    protected override void LateUpdate() => Simulate(Time.DeltaTime);
+    /// <remarks>A frame longer than <see cref="Time.MaximumParticleDeltaTime"/> is simulated in equal shorter steps.</remarks>
+    protected override void LateUpdate()
+    {
+        var dt = Time.DeltaTime;
+        var steps = (int)MathF.Ceiling((dt / Time.MaximumParticleDeltaTime) - 1e-4f);
+        if (steps <= 1)
+        {
+            Simulate(dt);
+            return;
+        }
+
+        var step = dt / steps;
+        for (var i = 0; i < steps; i++)
+        {
+            Simulate(step);
+        }
+    }
 
     /// <inheritdoc />
     protected override void OnEnable() => _enabled.Add(this);

@@ -13,15 +13,19 @@ public sealed class Routine : YieldInstruction
 {
     private readonly Stack<IEnumerator> _stack = new(2);
 
-    internal Routine(Behaviour owner, IEnumerator body)
+    internal Routine(Behaviour owner, IEnumerator body, string? methodName)
     {
         Owner = owner;
         Body = body;
+        MethodName = methodName;
         _stack.Push(body);
     }
 
     /// <summary>The iterator the routine was started with.</summary>
     internal IEnumerator Body { get; }
+
+    /// <summary>The method name the routine was started by, or null when it was started with an iterator.</summary>
+    internal string? MethodName { get; }
 
     /// <summary>False once the routine has finished, failed or been stopped.</summary>
     public bool IsRunning { get; private set; } = true;

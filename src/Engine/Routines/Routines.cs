@@ -10,9 +10,9 @@ internal static class Routines
 
     internal static int Count => _running.Count;
 
-    internal static Routine Start(Behaviour owner, IEnumerator body)
+    internal static Routine Start(Behaviour owner, IEnumerator body, string? methodName = null)
     {
-        var routine = new Routine(owner, body);
+        var routine = new Routine(owner, body, methodName);
         _running.Add(routine);
         routine.Advance(_inEndOfFrame);
         return routine;
@@ -51,6 +51,17 @@ internal static class Routines
         for (var i = 0; i < _running.Count; i++)
         {
             if (ReferenceEquals(_running[i].Owner, owner) && ReferenceEquals(_running[i].Body, body))
+            {
+                _running[i].Stop();
+            }
+        }
+    }
+
+    internal static void StopAllOf(Behaviour owner, string methodName)
+    {
+        for (var i = 0; i < _running.Count; i++)
+        {
+            if (ReferenceEquals(_running[i].Owner, owner) && _running[i].MethodName == methodName)
             {
                 _running[i].Stop();
             }

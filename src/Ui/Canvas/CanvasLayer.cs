@@ -12,6 +12,7 @@ public sealed class CanvasLayer : I2DLayer
     private readonly List<Canvas> _drawOrder = new();
     private CanvasButton? _pressed;
     private EventTrigger? _pressedTrigger;
+    private EventTrigger? _hoveredTrigger;
 
     /// <summary>Drawing order among 2D layers: under the toolkit's screens.</summary>
     public int SortingOrder => 0;
@@ -80,6 +81,30 @@ public sealed class CanvasLayer : I2DLayer
 
     /// <summary>Draws a world-space canvas in its own units (the host has carried the drawing into its plane).</summary>
     internal static void DrawWorld(Canvas canvas, IRenderer2D r) => DrawTree(canvas.Transform, canvas.Rect, 1f, r, 1f);
+
+    /// <summary>
+    /// Once a frame: the trigger under the pointer, unless a screen of the toolkit covers it there, hears that the
+    /// pointer came over it, and the one it was over before that it left. Looked up every frame, so a panel that
+    /// opens, closes or moves under a still pointer counts as well.
+    /// </summary>
+    internal void Hover(Vector2 point, Func<Vector2, bool> covered)
+    {
+        var now = HitTop(point)?.Trigger;
+        if (now is not null && covered(point))
+        {
+            now = null;
+        }
+
+        if (ReferenceEquals(now, _hoveredTrigger))
+        {
+            return;
+        }
+
+        var left = _hoveredTrigger;
+        _hoveredTrigger = now;
+        left?.Raise(EventTriggerType.PointerExit, point);
+        now?.Raise(EventTriggerType.PointerEnter, point);
+    }
 
     internal void PointerDown(Vector2 point)
     {

@@ -14,6 +14,12 @@ public enum EventTriggerType
 
     /// <summary>The pointer went down and came up on the object.</summary>
     PointerClick,
+
+    /// <summary>The pointer came over the object (or the object came under the pointer).</summary>
+    PointerEnter,
+
+    /// <summary>The pointer left the object, another object came over it there, or it stopped taking the pointer.</summary>
+    PointerExit,
 }
 
 /// <summary>One event type of a trigger and the callbacks it runs.</summary>

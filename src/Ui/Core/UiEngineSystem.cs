@@ -14,6 +14,8 @@ internal sealed class UiEngineSystem : IEngineSystem
         (KeyCode.Home, UiKey.Home), (KeyCode.End, UiKey.End),
     };
 
+    private static readonly Func<Vector2, bool> CoveredByScreens = p => UiStage.Default.HitTest(p) != null;
+
     private Vector2 _lastPointer = new(float.NaN);
     private bool _canvasTouch;
 
@@ -28,6 +30,8 @@ internal sealed class UiEngineSystem : IEngineSystem
             _lastPointer = pos;
             stage.PointerMove(pos);
         }
+
+        Canvas.CanvasLayer.Instance.Hover(pos, CoveredByScreens);
 
         if (Input.GetMouseButtonDown(0))
         {

@@ -42,7 +42,7 @@ public sealed class ParticleTests : EngineTestBase
         foreach (var p in old)
         {
             var travelled = p.Position - new Vector3(1, 2, 3);
-            Assert.Equal(2 * p.Age, travelled.Length(), 1);
+            Assert.Equal(2 * p.Age, travelled.Length(), 1e-3f);
             Assert.True(MathQ.Angle(Vector3.UnitY, travelled) <= 20.5f, $"{travelled} leaves the cone");
         }
     }
@@ -56,11 +56,13 @@ public sealed class ParticleTests : EngineTestBase
         system.StartColor = Color.Red;
         system.EndColor = Color.Blue.WithAlpha(0);
         system.Emit(1);
-        Host.Step(0.5f);
+        Host.Step(0.25f);
+        Host.Step(0.25f);
         var p = Assert.Single(system.Particles);
         Assert.Equal(0.25f, p.Life, 3);
         Assert.Equal(1.5f, system.SizeOf(p), 3);
-        Assert.Equal(new Color(0.75f, 0, 0.25f, 0.75f), system.ColorOf(p));
+        var c = system.ColorOf(p);
+        Assert.Equal((0.75f, 0f, 0.25f, 0.75f), (MathF.Round(c.R, 4), MathF.Round(c.G, 4), MathF.Round(c.B, 4), MathF.Round(c.A, 4)));
     }
 
     [Fact]
@@ -76,6 +78,23 @@ public sealed class ParticleTests : EngineTestBase
         Host.RunFor(0.5f, 0.05f);
         Assert.Equal(before, system.Particles);
         Assert.DoesNotContain(system, ParticleSystem.All);
+    }
+
+    [Theory]
+    [InlineData(0.03f, 10)]
+    [InlineData(1f, 1)]
+    public void A_long_frame_emits_along_the_way_in_steps_no_longer_than_the_maximum_particle_delta_time(float maximum, int ages)
+    {
+        Time.MaximumParticleDeltaTime = maximum;
+        var system = NewSystem(rate: 100, lifetime: 5f);
+        Host.Step(1f / 60f);
+        system.Clear();
+
+        Host.Step(0.3f);
+
+        // Ten steps of 0.03 s emit three particles each, aged by the steps after theirs; one step bunches all thirty at the emitter.
+        Assert.InRange(system.Particles.Count, 29, 31);
+        Assert.Equal(ages, system.Particles.Select(p => MathF.Round(p.Age, 3)).Distinct().Count());
     }
 
     private static ParticleSystem NewSystem(float rate, float lifetime)

@@ -77,7 +77,8 @@ public sealed class SessionFlowTests
         Assert.Equal(1, ProgressOutbox.Count);
 
         app.Server.Start();
-        app.PumpUntil(() => app.Frames(MessageCode.Knowledge).Length == 1, "the kept report at the server");
+        // The frame is on record as it arrives, before it is stored: wait for the store.
+        app.PumpUntil(() => app.Server.Store.FindByPhone(Phone)!.Knowledge[0] == 0b1001, "the kept report at the server");
 
         var second = app.Server.Frames.Where(f => f.Connection == 2).ToArray();
         var relogin = Array.FindIndex(second, f => f.Code == MessageCode.Login);
@@ -93,5 +94,25 @@ public sealed class SessionFlowTests
         Assert.Equal([1101, 1104], AchievementLogic.instance.knowledgeList[0]);
         Assert.Equal(0, ProgressOutbox.Count);
         app.AssertNoSecretLogged(Password);
+    }
+
+    [Fact]
+    public void A_point_learned_on_a_new_connection_before_its_silent_sign_in_has_answered_waits_for_that_answer()
+    {
+        using var app = SignedIn();
+        app.Server.Stop();
+        app.PumpUntil(() => NettyBehaviour.Client?.Channel?.Active != true, "the app to notice the drop");
+        app.Server.Start();
+
+        // The link is back but no frame has run since: the sign-in of the new connection has not even been sent.
+        Assert.True(SpinWait.SpinUntil(() => NettyBehaviour.Client?.Channel?.Active == true, FlowApp.Timeout), "the link to come back");
+        AchievementLogic.instance.SendKnowledge(1104);
+        Assert.Equal(1, ProgressOutbox.Count);
+
+        app.PumpUntil(() => app.Server.Store.FindByPhone(Phone)!.Knowledge[0] == 0b1001, "the point at the server");
+        var second = app.Server.Frames.Where(f => f.Connection == 2).Select(f => f.Code).ToArray();
+        Assert.True(Array.IndexOf(second, MessageCode.Login) < Array.IndexOf(second, MessageCode.Knowledge));
+        Assert.Equal(0, ProgressOutbox.Count);
+        Assert.DoesNotContain(app.ServerLog.ToArray(), l => l.Contains("refused", StringComparison.Ordinal));
     }
 }

@@ -127,7 +127,7 @@ public sealed class AnimalWorldTests
         var t = new GameObject("Walker").Transform;
         Qijing.Engine.Tweening.Tween? leg = null;
         var first = AnimalMath.Leg(t, ref leg, new Vector3(100, 0, 0), 10f, linear: true);
-        fw.Host.Step(1f);
+        fw.Host.RunFor(1f, 0.25f);
         var second = AnimalMath.Leg(t, ref leg, new Vector3(t.Position.X, 0, 50), 10f, linear: true);
         for (var i = 0; i < 120; i++)
         {

@@ -137,4 +137,25 @@ public sealed class CommonTests
         Assert.Equal([Qijing.Ui.Canvas.EventTriggerType.PointerClick, Qijing.Ui.Canvas.EventTriggerType.PointerDown],
             trigger.triggers.Select(t => t.eventID));
     }
+
+    [Fact]
+    public void A_trigger_added_to_a_panel_of_the_running_app_hears_the_mouse_come_over_it_and_leave_it()
+    {
+        using var app = Qijing.Testing.Flow.FlowApp.Start(new Qijing.Testing.Flow.FlowOptions { OpenNet = false });
+        Qijing.Game.UGUIManager.instance.ShowUI(UIPanelType.ExitAppPanel, "TopLayer", null, []);
+        app.Frames(1);
+        var dialog = GameObject.Find("ExitAppPanel")!.Transform.Find("dialog")!.GameObject;
+        var heard = new List<string>();
+        Common.AddEventTrigger(dialog, _ => heard.Add("enter"), Qijing.Ui.Canvas.EventTriggerType.PointerEnter);
+        Common.AddEventTriggerEvent(dialog, Qijing.Ui.Canvas.EventTriggerType.PointerExit, _ => heard.Add("exit"));
+
+        app.Host.Input.MoveMouse(new System.Numerics.Vector2(Qijing.Engine.Rendering.Screen.Width / 2f, Qijing.Engine.Rendering.Screen.Height / 2f));
+        app.Frames(2);
+        Assert.Equal(["enter"], heard);
+
+        // Off the dialog onto the dimmed screen around it.
+        app.Host.Input.MoveMouse(new System.Numerics.Vector2(5, 5));
+        app.Frames(2);
+        Assert.Equal(["enter", "exit"], heard);
+    }
 }

@@ -65,4 +65,42 @@ public sealed class SceneTests
             content.Delete(recursive: true);
         }
     }
+
+    [Fact]
+    public void Routines_by_method_name_run_on_the_root_and_a_name_the_root_lacks_is_an_error_naming_it()
+    {
+        using var fw = new FrameworkHost(startScene: "Start");
+        Main.Instance!.IsOpenNet = false;
+        fw.Host.Step();
+
+        Assert.Null(CoroutineManager.StartCoroutine("Blink"));
+        Assert.Contains("'Main' has no routine \"Blink\"", Assert.Single(fw.Errors));
+
+        // A root of its own kind with a routine method: started and stopped through the manager by that name.
+        // Left disabled: it serves as the root's host of routines without running a second start-up.
+        var root = new GameObject("Blinking root").AddComponent<BlinkingRoot>();
+        root.Enabled = false;
+        var blinking = CoroutineManager.StartCoroutine("Blink");
+        fw.Host.RunFor(0.1f, 0.05f);
+        CoroutineManager.StopCoroutine("Blink");
+        fw.Host.RunFor(0.1f, 0.05f);
+
+        Assert.Same(root, Main.Instance);
+        Assert.False(blinking.IsRunning);
+        Assert.Equal(2, root.Blinks);
+    }
+
+    private sealed class BlinkingRoot : Main
+    {
+        public int Blinks { get; private set; }
+
+        private System.Collections.IEnumerator Blink()
+        {
+            while (true)
+            {
+                yield return null;
+                Blinks++;
+            }
+        }
+    }
 }

@@ -53,6 +53,25 @@ public sealed class TimerTests : IDisposable
     }
 
     [Fact]
+    public void A_stalled_frame_moves_frame_timers_on_by_the_maximum_delta_time_set_through_GTime_and_real_time_timers_by_all_of_it()
+    {
+        var realFires = 0;
+        Timer.CreateTimer(1f, false, () => realFires++);
+        var frameTimer = new FrameTimer(0.5f);
+        frameTimer.Start();
+        GTime.MaximumDeltaTime = Dt;
+        GTime.MaximumParticleDeltaTime = 0.01f;
+
+        Host.Step(Dt);
+        Host.Step(2f);
+
+        Assert.Equal((Dt, 2f), (GTime.DeltaTime, GTime.UnscaledDeltaTime));
+        Assert.Equal(2 * Dt, frameTimer.updateTime);
+        Assert.Equal(1, realFires);
+        Assert.Equal(0.01f, Time.MaximumParticleDeltaTime);
+    }
+
+    [Fact]
     public void A_looping_timer_does_not_catch_up_after_a_stall()
     {
         var fireTimes = new List<float>();

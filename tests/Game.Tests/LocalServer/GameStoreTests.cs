@@ -117,22 +117,23 @@ public sealed class GameStoreTests : IDisposable
     }
 
     [Fact]
-    public async Task Reports_of_one_account_on_several_connections_at_once_all_count()
+    public async Task Reports_of_accounts_signed_in_on_several_connections_at_once_all_count()
     {
         const int Connections = 6;
         const int Each = 25;
         await using var server = new LocalServerHost(new LocalServerOptions { DatabasePath = File, SmsPort = -1, Log = _ => { } });
         server.Start();
-        var id = server.Store.CreateAccount("13800000004", "secret1").UserId;
+        var ids = Enumerable.Range(1, Connections).Select(c => server.Store.CreateAccount($"1380000000{c}", "secret1").UserId).ToArray();
 
         var replies = await Task.WhenAll(Enumerable.Range(1, Connections).Select(async c =>
         {
             using var client = await RawClient.ConnectAsync(server.Port);
+            await client.RequestAsync(1001, new ProtoLogin_C { Phone = $"1380000000{c}", Passwd = "secret1", Way = 1 }, ProtoLogin_S.Parser);
             var last = 0L;
             for (var i = 0; i < Each; i++)
             {
                 var reply = await client.RequestAsync(1008,
-                    new ProtoAction_C { Userid = id, Reality = 1, Scene = 2005, Type = 3, Value = c }, ProtoAction_S.Parser);
+                    new ProtoAction_C { Userid = ids[c - 1], Reality = 1, Scene = 2005, Type = 3, Value = c }, ProtoAction_S.Parser);
                 Assert.True(reply.PlayTime > last);
                 last = reply.PlayTime;
             }
@@ -140,10 +141,12 @@ public sealed class GameStoreTests : IDisposable
             return last;
         }));
 
-        var expected = Each * Enumerable.Range(1, Connections).Sum();
-        Assert.Equal(expected, replies.Max());
-        Assert.Equal(expected, server.Store.FindByUserId(id)!.PlayTime);
-        Assert.Equal(expected, server.Store.SumReports(id, 1, 3, 0));
+        for (var c = 1; c <= Connections; c++)
+        {
+            Assert.Equal(Each * c, replies[c - 1]);
+            Assert.Equal(Each * c, server.Store.FindByUserId(ids[c - 1])!.PlayTime);
+            Assert.Equal(Each * c, server.Store.SumReports(ids[c - 1], 1, 3, 0));
+        }
     }
 
     public static TheoryData<bool> Stores => new() { false, true };

@@ -123,6 +123,7 @@ public sealed class LocalServerFaultTests : IAsyncLifetime
     {
         var id = _server.Store.CreateAccount("13800000003", "secret1").UserId;
         using var client = await RawClient.ConnectAsync(_server.Port);
+        await client.RequestAsync(1001, new ProtoLogin_C { Phone = "13800000003", Passwd = "secret1", Way = 1 }, ProtoLogin_S.Parser);
 
         using (_server.Store.Open(write: true))
         {

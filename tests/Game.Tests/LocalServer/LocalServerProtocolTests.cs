@@ -212,10 +212,56 @@ public sealed class LocalServerProtocolTests : IAsyncLifetime
     }
 
     [Fact]
+    public async Task Progress_is_taken_only_from_the_connection_signed_in_as_its_account()
+    {
+        const string OtherPhone = "13800000009";
+        var mine = _server.Store.CreateAccount(Phone, Password).UserId;
+        var other = _server.Store.CreateAccount(OtherPhone, Password).UserId;
+        using var stranger = await RawClient.ConnectAsync(_server.Port);
+        using var signedIn = await RawClient.ConnectAsync(_server.Port);
+        await signedIn.RequestAsync(1001, new ProtoLogin_C { Phone = OtherPhone, Passwd = Password, Way = 1 }, ProtoLogin_S.Parser);
+        (short Code, Google.Protobuf.IMessage Body)[] everything =
+        [
+            (1008, new ProtoAction_C { Userid = mine, Reality = 1, Scene = 2005, Type = 0, Value = 1 }),
+            (1009, new ProtoGoods_C { Userid = mine, Goodsid = 1001 }),
+            (1010, new ProtoGoods_C { Userid = mine, Goodsid = 1001 }),
+            (1011, new ProtoGoods_C { Userid = mine, Goodsid = 30001 }),
+            (1012, new ProtoLastExperience_C { Userid = mine, Lastexp = 2005 }),
+            (1013, new Sweep { UserId = mine, Step = 1 }),
+        ];
+
+        // Neither a connection that never signed in nor one signed in as another account writes this account.
+        foreach (var client in new[] { stranger, signedIn })
+        {
+            foreach (var (code, body) in everything)
+            {
+                await client.SendAsync(code, body);
+            }
+
+            Assert.True(await client.IsQuietAsync(TimeSpan.FromMilliseconds(200)));
+        }
+
+        var stored = _server.Store.FindByUserId(mine)!;
+        Assert.Equal((0L, 0L, 0, 0, 0, false), (stored.Medal, stored.MedalNew, stored.Collection[1], stored.Knowledge[4], stored.LastExperience, stored.Scanned));
+        Assert.Equal(0, _server.Store.SumReports(mine, 1, 0, 0));
+
+        // Its own sign-in, and then only until it signs out.
+        using var owner = await RawClient.ConnectAsync(_server.Port);
+        await owner.RequestAsync(1001, new ProtoLogin_C { Phone = Phone, Passwd = Password, Way = 1 }, ProtoLogin_S.Parser);
+        await owner.RequestAsync(1008, everything[0].Body, ProtoAction_S.Parser);
+        Assert.Equal(5u, (await owner.RequestAsync(1001, new ProtoLogin_C { Phone = Phone, Way = 0 }, ProtoLogin_S.Parser)).Style);
+        await owner.SendAsync(1008, everything[0].Body);
+        Assert.True(await owner.IsQuietAsync(TimeSpan.FromMilliseconds(200)));
+        Assert.Equal(1, _server.Store.SumReports(mine, 1, 0, 0));
+        Assert.Equal(0, _server.Store.SumReports(other, 1, 0, 0));
+    }
+
+    [Fact]
     public async Task Scan_replies_always_carry_the_user_id()
     {
         using var client = await RawClient.ConnectAsync(_server.Port);
         var id = _server.Store.CreateAccount(Phone, Password).UserId;
+        await client.RequestAsync(1001, new ProtoLogin_C { Phone = Phone, Passwd = Password, Way = 1 }, ProtoLogin_S.Parser);
 
         var asked = await client.RequestAsync(1013, new Sweep { UserId = id, Step = 0 }, Sweep.Parser);
         var scanned = await client.RequestAsync(1013, new Sweep { UserId = id, Step = 1 }, Sweep.Parser);

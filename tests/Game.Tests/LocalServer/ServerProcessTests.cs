@@ -108,6 +108,7 @@ public sealed class ServerProcessTests : IDisposable
             using var client = await RawClient.ConnectAsync(server.Port);
             try
             {
+                await client.RequestAsync(1001, new ProtoLogin_C { Phone = $"1380000{c:D4}", Passwd = "secret1", Way = 1 }, ProtoLogin_S.Parser);
                 for (var i = 0; !load.IsCancellationRequested; i++)
                 {
                     var report = new ProtoAction_C { Userid = ids[c], Reality = 1, Scene = 2005 + (i % 3), Type = i % 2 == 0 ? 3 : 0, Value = 1 + (i % 5) };

@@ -1,5 +1,6 @@
-"""Cold start to a drawn world: the time from launching the app with --scene until the picture of its first
-drawn frame is saved and the app has quit, for each place asked, median of several runs.
+"""Cold start to a drawn world: the time from launching the app with --scene until the picture of the first frame
+drawn after the arrival in the place (start-up, the tables and the map flow's load) is saved and the app has quit,
+for each place asked, median of several runs.
 
 python3 tools/content/worlds/cold_start.py [runs] [name ...]   (build the app in Release first)
 """
@@ -12,10 +13,8 @@ import time
 import shots
 
 
-def once(name, view, out):
+def once(name, out):
     cmd = ["dotnet", shots.APP, "--scene", name, "--screenshot", out, "--frames", "1"]
-    if view:
-        cmd += ["--view", view]
     start = time.perf_counter()
     code, text = shots.run_app(cmd, timeout=60)
     if code is None:
@@ -30,12 +29,11 @@ def once(name, view, out):
 def main(argv):
     runs = int(argv[0]) if argv else 7
     names = argv[1:] or ["Moon", "MarsSurface", "Amazon", "RomanColosseum", "Spacecraft"]
-    views = shots.poses()
     with tempfile.TemporaryDirectory() as tmp:
         out = os.path.join(tmp, "first.png")
-        once(names[0], views.get(names[0]), out)  # warms the disk cache; not counted
+        once(names[0], out)  # warms the disk cache; not counted
         for name in names:
-            results = [once(name, views.get(name), out) for _ in range(runs)]
+            results = [once(name, out) for _ in range(runs)]
             times = [t for t in results if t is not None]
             hung = len(results) - len(times)
             print(f"{name}: median {statistics.median(times) * 1000:.0f} ms over {len(times)} runs "

@@ -1,6 +1,7 @@
-"""Whether each place holds the window's 60 frames a second at 1280x720 from its start pose: the app runs a short
-and a long run under the usual frame cap, and the extra frames of the long run over the extra time give the
-frame time (start-up cancels out). A place that cannot keep up shows more than 16.7 ms.
+"""Whether each place holds the window's 60 frames a second at 1280x720 as the child arrives in it (the app opens
+the place through its map flow, with its rig): the app runs a short and a long run under the usual frame cap, and
+the extra frames of the long run over the extra time give the frame time (start-up and the way in cancel out). A
+place that cannot keep up shows more than 16.7 ms.
 
 python3 tools/content/worlds/frame_rate.py [frames] [name ...]   (build the app in Release first; needs DISPLAY)
 """
@@ -11,10 +12,8 @@ import time
 import shots
 
 
-def run(name, view, frames):
+def run(name, frames):
     cmd = ["dotnet", shots.APP, "--scene", name, "--frames", str(frames)]
-    if view:
-        cmd += ["--view", view]
     start = time.perf_counter()
     code, text = shots.run_app(cmd, timeout=120)
     if code != 0:
@@ -24,12 +23,11 @@ def run(name, view, frames):
 
 def main(argv):
     frames = int(argv[0]) if argv else 300
-    views = shots.poses()
     rows = []
     # Demo is a handful of shapes: what any frame costs on this machine at this moment.
     for name in argv[1:] or ["Demo"] + shots.PLACES:
-        short = statistics.median(run(name, views.get(name), 10) for _ in range(2))
-        long = run(name, views.get(name), frames + 10)
+        short = statistics.median(run(name, 10) for _ in range(2))
+        long = run(name, frames + 10)
         ms = (long - short) / frames * 1000
         rows.append((ms, name))
         print(f"{name}: {ms:.1f} ms/frame ({1000 / ms:.0f} fps under the 60 fps cap)", flush=True)

@@ -1,4 +1,6 @@
-"""Takes a 1280x720 picture of each place from its start pose (the rig's pose in GameSceneConfig) under Xvfb.
+"""Takes a 1280x720 picture of each place under Xvfb as the child arrives in it: the app opens the place through
+its map flow, so the picture is seen through the rig at its start pose (the pose in GameSceneConfig), with the
+gaze pointer, the play objects and the animals, 30 frames after the arrival.
 
 python3 tools/content/worlds/shots.py OUT_DIR [name ...]   (build the app in Release first)
 The hub has no rig: it is seen through the camera of its own backdrop.
@@ -23,6 +25,7 @@ def vector(value):
 
 
 def poses():
+    """The rig's start pose of each place as `--view` takes it: the scene seen from there without its rig."""
     with open(os.path.join(scenes.CONTENT, "StreamingAssets", "Data", "GameSceneConfig_C.json"), encoding="utf-8") as f:
         rows = json.load(f)
     ids = dict((n, i) for i, n in scenes.places())
@@ -51,11 +54,9 @@ def run_app(cmd, timeout=90):
         return None, out
 
 
-def shoot(name, view, out_dir, frames=30):
+def shoot(name, out_dir, frames=30):
     cmd = ["xvfb-run", "-a", "-s", "-screen 0 1280x720x24", "dotnet", APP, "--scene", name,
            "--screenshot", os.path.join(out_dir, name + ".png"), "--frames", str(frames)]
-    if view:
-        cmd += ["--view", view]
     code, out = run_app(cmd)
     problems = [l for l in out.splitlines() if "[error]" in l or "[warning]" in l and "audio" not in l.lower()]
     if code is None:
@@ -66,9 +67,8 @@ def shoot(name, view, out_dir, frames=30):
 def main(argv):
     out_dir = argv[0]
     os.makedirs(out_dir, exist_ok=True)
-    views = poses()
     for name in argv[1:] or PLACES:
-        code, problems = shoot(name, views.get(name), out_dir)
+        code, problems = shoot(name, out_dir)
         print(name, "ok" if code == 0 else f"exit {code}", *problems[:5], sep="\n  " if problems else " ")
 
 

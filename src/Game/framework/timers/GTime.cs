@@ -44,12 +44,19 @@ public static class GTime
 
     public static bool InFixedTimeStep => EngineTime.InFixedTimeStep;
 
-    // The desktop engine neither caps a frame's time, nor runs particles on a step of their own, nor records at a
-    // fixed frame rate: these settings are kept with their usual defaults and read by nothing.
-    public static float MaximumDeltaTime { get; set; } = 1f / 3f;
+    public static float MaximumDeltaTime
+    {
+        get => EngineTime.MaximumDeltaTime;
+        set => EngineTime.MaximumDeltaTime = value;
+    }
 
-    public static float MaximumParticleDeltaTime { get; set; } = 0.03f;
+    public static float MaximumParticleDeltaTime
+    {
+        get => EngineTime.MaximumParticleDeltaTime;
+        set => EngineTime.MaximumParticleDeltaTime = value;
+    }
 
+    // The desktop engine does not record at a fixed frame rate: the setting is kept and read by nothing.
     public static int CaptureFramerate { get; set; }
 
     public static float TimeScale
@@ -75,8 +82,6 @@ public static class GTime
     {
         _serverTime = 0;
         _diffTime = 0;
-        MaximumDeltaTime = 1f / 3f;
-        MaximumParticleDeltaTime = 0.03f;
         CaptureFramerate = 0;
     }
 }
