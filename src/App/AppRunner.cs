@@ -16,7 +16,7 @@ internal static class AppRunner
     public const string DemoScene = "Demo";
 
     /// <summary>The game's start scene.</summary>
-    public const string StartScene = "StartGame";
+    public const string StartScene = BaseMap.FallbackScene;
 
     /// <summary>Written to standard error once the first frame is drawn: from then on Ctrl+C and SIGTERM sign off.</summary>
     public const string ReadyLine = "奇境寻踪录 running (Ctrl+C or SIGTERM quits)";

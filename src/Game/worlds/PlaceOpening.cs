@@ -12,7 +12,7 @@ namespace Qijing.Game;
 /// </summary>
 public sealed class PlaceOpening : Behaviour
 {
-    internal const string StartScene = "Start";
+    internal const string StartScene = BaseMap.FallbackScene;
 
     private int _mapId;
     private Action<bool>? _arrived;

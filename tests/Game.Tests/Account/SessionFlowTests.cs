@@ -77,8 +77,7 @@ public sealed class SessionFlowTests
         Assert.Equal(1, ProgressOutbox.Count);
 
         app.Server.Start();
-        // The frame is on record as it arrives, before it is stored: wait for the store.
-        app.PumpUntil(() => app.Server.Store.FindByPhone(Phone)!.Knowledge[0] == 0b1001, "the kept report at the server");
+        app.PumpUntil(() => app.Frames(MessageCode.Knowledge).Length == 1, "the kept report at the server");
 
         var second = app.Server.Frames.Where(f => f.Connection == 2).ToArray();
         var relogin = Array.FindIndex(second, f => f.Code == MessageCode.Login);

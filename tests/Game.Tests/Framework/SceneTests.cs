@@ -69,7 +69,7 @@ public sealed class SceneTests
     [Fact]
     public void Routines_by_method_name_run_on_the_root_and_a_name_the_root_lacks_is_an_error_naming_it()
     {
-        using var fw = new FrameworkHost(startScene: "Start");
+        using var fw = new FrameworkHost(startScene: BaseMap.FallbackScene);
         Main.Instance!.IsOpenNet = false;
         fw.Host.Step();
 

@@ -6,7 +6,7 @@ namespace Qijing.Game;
 /// <summary>The base of every map controller: it loads its scene with activation held, then reports the load done.</summary>
 public class BaseMap : CoroutineManager, IMap
 {
-    /// <summary>Scene loaded for a row whose name is empty or "0".</summary>
+    /// <summary>The start scene, whose root object starts the app; loaded for a row whose name is empty or "0".</summary>
     public const string FallbackScene = "StartGame";
 
     public string mapName = "";
