@@ -206,3 +206,13 @@ def clipped(c, mask, draw):
     lay = c.layer()
     draw(lay)
     c.merge(lay, mask)
+
+
+def halo(c, x, y, outer, inner, colours, steps, alpha=255):
+    """Rings of light round a bright ball: circles from radius outer in to inner, their colour going from the first
+    of colours to the second."""
+    lay = c.layer()
+    for i in range(steps):
+        t = i / (steps - 1)
+        lay.circle(x, y, outer + (inner - outer) * t, mix(colours[0], colours[1], t))
+    c.merge(lay, alpha=alpha)

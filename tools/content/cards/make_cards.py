@@ -14,9 +14,10 @@ Writes:
   content/UGUI_Sprite/*.png                  the AR panel's button pictures
   docs/cards/cards.png, docs/cards/pages.png all cards and all pages side by side
 
-The pictures are in card_art.py and page_art.py. The desk's copies are the printed pictures brought down by a whole
-factor (the average of each block of pixels), so the camera looks for exactly what is printed. Every picture is drawn
-from fixed seeds: reruns give the same files.
+The pictures are drawn in art_space.py, art_sites.py, art_earth.py and art_characters.py (card_art.py and
+page_art.py list them). The desk's copies are the printed pictures brought down by a whole factor (the average of
+each block of pixels), so the camera looks for exactly what is printed. Every picture is drawn from fixed seeds:
+reruns give the same files.
 """
 from PIL import Image, ImageDraw
 
