@@ -14,6 +14,7 @@ internal sealed class DeskView : I2DLayer, IDisposable
     public const float TrayHeight = 112f;
 
     private const float Thickness = 0.002f;
+    private const float LabelSize = 24f; // pixels: a page's number over its thumbnail
     private static readonly Color DeskColor = Color.FromRgba(176, 128, 84, 255);
     private static readonly Color TrayColor = Color.FromRgba(46, 42, 79, 200);
     private static readonly Color LaidColor = Color.FromRgba(255, 210, 90, 255);
@@ -124,9 +125,6 @@ internal sealed class DeskView : I2DLayer, IDisposable
             EngineObject.Destroy(_root);
         _pictures.Clear();
     }
-
-    /// <summary>Height of the characters of a label over a thumbnail (a page's number), in pixels.</summary>
-    internal const float LabelSize = 24f;
 
     // A thumbnail is too small for what is printed on its picture: the label (a page's number, what the book scan
     // asks for) goes large across its foot.
