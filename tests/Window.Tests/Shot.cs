@@ -44,12 +44,13 @@ internal sealed class Shot : IDisposable
     public Vector2? BoundsCentre(Func<RlColor, bool> match) =>
         Bounds(match) is { } b ? new Vector2((b.Left + b.Right) / 2f, (b.Top + b.Bottom) / 2f) : null;
 
-    /// <summary>The box around the matching pixels of a column range, or null when there are none.</summary>
-    public (int Left, int Top, int Right, int Bottom)? Bounds(Func<RlColor, bool> match, int x0 = 0, int x1 = -1)
+    /// <summary>The box around the matching pixels of a column range (and a row range), or null when there are none.</summary>
+    public (int Left, int Top, int Right, int Bottom)? Bounds(Func<RlColor, bool> match, int x0 = 0, int x1 = -1, int y0 = 0, int y1 = -1)
     {
         if (x1 < 0) x1 = Width;
+        if (y1 < 0) y1 = Height;
         int left = int.MaxValue, right = int.MinValue, top = int.MaxValue, bottom = int.MinValue;
-        for (var y = 0; y < Height; y++)
+        for (var y = Math.Max(y0, 0); y < Math.Min(y1, Height); y++)
         {
             for (var x = Math.Max(x0, 0); x < Math.Min(x1, Width); x++)
             {

@@ -39,6 +39,10 @@ public sealed class ImageTarget
     /// <summary>The printed height in metres.</summary>
     public float Height => Width * Aspect;
 
+    /// <summary>A few characters that name the picture where pictures are picked from a list (a page's number on the
+    /// desk's tray), or null when the picture speaks for itself.</summary>
+    public string? Label { get; init; }
+
     /// <summary>True from its found event to its lost event.</summary>
     public bool IsTracked { get; private set; }
 

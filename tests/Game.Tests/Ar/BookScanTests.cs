@@ -58,6 +58,20 @@ public sealed class BookScanTests
         Assert.Equal(21, PlatformServices.Tracker.Targets.Count);
     }
 
+    [Fact]
+    public void Each_page_on_the_tray_is_labelled_with_the_number_the_prompt_asks_for()
+    {
+        using var app = EnterScan(0, 14);
+        var pages = Qijing.Engine.GameObject.FindObjectsOfType<EventIdentification>();
+        Assert.Equal(21, pages.Length);
+        foreach (var page in pages)
+        {
+            var target = page.GetComponent<ImageTargetBehaviour>()!.Target!;
+            Assert.Contains(target, PlatformServices.Tracker.Targets);
+            Assert.Equal(page.ID.ToString(System.Globalization.CultureInfo.InvariantCulture), target.Label);
+        }
+    }
+
     public static TheoryData<string, bool> Laid() => new()
     {
         // Asked: the earth book's page 14. The same page number of the other books, and another page, do nothing.

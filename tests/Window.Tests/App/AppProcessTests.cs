@@ -55,7 +55,7 @@ public class AppProcessTests
         Assert.Contains("usage:", errors);
     }
 
-    private static (int Code, string Output, string Errors) RunApp(
+    internal static (int Code, string Output, string Errors) RunApp(
         Action<IDictionary<string, string?>>? environment, params string[] args)
     {
         var start = new ProcessStartInfo("dotnet")

@@ -8,6 +8,7 @@ Writes:
   content/Templates/Worlds/SweepBook/Play.xml  the scan camera and the 21 page targets, each with a spaceship
 The card table and the book pages follow tools/content/cards/make_cards.py.
 """
+import math
 from pathlib import Path
 
 REPO = Path(__file__).resolve().parents[3]
@@ -27,6 +28,23 @@ NAMES = {8001: "Moon", 8002: "Neptune", 8003: "Mars", 8004: "Uranus", 8005: "Sol
 
 # Character cards: model colour, the action's motion, its length in seconds and the value written to "play".
 CHARACTERS = {8022: ("#FF8FB1", "spin", 2.0, 1), 8023: ("#5AA9E6", "hop", 1.6, 1), 8024: ("#67C587", "wave", 2.0, 1)}
+
+
+# The polar dioramas: the top of their ice (content units), the ice's outlines (x z) and the circuits on them.
+ICE = 0.065
+SEA_TOP = 0.038  # above the desk's card (2 mm), so the sea shows on the virtual desk too
+NORTH_FLOE = [(-0.22, -0.34), (-0.02, -0.4), (0.18, -0.34), (0.23, -0.08), (0.21, 0.22), (0.1, 0.4), (-0.1, 0.42), (-0.22, 0.3),
+              (-0.25, 0.02)]
+BEARS = [(-0.04, 0.22), (0.02, 0.2), (0.03, -0.18), (-0.05, -0.16)]
+SEA = [(0.31, -0.46), (0.32, 0.46), (-0.32, 0.47), (-0.33, -0.46)]
+SOUTH_SHELF = [(-0.38, -0.52), (0.36, -0.54), (0.39, -0.1), (0.36, 0.3), (0.12, 0.36), (-0.15, 0.32), (-0.37, 0.36)]
+PENGUIN_WALK = [(-0.2, 0.16), (0.2, 0.12), (0.18, -0.3), (-0.22, -0.26)]
+# The worlds' animal models scaled to the card: a bear a third of the card long and its cub, a penguin half a card tall.
+BEAR, CUB, PENGUIN = 0.15, 0.09, 0.55
+
+
+def outline(points, grow=1.0):
+    return "; ".join(f"{x * grow:g} {z * grow:g}" for x, z in points)
 
 
 def part(mesh, material, pos="0 0 0", **kw):
@@ -59,6 +77,40 @@ def planet(name, color, ring=None, craters=False):
     parts.append(part("cylinder", "base", "0 0.01 0", radius="0.3", height="0.02"))
     mats.append(m("base", "#3A3F6B"))
     model(name, mats, parts)
+
+
+def characters():
+    """The three characters, each dressed as on its card: 柯朵朵 with black pigtails and pink bows, 路莫 in a blue
+    cap, 佩莫 a little robot with a screen face and an antenna. Everything moves as one part, "body"."""
+    skin = m("face", "#FFE8D6")
+    eyes = [part("sphere", "eye", "-0.05 0.55 -0.165", radius="0.022"), part("sphere", "eye", "0.05 0.55 -0.165", radius="0.022"),
+            part("sphere", "cheek", "-0.09 0.5 -0.145", radius="0.02"), part("sphere", "cheek", "0.09 0.5 -0.145", radius="0.02")]
+    arms = [part("ellipsoid", "body", "-0.22 0.25 0", radii="0.05 0.1 0.05"), part("ellipsoid", "body", "0.22 0.25 0", radii="0.05 0.1 0.05")]
+    kid = [part("ellipsoid", "body", "0 0.22 0", radii="0.2 0.22 0.18"), part("sphere", "face", "0 0.52 0", radius="0.16")] + eyes + arms
+    looks = {
+        8022: ([m("body", "#FF8FB1"), skin, m("hair", "#2A1E1E"), m("bow", "#FF4F8A"), m("collar", "#FFFFFF")],
+               kid + [part("ellipsoid", "hair", "0 0.56 0.03", radii="0.17 0.16 0.16"),
+                      part("sphere", "hair", "-0.17 0.5 0.03", radius="0.07"), part("sphere", "hair", "0.17 0.5 0.03", radius="0.07"),
+                      part("box", "bow", "-0.17 0.59 0.03", size="0.1 0.05 0.03"), part("box", "bow", "0.17 0.59 0.03", size="0.1 0.05 0.03"),
+                      part("ellipsoid", "collar", "0 0.4 -0.06", radii="0.11 0.03 0.08")]),
+        8023: ([m("body", "#2F6FD0"), skin, m("hair", "#8A5A2A"), m("cap", "#2F6FD0"), m("star", "#FFE066", ' emission="#332200"')],
+               kid + [part("ellipsoid", "hair", "0 0.55 0.03", radii="0.165 0.15 0.16"),
+                      part("ellipsoid", "cap", "0 0.63 0.01", radii="0.17 0.08 0.17"), part("box", "cap", "0 0.62 -0.17", size="0.2 0.02 0.12"),
+                      part("sphere", "star", "0 0.67 -0.14", radius="0.025"), part("box", "hair", "0 0.2 0.17", size="0.22 0.24 0.08")]),
+        8024: ([m("body", "#4FB86A"), m("head", "#67C587"), m("screen", "#1E3A2A"), m("eye", "#7FFFD0", ' emission="#2A5A44"'),
+                m("heart", "#FF5A7A"), m("ball", "#FFD23F", ' emission="#332200"')],
+               [part("box", "body", "0 0.2 0", size="0.34 0.34 0.28"), part("box", "head", "0 0.52 0", size="0.36 0.28 0.3"),
+                part("box", "screen", "0 0.52 -0.151", size="0.27 0.18 0.01"),
+                part("sphere", "eye", "-0.06 0.54 -0.16", radius="0.025"), part("sphere", "eye", "0.06 0.54 -0.16", radius="0.025"),
+                part("box", "heart", "0 0.22 -0.145", size="0.08 0.07 0.02"),
+                part("cylinder", "body", "0 0.7 0", radius="0.012", height="0.1"), part("sphere", "ball", "0 0.77 0", radius="0.035"),
+                part("cylinder", "body", "-0.19 0.52 0", radius="0.04", height="0.05", rotation="0 0 90"),
+                part("cylinder", "body", "0.19 0.52 0", radius="0.04", height="0.05", rotation="0 0 90")] + arms),
+    }
+    for cid, (mats, parts) in looks.items():
+        if cid != 8024:
+            mats = mats + [m("eye", "#2D3142"), m("cheek", "#FFB3C1")]
+        model(NAMES[cid], mats, ['  <Part name="body" movable="true">'] + parts + ["  </Part>"])
 
 
 def build_models():
@@ -115,30 +167,26 @@ def build_models():
     model("MogaoCaves", [m("cliff", "#B5803F"), m("cave", "#5C3B1E")],
           [part("box", "cliff", "0 0.2 0.15", size="0.9 0.4 0.3")]
           + [part("box", "cave", f"{-0.3 + i * 0.2} {0.1 + r * 0.14} -0.005", size="0.07 0.09 0.02") for i in range(4) for r in range(2)])
-    for cid, (colour, _, _, _) in CHARACTERS.items():
-        name = NAMES[cid]
-        model(name, [m("body", colour), m("face", "#FFF4E8"), m("eye", "#2D3142"), m("cheek", "#FFB3C1")],
-              ['  <Part name="body" movable="true">',
-               part("ellipsoid", "body", "0 0.22 0", radii="0.2 0.22 0.18"),
-               part("sphere", "body", "0 0.52 0", radius="0.17"),
-               part("ellipsoid", "face", "0 0.52 -0.1", radii="0.13 0.12 0.08"),
-               part("sphere", "eye", "-0.05 0.55 -0.17", radius="0.022"),
-               part("sphere", "eye", "0.05 0.55 -0.17", radius="0.022"),
-               part("sphere", "cheek", "-0.09 0.5 -0.15", radius="0.02"),
-               part("sphere", "cheek", "0.09 0.5 -0.15", radius="0.02"),
-               part("ellipsoid", "body", "-0.22 0.25 0", radii="0.05 0.1 0.05"),
-               part("ellipsoid", "body", "0.22 0.25 0", radii="0.05 0.1 0.05"),
-               "  </Part>"])
-    model("PolarIce", [m("ice", "#BFE3F7"), m("sea", "#3F7FB8")],
-          [part("box", "sea", "0 0.005 0", size="0.95 0.01 1.3"), part("cylinder", "ice", "-0.12 0.03 0.1", radius="0.3", height="0.05")])
-    model("PolarBear", [m("fur", "#FFF6DE"), m("nose", "#2D3142")],
-          [part("ellipsoid", "fur", "0 0.07 0", radii="0.06 0.05 0.1"), part("sphere", "fur", "0 0.1 0.1", radius="0.04"),
-           part("sphere", "nose", "0 0.1 0.14", radius="0.01")])
-    model("Narwhal", [m("skin", "#8FA3B8"), m("tusk", "#FFF8DC")],
-          [part("ellipsoid", "skin", "0 0.02 0", radii="0.04 0.03 0.09"), part("cone", "tusk", "0 0.02 0.09", radius="0.006", height="0.08", rotation="90 0 0")])
-    model("Penguin", [m("black", "#2D3142"), m("white", "#FFFFFF"), m("beak", "#FFA500")],
-          [part("ellipsoid", "black", "0 0.09 0", radii="0.05 0.09 0.045"), part("ellipsoid", "white", "0 0.085 0.02", radii="0.038 0.07 0.035"),
-           part("sphere", "black", "0 0.19 0", radius="0.035"), part("cone", "beak", "0 0.19 0.04", radius="0.01", height="0.03", rotation="90 0 0")])
+    characters()
+    # The polar cards' ground: sea the size of the card with an ice floe on it (1 unit is 1.2 card widths, so the card
+    # spans x -0.42..0.42 and z -0.58..0.58). The animals are the worlds' own, scaled to the card (see card_target).
+    sea = part("box", "sea", f"0 {SEA_TOP / 2:g} 0", size=f"0.82 {SEA_TOP:g} 1.14")
+    model("NorthIce", [m("ice", "#9CCDEE"), m("edge", "#7FB2DA"), m("sea", "#2F6FA8")],
+          [sea, part("extrude", "edge", f"0 {SEA_TOP - 0.005:g} 0", outline=outline(NORTH_FLOE, 1.04), height=f"{ICE - SEA_TOP:g}"),
+           part("extrude", "ice", f"0 {SEA_TOP:g} 0", outline=outline(NORTH_FLOE), height=f"{ICE - SEA_TOP:g}"),
+           part("extrude", "ice", f"0.3 {SEA_TOP:g} -0.42", outline="-0.05 -0.04; 0.06 -0.03; 0.04 0.05; -0.04 0.04", height="0.015")])
+    model("SouthIce", [m("ice", "#F4FAFF"), m("edge", "#C8E4F8"), m("sea", "#3F7FB8")],
+          [sea, part("extrude", "edge", f"0 {SEA_TOP - 0.005:g} 0", outline=outline(SOUTH_SHELF, 1.03), height=f"{ICE - SEA_TOP:g}"),
+           part("extrude", "ice", f"0 {SEA_TOP:g} 0", outline=outline(SOUTH_SHELF), height=f"{ICE - SEA_TOP:g}"),
+           part("cone", "edge", f"0.3 {SEA_TOP:g} 0.5", radius="0.06", height="0.12", segments="5")])
+    model("Narwhal", [m("skin", "#8FA3B8"), m("spots", "#5E7288"), m("belly", "#DDE6EE"), m("tusk", "#FFF8DC")],
+          [part("ellipsoid", "skin", "0 0 0", radii="0.055 0.045 0.16"),
+           part("ellipsoid", "belly", "0 -0.015 0.01", radii="0.045 0.03 0.13"),
+           part("sphere", "spots", "0.03 0.03 0.02", radius="0.012"), part("sphere", "spots", "-0.025 0.035 -0.04", radius="0.01"),
+           part("sphere", "spots", "0.01 0.04 -0.08", radius="0.009"),
+           part("cone", "tusk", "0 0.005 0.15", radius="0.009", height="0.17", rotation="90 0 0"),
+           part("ellipsoid", "skin", "0.045 0 -0.17", radii="0.05 0.008 0.025", rotation="0 30 0"),
+           part("ellipsoid", "skin", "-0.045 0 -0.17", radii="0.05 0.008 0.025", rotation="0 -30 0")])
     model("Spaceship", [m("hull", "#F2F2F7"), m("trim", "#FF6F61"), m("window", "#5AA9E6"), m("pad", "#4A4A68")],
           [part("cylinder", "pad", "0 0.01 0", radius="0.25", height="0.02"),
            '  <Part name="ship" movable="true">',
@@ -150,9 +198,16 @@ def build_models():
            "  </Part>"])
 
 
-def circuit(name, points):
-    inner = "\n".join(f'            <Object name="p{i}" position="{x} 0 {z}" />' for i, (x, z) in enumerate(points))
+def circuit(name, points, y):
+    inner = "\n".join(f'            <Object name="p{i}" position="{x} {y} {z}" />' for i, (x, z) in enumerate(points))
     return f'          <Object name="{name}">\n{inner}\n          </Object>'
+
+
+def animal(name, model_path, at, y, scale, facing):
+    """An animal of a diorama standing at its first point, turned towards the point it walks to first."""
+    yaw = math.degrees(math.atan2(facing[0] - at[0], facing[1] - at[1]))
+    return (f'<Object name="{name}" model="{model_path}" position="{at[0]} {y} {at[1]}" rotation="0 {yaw:.1f} 0" '
+            f'scale="{scale} {scale} {scale}" />')
 
 
 def card_target(cid):
@@ -168,28 +223,25 @@ def card_target(cid):
                 f'        <Component type="CardAnimator" Part="body" Motion="{motion}" ActionLength="{length}" Amplitude="0.25" />\n'
                 f'      </Object>\n    </Object>')
     if cid == 8014:
-        bears = [(-0.3, 0.2), (0.05, 0.35), (0.12, -0.05), (-0.25, -0.12)]
-        sea = [(0.35, -0.45), (0.4, 0.45), (-0.4, 0.55), (-0.42, -0.5)]
         content = (f'      <Object name="Content" scale="{s} {s} {s}">\n'
-                   f'        <Object name="Ice" model="AR/PolarIce" />\n'
+                   f'        <Object name="Ice" model="AR/NorthIce" />\n'
                    f'        <Object name="Diorama">\n'
                    f'          <Component type="ARNorthGround" gamePoint="@Play/Card8014/Content/Diorama/BearPoints" '
                    f'bearA="@Play/Card8014/Content/Diorama/BearA" bearB="@Play/Card8014/Content/Diorama/BearB" '
                    f'gamePointyii="@Play/Card8014/Content/Diorama/SeaPoints" yijiaojing="@Play/Card8014/Content/Diorama/Narwhal" />\n'
-                   f'{circuit("BearPoints", [(x, z) for x, z in bears])}\n'
-                   f'{circuit("SeaPoints", sea)}\n'
-                   f'          <Object name="BearA" model="AR/PolarBear" position="{bears[0][0]} 0.05 {bears[0][1]}" />\n'
-                   f'          <Object name="BearB" model="AR/PolarBear" position="{bears[3][0]} 0.05 {bears[3][1]}" />\n'
-                   f'          <Object name="Narwhal" model="AR/Narwhal" position="{sea[3][0]} 0 {sea[3][1]}" />\n'
+                   f'{circuit("BearPoints", BEARS, ICE)}\n'
+                   f'{circuit("SeaPoints", SEA, SEA_TOP)}\n'
+                   f'          {animal("BearA", "Animals/PolarBear", BEARS[0], ICE, BEAR, BEARS[1])}\n'
+                   f'          {animal("BearB", "Animals/PolarBear", BEARS[3], ICE, CUB, BEARS[0])}\n'
+                   f'          {animal("Narwhal", "AR/Narwhal", SEA[3], SEA_TOP, 1, SEA[0])}\n'
                    f'        </Object>\n      </Object>')
     elif cid == 8013:
-        walk = [(-0.25, 0.3), (0.2, 0.2), (0.15, -0.2), (-0.3, -0.15)]
         content = (f'      <Object name="Content" scale="{s} {s} {s}">\n'
-                   f'        <Object name="Ice" model="AR/PolarIce" />\n'
+                   f'        <Object name="Ice" model="AR/SouthIce" />\n'
                    f'        <Object name="Diorama">\n'
                    f'          <Component type="ARSouthGround" gamePoint="@Play/Card8013/Content/Diorama/Points" qi_e="@Play/Card8013/Content/Diorama/Penguin" />\n'
-                   f'{circuit("Points", walk)}\n'
-                   f'          <Object name="Penguin" model="AR/Penguin" position="{walk[3][0]} 0.05 {walk[3][1]}" />\n'
+                   f'{circuit("Points", PENGUIN_WALK, ICE)}\n'
+                   f'          {animal("Penguin", "Animals/Penguin", PENGUIN_WALK[3], ICE, PENGUIN, PENGUIN_WALK[0])}\n'
                    f'        </Object>\n      </Object>')
     else:
         content = f'      <Object name="Content" model="AR/{name}" scale="{s} {s} {s}" />'
@@ -204,7 +256,7 @@ def page_target(book, page):
     s = round(PAGE_WIDTH * 0.9, 4)
     return (f'    <Object name="Page{book}_{page}">\n'
             f'      <Component type="ImageTargetBehaviour" TargetName="page:{book}:{page}" Picture="Cards/Pages/b{book}_p{page}" '
-            f'Width="{PAGE_WIDTH}" Aspect="{PAGE_ASPECT:.4f}" LostMessage="OnLost" />\n'
+            f'Width="{PAGE_WIDTH}" Aspect="{PAGE_ASPECT:.4f}" Label="{page}" LostMessage="OnLost" />\n'
             f'      <Component type="EventIdentification" ID="{page}" _animator="@Play/Page{book}_{page}/Ship">\n'
             f'        <Field name="type">{ {1: "SolarSystem", 2: "HistoricalSite", 3: "EarthHome"}[book] }</Field>\n'
             f'      </Component>\n'

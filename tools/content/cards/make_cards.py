@@ -1,318 +1,156 @@
 #!/usr/bin/python3
-"""Draws the printed AR cards and the scannable book pages, the desk's copies of them and printable A4 sheets.
+"""Draws the printed AR cards and the scannable book pages, the desk's copies of them, printable A4 sheets and the
+contact sheets that show them all at once.
 
 Rerun by hand from the repository root with Debian's Python and Pillow (python3-pil):
     /usr/bin/python3 tools/content/cards/make_cards.py
 
 Writes:
-  content/Cards/<id>.png              the 24 cards (8001-8024) as the desk shows them and the tracker knows them
-  content/Cards/Pages/b<book>_p<page>.png   the 21 pages the book scan may ask for (book 1..3)
-  content/Cards/Print/cards_<n>.png   A4 portrait sheets at 300 dpi, nine 63 x 88 mm cards each, with cut marks
-  content/Cards/Print/pages_<n>.png   A4 landscape sheets at 300 dpi, two A5 pages each, with cut marks
-  content/UGUI_Sprite/*.png           the AR panel's button pictures
+  content/Cards/<id>.png                     the 24 cards (8001-8024) as the desk shows them and the tracker knows them
+  content/Cards/Pages/b<book>_p<page>.png    the 21 pages the book scan may ask for (book 1..3)
+  content/Cards/Print/cards_<n>.png          A4 portrait sheets at 300 dpi, nine 63 x 88 mm cards each, with cut marks
+  content/Cards/Print/pages_<nn>.png         A4 portrait sheets at 300 dpi, one A5 page each, with cut marks
+  content/Cards/Print/sheets.json            where each card and page lies on its sheet (pixels)
+  content/UGUI_Sprite/*.png                  the AR panel's button pictures
+  docs/cards/cards.png, docs/cards/pages.png all cards and all pages side by side
 
-Every picture is drawn from a seed, so reruns give the same files. Each card and page carries a field of seeded
-shapes besides its picture, title and number, so that a camera can tell them apart.
+The pictures are drawn in art_space.py, art_sites.py, art_earth.py and art_characters.py (card_art.py and
+page_art.py list them). The desk's copies are the printed pictures brought down by a whole factor (the average of
+each block of pixels), so the camera looks for exactly what is printed. Every picture is drawn from fixed seeds:
+reruns give the same files.
 """
-import math
-import random
-from pathlib import Path
+from PIL import Image, ImageDraw
 
-from PIL import Image, ImageDraw, ImageFont
-
-REPO = Path(__file__).resolve().parents[3]
-CONTENT = REPO / "content"
-FONT = str(CONTENT / "Fonts" / "wqy-microhei.ttf")
-DPI = 300
-MM = DPI / 25.4
+from card_art import CARDS
+from draw import CONTENT, MM, REPO, SS, Canvas, darker, font, lighter, mix, rgb
+from page_art import BOOKS
+from sheets import write_sheets
 
 CARD_MM = (63, 88)
 PAGE_MM = (148, 210)
-
-# id: (title, kind, colours (background, accent))
-CARDS = {
-    8001: ("月球", "moon", ("#1F2440", "#D9D6CF")),
-    8002: ("海王星", "planet", ("#141B3D", "#3F6FE0")),
-    8003: ("火星", "planet", ("#2A1A2E", "#D8643A")),
-    8004: ("天王星", "ringed", ("#17283A", "#8FD7DE")),
-    8005: ("太阳系", "system", ("#10122B", "#FFC845")),
-    8006: ("土星", "ringed", ("#1E1B33", "#E3C27D")),
-    8007: ("水星", "moon", ("#231F30", "#A89C8E")),
-    8008: ("喜马拉雅山", "mountains", ("#BFDFF5", "#6B7A99")),
-    8009: ("非洲草原", "savanna", ("#FBD98A", "#C9852E")),
-    8010: ("亚马孙雨林", "forest", ("#BFE8B0", "#2E8B45")),
-    8011: ("大堡礁", "reef", ("#8FE0F0", "#FF7F6E")),
-    8012: ("马里亚纳海沟", "trench", ("#0E3A66", "#0A1630")),
-    8013: ("南极", "south", ("#DDF2FF", "#2D3142")),
-    8014: ("北极", "north", ("#CFE9FF", "#F7F7F2")),
-    8015: ("长城", "wall", ("#CFE7C0", "#9A8568")),
-    8016: ("埃及金字塔", "pyramids", ("#FFE2A8", "#D9A85B")),
-    8017: ("玛雅文明", "maya", ("#C8EBC5", "#8E8C6D")),
-    8018: ("罗马斗兽场", "colosseum", ("#FCE3C4", "#C89F77")),
-    8019: ("复活节岛", "moai", ("#BFE3F2", "#6F6A64")),
-    8020: ("雅典卫城", "temple", ("#DCEBFA", "#F2EEE3")),
-    8021: ("莫高窟", "caves", ("#F4D9A6", "#B5803F")),
-    8022: ("柯朵朵", "character", ("#FFE1EC", "#FF8FB1")),
-    8023: ("路莫", "character", ("#E3F1FF", "#5AA9E6")),
-    8024: ("佩莫", "character", ("#E9FFE3", "#67C587")),
-}
-
-BOOKS = {
-    1: ("行星之旅", [14, 22, 34, 38, 46, 50, 54], ("#1B1F45", "#FFC845")),
-    2: ("往昔遗址录", [14, 22, 28, 34, 40, 46, 52], ("#FFF1D6", "#B5803F")),
-    3: ("家园探索记", [14, 20, 28, 34, 40, 46, 52], ("#E4F7DD", "#3A9B5C")),
-}
+CARD_DESK = 2  # the desk's copy of a card is this many times smaller than the print
+PAGE_DESK = 4
 
 
-def font(size):
-    return ImageFont.truetype(FONT, int(size))
-
-
-def hexrgb(h):
-    h = h.lstrip("#")
-    return tuple(int(h[i:i + 2], 16) for i in (0, 2, 4))
-
-
-def mix(a, b, t):
-    return tuple(int(a[i] + (b[i] - a[i]) * t) for i in range(3))
-
-
-def seeded_field(d, box, seed, colours, count):
-    """Scattered small shapes: texture for a camera's feature matching."""
-    rnd = random.Random(seed)
+def window(canvas, box, art, seed, radius):
+    """Draws art into its own canvas the size of box and sets it into canvas with rounded corners."""
     x0, y0, x1, y1 = box
-    for _ in range(count):
-        x, y = rnd.uniform(x0, x1), rnd.uniform(y0, y1)
-        r = rnd.uniform(0.004, 0.014) * (x1 - x0)
-        c = rnd.choice(colours)
-        shape = rnd.randrange(3)
-        if shape == 0:
-            d.ellipse([x - r, y - r, x + r, y + r], fill=c)
-        elif shape == 1:
-            d.rectangle([x - r, y - r * 0.6, x + r, y + r * 0.6], fill=c)
-        else:
-            d.polygon([(x, y - r), (x + r, y + r), (x - r, y + r)], fill=c)
+    pic = Canvas((x1 - x0) // SS, (y1 - y0) // SS, "white", seed=seed)
+    art(pic)
+    mask = Image.new("L", pic.img.size, 0)
+    ImageDraw.Draw(mask).rounded_rectangle([0, 0, pic.W - 1, pic.H - 1], radius=radius * SS, fill=255)
+    canvas.img.paste(pic.img, (x0, y0), mask)
 
 
-def art(d, kind, box, bg, accent, seed):
-    """The card's picture, in box (x0, y0, x1, y1)."""
-    x0, y0, x1, y1 = box
-    w, h = x1 - x0, y1 - y0
-    cx, cy = x0 + w / 2, y0 + h / 2
-    r = min(w, h) * 0.32
-    rnd = random.Random(seed)
-    light = mix(accent, (255, 255, 255), 0.45)
-    dark = mix(accent, (0, 0, 0), 0.35)
-    if kind in ("planet", "moon", "ringed"):
-        for _ in range(60):
-            sx, sy = rnd.uniform(x0, x1), rnd.uniform(y0, y1)
-            d.ellipse([sx - 2, sy - 2, sx + 2, sy + 2], fill=(255, 255, 240))
-        if kind == "ringed":
-            d.ellipse([cx - r * 1.9, cy - r * 0.45, cx + r * 1.9, cy + r * 0.45], outline=light, width=int(r * 0.12))
-        d.ellipse([cx - r, cy - r, cx + r, cy + r], fill=accent)
-        for i in range(4):
-            yy = cy - r + (i + 1) * r * 0.4
-            half = math.sqrt(max(r * r - (yy - cy) ** 2, 0))
-            d.line([cx - half * 0.95, yy, cx + half * 0.95, yy], fill=light if kind == "planet" else accent, width=int(r * 0.08))
-        if kind == "moon":
-            for _ in range(7):
-                a, q = rnd.uniform(0, math.tau), rnd.uniform(0, 0.7) * r
-                cr = rnd.uniform(0.08, 0.2) * r
-                px, py = cx + math.cos(a) * q, cy + math.sin(a) * q
-                d.ellipse([px - cr, py - cr, px + cr, py + cr], fill=dark)
-        if kind == "ringed":
-            d.arc([cx - r * 1.9, cy - r * 0.45, cx + r * 1.9, cy + r * 0.45], 0, 180, fill=light, width=int(r * 0.12))
-    elif kind == "system":
-        for i in range(1, 5):
-            q = r * 0.45 * i
-            d.ellipse([cx - q, cy - q * 0.55, cx + q, cy + q * 0.55], outline=(120, 130, 190), width=4)
-        d.ellipse([cx - r * 0.35, cy - r * 0.35, cx + r * 0.35, cy + r * 0.35], fill=accent)
-        for i, c in enumerate(["#B0A090", "#E0B070", "#5080E0", "#D8643A"]):
-            a = i * 1.7 + 0.4
-            q = r * 0.45 * (i + 1)
-            px, py = cx + math.cos(a) * q, cy + math.sin(a) * q * 0.55
-            s = r * (0.07 + 0.02 * i)
-            d.ellipse([px - s, py - s, px + s, py + s], fill=c)
-    elif kind == "mountains":
-        d.polygon([(x0, y1), (cx - w * 0.15, cy - r * 0.9), (cx + w * 0.05, y1)], fill=accent)
-        d.polygon([(cx - w * 0.2, y1), (cx + w * 0.15, cy - r * 1.2), (x1, y1)], fill=dark)
-        d.polygon([(cx + w * 0.15, cy - r * 1.2), (cx + w * 0.08, cy - r * 0.8), (cx + w * 0.22, cy - r * 0.8)], fill="white")
-    elif kind == "savanna":
-        d.ellipse([cx + r * 0.3, cy - r * 1.1, cx + r * 1.1, cy - r * 0.3], fill="#FF9F43")
-        d.rectangle([x0, cy + r * 0.5, x1, y1], fill=accent)
-        d.rectangle([cx - r * 0.9, cy - r * 0.2, cx - r * 0.75, cy + r * 0.6], fill="#6B4A2B")
-        d.ellipse([cx - r * 1.5, cy - r * 0.6, cx - r * 0.1, cy - r * 0.05], fill="#4E8A3A")
-        d.ellipse([cx + r * 0.1, cy + r * 0.2, cx + r * 0.7, cy + r * 0.55], fill="#8B5A2B")
-    elif kind == "forest":
-        for i in range(6):
-            tx = x0 + w * (0.1 + 0.16 * i)
-            th = r * rnd.uniform(0.9, 1.5)
-            d.rectangle([tx - 6, cy + r - th * 0.4, tx + 6, cy + r], fill="#6B4A2B")
-            d.ellipse([tx - r * 0.35, cy + r - th, tx + r * 0.35, cy + r - th * 0.3], fill=mix(accent, (0, 60, 0), rnd.random() * 0.4))
-        d.rectangle([x0, cy + r, x1, y1], fill="#3B7A3F")
-    elif kind == "reef":
-        for i in range(5):
-            fx, fy = x0 + w * rnd.uniform(0.1, 0.8), y0 + h * rnd.uniform(0.15, 0.55)
-            s = r * 0.18
-            c = rnd.choice(["#FFB347", "#FF6F91", "#FFE066", "#845EC2"])
-            d.ellipse([fx - s, fy - s * 0.6, fx + s, fy + s * 0.6], fill=c)
-            d.polygon([(fx + s * 0.8, fy), (fx + s * 1.5, fy - s * 0.6), (fx + s * 1.5, fy + s * 0.6)], fill=c)
-        for i in range(7):
-            bx = x0 + w * (0.08 + 0.14 * i)
-            d.rectangle([bx - 8, cy + r * 0.4, bx + 8, y1], fill=accent)
-            d.ellipse([bx - 26, cy + r * 0.2, bx + 26, cy + r * 0.6], fill=accent)
-    elif kind == "trench":
-        for i in range(8):
-            t = i / 8
-            d.rectangle([x0, y0 + h * t, x1, y0 + h * (t + 0.13)], fill=mix(hexrgb(bg), accent, t))
-        d.polygon([(x0, y0 + h * 0.3), (cx - r * 0.3, y1), (x0, y1)], fill="#2B2F45")
-        d.polygon([(x1, y0 + h * 0.25), (cx + r * 0.3, y1), (x1, y1)], fill="#2B2F45")
-        d.ellipse([cx - 18, cy + r * 0.3, cx + 18, cy + r * 0.3 + 36], fill="#FFF27A")
-    elif kind in ("south", "north"):
-        d.rectangle([x0, cy + r * 0.3, x1, y1], fill="#4F8FC0")
-        d.polygon([(x0, cy + r * 0.5), (cx + r * 0.6, cy + r * 0.4), (cx + r * 0.9, y1), (x0, y1)], fill="white")
-        if kind == "south":
-            d.ellipse([cx - r * 0.45, cy - r * 0.6, cx + r * 0.15, cy + r * 0.6], fill=accent)
-            d.ellipse([cx - r * 0.33, cy - r * 0.3, cx + r * 0.03, cy + r * 0.55], fill="white")
-            d.polygon([(cx - r * 0.15, cy - r * 0.45), (cx + r * 0.05, cy - r * 0.4), (cx - r * 0.15, cy - r * 0.35)], fill="#FFA500")
-        else:
-            d.ellipse([cx - r * 0.9, cy - r * 0.1, cx + r * 0.3, cy + r * 0.55], fill=accent, outline="#C0C0C0", width=3)
-            d.ellipse([cx + r * 0.1, cy - r * 0.3, cx + r * 0.55, cy + r * 0.15], fill=accent, outline="#C0C0C0", width=3)
-            d.ellipse([cx + r * 0.38, cy - r * 0.12, cx + r * 0.46, cy - r * 0.04], fill="black")
-    elif kind == "wall":
-        d.polygon([(x0, cy + r * 0.6), (cx, cy - r * 0.1), (x1, cy + r * 0.4), (x1, y1), (x0, y1)], fill="#7FB069")
-        for i in range(9):
-            bx = x0 + w * i / 9
-            by = cy + r * 0.6 - (r * 0.7) * math.sin(math.pi * i / 9)
-            d.rectangle([bx, by - r * 0.25, bx + w / 9 - 4, by], fill=accent)
-            d.rectangle([bx, by - r * 0.35, bx + w / 27, by - r * 0.25], fill=accent)
-    elif kind == "pyramids":
-        d.polygon([(cx - r * 1.3, cy + r * 0.8), (cx - r * 0.3, cy - r * 0.7), (cx + r * 0.7, cy + r * 0.8)], fill=accent)
-        d.polygon([(cx - r * 0.3, cy - r * 0.7), (cx + r * 0.7, cy + r * 0.8), (cx + r * 0.1, cy + r * 0.8)], fill=dark)
-        d.polygon([(cx + r * 0.2, cy + r * 0.8), (cx + r * 0.8, cy - r * 0.1), (cx + r * 1.4, cy + r * 0.8)], fill=light)
-    elif kind == "maya":
-        for i in range(6):
-            sw = r * (1.6 - 0.22 * i)
-            d.rectangle([cx - sw, cy + r * 0.8 - r * 0.25 * (i + 1), cx + sw, cy + r * 0.8 - r * 0.25 * i], fill=mix(accent, (255, 255, 255), 0.08 * i))
-        d.rectangle([cx - r * 0.12, cy - r * 0.7, cx + r * 0.12, cy + r * 0.8], fill=dark)
-    elif kind == "colosseum":
-        d.ellipse([cx - r * 1.4, cy - r * 0.7, cx + r * 1.4, cy + r * 0.9], fill=accent)
-        d.ellipse([cx - r * 1.0, cy - r * 0.35, cx + r * 1.0, cy + r * 0.45], fill=light)
-        for row in range(2):
-            for i in range(9):
-                ax = cx - r * 1.2 + i * r * 0.3
-                ay = cy + r * 0.45 + row * r * 0.2
-                d.rectangle([ax - 7, ay, ax + 7, ay + r * 0.14], fill=dark)
-    elif kind == "moai":
-        d.rectangle([x0, cy + r * 0.8, x1, y1], fill="#7FB069")
-        for i, s in enumerate((1.0, 0.75)):
-            mx = cx - r * 0.5 + i * r * 1.0
-            d.rectangle([mx - r * 0.3 * s, cy - r * 0.8 * s, mx + r * 0.3 * s, cy + r * 0.8], fill=accent)
-            d.rectangle([mx - r * 0.34 * s, cy - r * 0.9 * s, mx + r * 0.34 * s, cy - r * 0.55 * s], fill=dark)
-            d.rectangle([mx + r * 0.05 * s, cy - r * 0.2 * s, mx + r * 0.2 * s, cy + r * 0.2 * s], fill=dark)
-    elif kind == "temple":
-        d.polygon([(cx - r * 1.3, cy - r * 0.4), (cx, cy - r * 0.9), (cx + r * 1.3, cy - r * 0.4)], fill=accent, outline="#B8B0A0", width=3)
-        for i in range(6):
-            px = cx - r * 1.1 + i * r * 0.44
-            d.rectangle([px - 9, cy - r * 0.35, px + 9, cy + r * 0.6], fill=accent, outline="#B8B0A0", width=2)
-        d.rectangle([cx - r * 1.35, cy + r * 0.6, cx + r * 1.35, cy + r * 0.75], fill="#B8B0A0")
-    elif kind == "caves":
-        d.rectangle([x0, cy - r * 0.8, x1, y1], fill=accent)
-        for row in range(3):
-            for i in range(4):
-                ax = x0 + w * (0.15 + 0.23 * i)
-                ay = cy - r * 0.5 + row * r * 0.5
-                d.rounded_rectangle([ax - 14, ay, ax + 14, ay + r * 0.35], radius=14, fill=dark)
-    elif kind == "character":
-        d.ellipse([cx - r, cy - r * 0.9, cx + r, cy + r * 1.1], fill=accent)
-        d.ellipse([cx - r * 0.8, cy - r * 0.6, cx + r * 0.8, cy + r * 0.9], fill=(255, 244, 232))
-        for ex in (-0.33, 0.33):
-            d.ellipse([cx + r * ex - r * 0.12, cy - r * 0.2, cx + r * ex + r * 0.12, cy + r * 0.08], fill="#2D3142")
-            d.ellipse([cx + r * ex - r * 0.04, cy - r * 0.15, cx + r * ex + r * 0.03, cy - r * 0.08], fill="white")
-        d.arc([cx - r * 0.3, cy + r * 0.1, cx + r * 0.3, cy + r * 0.5], 20, 160, fill="#C0392B", width=8)
-        d.ellipse([cx - r * 0.65, cy + r * 0.15, cx - r * 0.4, cy + r * 0.3], fill=mix(accent, (255, 255, 255), 0.3))
-        d.ellipse([cx + r * 0.4, cy + r * 0.15, cx + r * 0.65, cy + r * 0.3], fill=mix(accent, (255, 255, 255), 0.3))
+def lettering(d, xy, words, size, style, ink, paper, anchor="mm"):
+    """Words in one of three looks: dark on light, light on dark, or drawn in outline. Cards and pages that share a
+    character (星 in five planets' names, 莫 in three cards, the number of a page in several books) give it different
+    looks, so a camera does not take one for the other by that character."""
+    f = font(size)
+    if style == "outline":
+        d.text(xy, words, font=f, fill=rgb(paper), stroke_width=max(2, round(size * 0.07)), stroke_fill=rgb(ink), anchor=anchor)
+    else:
+        d.text(xy, words, font=f, fill=rgb(ink), anchor=anchor)
 
 
 def card_picture(cid):
-    title, kind, (bg, accent) = CARDS[cid]
+    title, frame, style, art = CARDS[cid]
     w, h = round(CARD_MM[0] * MM), round(CARD_MM[1] * MM)
-    img = Image.new("RGB", (w, h), "white")
-    d = ImageDraw.Draw(img)
-    m = round(3 * MM)  # a white margin all round; the printed cut line is the picture's edge
-    inner = [m, m, w - m, h - m]
-    d.rounded_rectangle(inner, radius=round(3 * MM), fill=bg)
-    seeded_field(d, [m + 10, m + 10, w - m - 10, h - m - 10], cid, [mix(hexrgb(bg), (255, 255, 255), 0.3), mix(hexrgb(bg), (0, 0, 0), 0.2)], 160)
-    pic = [m + 30, m + 120, w - m - 30, h - m - 250]
-    art(d, kind, pic, bg, hexrgb(accent), cid)
-    band = [m, h - m - 230, w - m, h - m]
-    d.rounded_rectangle(band, radius=round(3 * MM), fill="white")
-    d.rectangle([m, h - m - 230, w - m, h - m - 200], fill="white")
-    tf = font(96 if len(title) <= 4 else 74)
-    tw = d.textlength(title, font=tf)
-    d.text(((w - tw) / 2, h - m - 215), title, font=tf, fill="#2D3142")
-    d.text((m + 30, m + 25), f"No.{cid}", font=font(54), fill="white" if sum(hexrgb(bg)) < 380 else "#2D3142")
-    label = "奇境寻踪录 AR卡片"
-    lf = font(40)
-    d.text(((w - d.textlength(label, font=lf)) / 2, h - m - 80), label, font=lf, fill="#8A86A8")
-    return img
+    card = Canvas(w, h, "white", seed=cid)
+    d, W, H = card.d, card.W, card.H
+    m = round(3 * MM) * SS  # a white edge all round; the cut goes along the picture's outer edge
+    r = round(3 * MM) * SS
+    texture = card.layer()
+    texture.speckle(140, [lighter(frame, 0.25), darker(frame, 0.2)], (0, 0, 1, 1), (0.004, 0.01))
+    d.rounded_rectangle([m, m, W - m, H - m], radius=r, fill=rgb(frame))
+    inside = Image.new("L", (W, H), 0)
+    ImageDraw.Draw(inside).rounded_rectangle([m + 8 * SS, m + 8 * SS, W - m - 8 * SS, H - m - 8 * SS], radius=r, fill=255)
+    card.merge(texture, inside)
+    window(card, (m + 26 * SS, m + 26 * SS, W - m - 26 * SS, H - m - 230 * SS), art, cid * 7 + 1, 28)
+    # The name under the picture: on a pale band, or straight on the card's colour when it is written light.
+    band = [m + 26 * SS, H - m - 200 * SS, W - m - 26 * SS, H - m - 26 * SS]
+    paper = lighter(frame, 0.88)
+    if style == "light":
+        ink, paper = (255, 255, 255), darker(frame, 0.3)
+    else:
+        ink = "#2D3142"
+    d.rounded_rectangle(band, radius=28 * SS, fill=rgb(paper))
+    size = (88 if len(title) <= 3 else 76 if len(title) <= 4 else 64) * SS
+    lettering(d, ((band[0] + band[2]) / 2, (band[1] + band[3]) / 2), title, size, style, ink, paper)
+    return card.result()
 
 
 def page_picture(book, page):
-    name, pages, (bg, accent) = BOOKS[book]
+    """A page: the book's name along the top, the page's picture, its caption and its number, large. Where the
+    caption and the number go changes from page to page, so that no two pages share a layout a camera could take
+    for the other (pages of one book share their name; pages of the same number in two books share the number)."""
+    name, (paper, ink, accent), pages = BOOKS[book]
+    caption, art = pages[page]
+    combo = (sorted(pages).index(page) + 3 * (book - 1)) % 9
+    order, corner = combo // 3, combo % 3  # caption under, over or beside the picture; number right, left or centre
+    if order == 2 and corner == 2:
+        corner = book % 2
     w, h = round(PAGE_MM[0] * MM), round(PAGE_MM[1] * MM)
-    img = Image.new("RGB", (w, h), "white")
+    pg = Canvas(w, h, "white", seed=book * 100 + page)
+    d, W, H = pg.d, pg.W, pg.H
+    u = SS
+    m = round(6 * MM) * u  # the white edge of the page
+    d.rectangle([m, m, W - m, H - m], fill=rgb(paper))
+    pg.speckle(260, [mix(paper, accent, 0.3), lighter(paper, 0.3) if book == 1 else darker(paper, 0.08)],
+               (m / W + 0.01, m / H + 0.01, 1 - m / W - 0.01, 1 - m / H - 0.01), (0.003, 0.008))
+    x0, x1 = m + 70 * u, W - m - 70 * u
+    # The book's name runs quietly along the top, on one side or the other.
+    head = {0: (x1, "rm"), 1: (x0, "lm"), 2: ((x0 + x1) / 2, "mm")}[order]
+    d.text((head[0], m + 140 * u), name, font=font(80 * u), fill=mix(paper, accent, 0.75), anchor=head[1])
+    # The bottom row holds the page number, and the hint (or the caption) on its other side.
+    # The number large, 第 and 页 small beside it: every page of a book has those two, only the number is its own.
+    digits, small = str(page), 90 * u
+    dw, sw = d.textlength(digits, font=font(210 * u)), d.textlength("第", font=font(small))
+    bw = dw + 2 * sw + 130 * u
+    by1 = H - m - 70 * u
+    by0 = by1 - 260 * u
+    bx0 = {0: x1 - bw, 1: x0, 2: (W - bw) / 2}[corner]
+    top, bottom = m + 260 * u, by0 - 50 * u
+    if order == 0:
+        pic = (top, bottom - 230 * u)
+        cap = (x0, bottom - 100 * u, "lm")
+    elif order == 1:
+        cap = (x1, top + 90 * u, "rm")
+        pic = (top + 210 * u, bottom)
+    else:
+        pic = (top, bottom)
+        cap = (x0, (by0 + by1) / 2, "lm") if corner == 0 else (x1, (by0 + by1) / 2, "rm")
+    window(pg, (x0, int(pic[0]), x1, int(pic[1])), art, book * 1000 + page, 50)
+    d.text(cap[:2], caption, font=font(130 * u), fill=rgb(ink), anchor=cap[2])
+    # Each book writes its numbers its own way (dark on light, light on dark, in outline): page 14 is in all three.
+    style = {1: "dark", 2: "light", 3: "outline"}[book]
+    pill, ink = (rgb(accent), "#1B1F45") if style == "dark" else (rgb(accent), "#FFFFFF") if style == "light" else ((255, 255, 255), accent)
+    d.rounded_rectangle([bx0, by0, bx0 + bw, by1], radius=60 * u, fill=pill)
+    cy = (by0 + by1) / 2
+    lettering(d, (bx0 + bw / 2, cy), digits, 210 * u, style, ink, pill)
+    d.text((bx0 + bw / 2 - dw / 2 - 15 * u, cy + 30 * u), "第", font=font(small), fill=rgb(ink), anchor="rm")
+    d.text((bx0 + bw / 2 + dw / 2 + 15 * u, cy + 30 * u), "页", font=font(small), fill=rgb(ink), anchor="lm")
+    if order != 2 and corner != 2:
+        hint = (x0, (by0 + by1) / 2, "lm") if corner == 0 else (x1, (by0 + by1) / 2, "rm")
+        d.text(hint[:2], "扫描这一页，启动飞船！", font=font(64 * u), fill=mix(paper, ink, 0.75), anchor=hint[2])
+    return pg.result()
+
+
+def contact_sheet(pictures, cols, path, thumb_w):
+    """All the pictures side by side, each over its name, to look at them together."""
+    th = round(pictures[0][1].height * thumb_w / pictures[0][1].width)
+    gap = 16
+    label = 40 * max(n.count("\n") + 1 for n, _ in pictures)
+    rows = (len(pictures) + cols - 1) // cols
+    img = Image.new("RGB", (cols * (thumb_w + gap) + gap, rows * (th + label + gap) + gap), "#F4F2EE")
     d = ImageDraw.Draw(img)
-    m = round(8 * MM)
-    d.rectangle([m, m, w - m, h - m], fill=bg)
-    seed = book * 100 + page
-    seeded_field(d, [m, m, w - m, h - m], seed, [mix(hexrgb(bg), hexrgb(accent), 0.35), mix(hexrgb(bg), (255, 255, 255), 0.4)], 420)
-    # A spaceship over the book's place: the page's own picture, the same on print and on the desk.
-    kinds = {1: ["planet", "ringed", "moon", "system", "planet", "ringed", "moon"],
-             2: ["wall", "pyramids", "maya", "colosseum", "moai", "temple", "caves"],
-             3: ["north", "reef", "savanna", "trench", "mountains", "forest", "south"]}
-    kind = kinds[book][pages.index(page)]
-    art(d, kind, [m + 60, m + 420, w - m - 60, h - m - 520], bg, hexrgb(accent), seed)
-    tf = font(120)
-    d.text((m + 60, m + 60), name, font=tf, fill=accent if book != 1 else "#FFC845")
-    d.text((m + 60, m + 230), "奇境寻踪录", font=font(64), fill="#8A86A8")
-    num = f"第{page}页"
-    nf = font(150)
-    d.text((w - m - 60 - d.textlength(num, font=nf), h - m - 260), num, font=nf, fill=accent if book != 1 else "white")
-    hint = "扫描这一页，启动飞船！"
-    d.text((m + 60, h - m - 420), hint, font=font(72), fill="#2D3142" if book != 1 else "white")
-    return img
-
-
-def crop_marks(d, box, length=40):
-    x0, y0, x1, y1 = box
-    for x, y, dx, dy in ((x0, y0, -1, -1), (x1, y0, 1, -1), (x0, y1, -1, 1), (x1, y1, 1, 1)):
-        d.line([x + dx * 8, y, x + dx * (8 + length), y], fill="black", width=3)
-        d.line([x, y + dy * 8, x, y + dy * (8 + length)], fill="black", width=3)
-
-
-def sheets(pictures, page_mm, per_row, per_col, landscape, stem):
-    a4 = (round(297 * MM), round(210 * MM)) if landscape else (round(210 * MM), round(297 * MM))
-    pw, ph = pictures[0].size
-    gap = round(4 * MM)
-    per = per_row * per_col
-    out = []
-    for n in range(0, len(pictures), per):
-        sheet = Image.new("RGB", a4, "white")
-        d = ImageDraw.Draw(sheet)
-        total_w = per_row * pw + (per_row - 1) * gap
-        total_h = per_col * ph + (per_col - 1) * gap
-        left, top = (a4[0] - total_w) // 2, (a4[1] - total_h) // 2
-        for i, pic in enumerate(pictures[n:n + per]):
-            x = left + (i % per_row) * (pw + gap)
-            y = top + (i // per_row) * (ph + gap)
-            sheet.paste(pic, (x, y))
-            crop_marks(d, (x, y, x + pw, y + ph))
-        d.text((round(10 * MM), a4[1] - round(9 * MM)), "奇境寻踪录 · 沿角标裁下，原尺寸打印（不要缩放）", font=font(36), fill="#8A86A8")
-        path = CONTENT / "Cards" / "Print" / f"{stem}_{n // per + 1}.png"
-        sheet.save(path, dpi=(DPI, DPI), optimize=True)
-        out.append(path)
-    return out
+    for i, (name, pic) in enumerate(pictures):
+        x = gap + (i % cols) * (thumb_w + gap)
+        y = gap + (i // cols) * (th + label + gap)
+        img.paste(pic.resize((thumb_w, th), Image.LANCZOS), (x, y))
+        d.multiline_text((x + thumb_w / 2, y + th + label / 2), name, font=font(22), fill="#2D3142", anchor="mm", align="center")
+    path.parent.mkdir(parents=True, exist_ok=True)
+    img.save(path, optimize=True)
 
 
 def icon(name, draw):
@@ -336,21 +174,23 @@ def speaker(d, waves, cross):
 
 def main():
     (CONTENT / "Cards" / "Pages").mkdir(parents=True, exist_ok=True)
-    (CONTENT / "Cards" / "Print").mkdir(parents=True, exist_ok=True)
     (CONTENT / "UGUI_Sprite").mkdir(parents=True, exist_ok=True)
-    cards = []
+    cards, card_names = [], []
     for cid in sorted(CARDS):
         pic = card_picture(cid)
-        cards.append(pic)
-        pic.resize((pic.width // 2, pic.height // 2), Image.LANCZOS).save(CONTENT / "Cards" / f"{cid}.png", optimize=True)
-    pages = []
-    for book, (_, numbers, _) in BOOKS.items():
-        for page in numbers:
+        pic.reduce(CARD_DESK).save(CONTENT / "Cards" / f"{cid}.png", optimize=True)
+        cards.append((f"card:{cid}", pic))
+        card_names.append((f"{cid} {CARDS[cid][0]}", pic))
+    pages, page_names = [], []
+    for book, (title, _, numbers) in BOOKS.items():
+        for page in sorted(numbers):
             pic = page_picture(book, page)
-            pages.append(pic)
-            pic.resize((pic.width // 4, pic.height // 4), Image.LANCZOS).save(CONTENT / "Cards" / "Pages" / f"b{book}_p{page}.png", optimize=True)
-    sheets(cards, CARD_MM, 3, 3, False, "cards")
-    sheets(pages, PAGE_MM, 2, 1, True, "pages")
+            pic.reduce(PAGE_DESK).save(CONTENT / "Cards" / "Pages" / f"b{book}_p{page}.png", optimize=True)
+            pages.append((f"page:{book}:{page}", pic, f"{title} 第{page}页"))
+            page_names.append((f"{title} 第{page}页\n{numbers[page][0]}", pic))
+    write_sheets(cards, pages)
+    contact_sheet(card_names, 8, REPO / "docs" / "cards" / "cards.png", 220)
+    contact_sheet(page_names, 7, REPO / "docs" / "cards" / "pages.png", 240)
     icon("stop", lambda d: (d.rectangle([42, 36, 58, 92], fill="#4A4A68"), d.rectangle([70, 36, 86, 92], fill="#4A4A68")))
     icon("start", lambda d: d.polygon([(46, 34), (96, 64), (46, 94)], fill="#4A4A68"))
     icon("bt-notice", lambda d: speaker(d, 2, False))

@@ -25,6 +25,9 @@ public class ImageTargetBehaviour : Behaviour
     /// <summary>The printed height over the width.</summary>
     public float Aspect = 1.4f;
 
+    /// <summary>What the desk's tray writes over the picture (a page's number); empty for none.</summary>
+    public string Label = "";
+
     /// <summary>The method of this object's components called when the picture is found.</summary>
     public string FoundMessage = "OnTrackingFound";
 
@@ -39,7 +42,7 @@ public class ImageTargetBehaviour : Behaviour
 
     protected override void Start()
     {
-        Target = new ImageTarget(TargetName, Picture, Width, Aspect);
+        Target = new ImageTarget(TargetName, Picture, Width, Aspect) { Label = Label.Length > 0 ? Label : null };
         _tracker = PlatformServices.Tracker;
         if (!_tracker.AddTarget(Target))
         {

@@ -14,10 +14,12 @@ internal sealed class DeskView : I2DLayer, IDisposable
     public const float TrayHeight = 112f;
 
     private const float Thickness = 0.002f;
+    private const float LabelSize = 24f; // pixels: a page's number over its thumbnail
     private static readonly Color DeskColor = Color.FromRgba(176, 128, 84, 255);
     private static readonly Color TrayColor = Color.FromRgba(46, 42, 79, 200);
     private static readonly Color LaidColor = Color.FromRgba(255, 210, 90, 255);
     private static readonly Color SelectedColor = Color.FromRgba(120, 200, 255, 255);
+    private static readonly Color LabelColor = Color.FromRgba(45, 49, 66, 255);
 
     private readonly VirtualDesk _desk;
     private readonly GameObject _root;
@@ -109,6 +111,8 @@ internal sealed class DeskView : I2DLayer, IDisposable
                 r.DrawTexture(texture, new RectF(0, 0, texture.Width, texture.Height), slot, laid ? Color.FromRgba(255, 255, 255, 110) : Color.White);
             else
                 r.FillRect(slot, Color.White);
+            if (targets[i].Label is { Length: > 0 } label)
+                DrawLabel(r, slot, label);
         }
 
         r.DrawText(Hint, new Vector2(12f, Screen.Height - 18f), 14f, Color.White);
@@ -120,6 +124,16 @@ internal sealed class DeskView : I2DLayer, IDisposable
         if (!_root.IsDestroyed)
             EngineObject.Destroy(_root);
         _pictures.Clear();
+    }
+
+    // A thumbnail is too small for what is printed on its picture: the label (a page's number, what the book scan
+    // asks for) goes large across its foot.
+    private static void DrawLabel(IRenderer2D r, RectF slot, string label)
+    {
+        var box = new RectF(slot.X, slot.Bottom - LabelSize - 6f, slot.Width, LabelSize + 6f);
+        r.FillRoundedRect(box, 5f, LabelColor);
+        var size = r.MeasureText(label, LabelSize);
+        r.DrawText(label, new Vector2(box.X + ((box.Width - size.X) / 2f), box.Y + ((box.Height - size.Y) / 2f)), LabelSize, Color.White);
     }
 
     /// <summary>The hint under the tray.</summary>
