@@ -31,6 +31,9 @@ public sealed class HeadPictureTests : IDisposable
 
     private string Saved => Path.Combine(Application.PersistentDataPath, "headImg", "head.png");
 
+    private static string[] Toasts() => ScreensHost.Vm.QueueUI.OfType<TipsFloatingView>()
+        .Select(t => t.View.GetChild<Qijing.Ui.UiText>("n0")!.Text).ToArray();
+
     [Fact]
     public void Tapping_the_picture_opens_the_picker_and_the_picked_picture_is_shown_and_saved()
     {
@@ -99,6 +102,129 @@ public sealed class HeadPictureTests : IDisposable
 
         Assert.Contains(_log.Errors, e => e.Message.StartsWith("保存图片失败", StringComparison.Ordinal));
         Assert.NotNull(Screen.head!.Texture);
+    }
+
+    public enum Bad
+    {
+        TextNamedPng,
+        TruncatedPng,
+        Huge,
+        JpegNamedPng,
+        Empty,
+        FlippedByte,
+    }
+
+    [Theory]
+    [InlineData(Bad.TextNamedPng, HeadPicture.NotPngTip)]
+    [InlineData(Bad.JpegNamedPng, HeadPicture.NotPngTip)]
+    [InlineData(Bad.Empty, HeadPicture.NotPngTip)]
+    [InlineData(Bad.TruncatedPng, HeadPicture.DamagedTip)]
+    [InlineData(Bad.FlippedByte, HeadPicture.DamagedTip)]
+    [InlineData(Bad.Huge, HeadPicture.TooLargeTip)]
+    public void A_picture_that_cannot_be_shown_keeps_the_saved_one_and_tells_the_child_why(Bad bad, string tip)
+    {
+        // a head picture chosen earlier
+        Screen.message(WritePng(Path.Combine(Application.PersistentDataPath, "earlier.png"), 40, 40));
+        var saved = File.ReadAllBytes(Saved);
+        var shown = Screen.head!.Texture;
+        var path = Path.Combine(Application.PersistentDataPath, "picked.png");
+        switch (bad)
+        {
+            case Bad.TextNamedPng:
+                File.WriteAllText(path, "这不是图片");
+                break;
+            case Bad.JpegNamedPng:
+                File.Copy(Path.Combine(AppContext.BaseDirectory, "SharePictures", "share1.jpg"), path);
+                break;
+            case Bad.Empty:
+                File.WriteAllBytes(path, []);
+                break;
+            case Bad.TruncatedPng:
+                var whole = File.ReadAllBytes(WritePng(path, 300, 300));
+                File.WriteAllBytes(path, whole[..(whole.Length / 2)]);
+                break;
+            case Bad.FlippedByte:
+                var png = File.ReadAllBytes(WritePng(path, 300, 300));
+                png[png.Length / 2] ^= 0x40;
+                File.WriteAllBytes(path, png);
+                break;
+            case Bad.Huge:
+                // 20000 x 20000: a one-bit grey picture, so the file stays small while its pixels would not
+                WritePng(path, 20000, 20000, greyBits: true);
+                break;
+        }
+
+        var tips = Toasts().Length;
+        Screen.message(path);
+
+        Assert.Equal(saved, File.ReadAllBytes(Saved));
+        Assert.Same(shown, Screen.head!.Texture);
+        Assert.Equal([tip], Toasts().Skip(tips));
+        Assert.Contains(_log.Entries, e => e.Message.StartsWith("错误", StringComparison.Ordinal));
+        Assert.Empty(_log.Errors);
+    }
+
+    /// <summary>Writes a whole PNG file: a colour gradient of RGBA pixels, or one-bit grey rows.</summary>
+    internal static string WritePng(string path, int width, int height, bool greyBits = false)
+    {
+        if (!greyBits)
+        {
+            var rgba = new byte[width * height * 4];
+            for (var i = 0; i < width * height; i++)
+            {
+                rgba[i * 4] = (byte)(i % width * 255 / width);
+                rgba[(i * 4) + 1] = (byte)(i / width * 255 / height);
+                rgba[(i * 4) + 2] = 160;
+                rgba[(i * 4) + 3] = 255;
+            }
+
+            File.WriteAllBytes(path, Qijing.Engine.Rendering.PngEncoder.Encode(width, height, rgba));
+            return path;
+        }
+
+        using var file = new MemoryStream();
+        file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
+        var header = new byte[13];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, width);
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
+        header[8] = 1;
+        Chunk(file, "IHDR", header);
+        using var raw = new MemoryStream();
+        using (var z = new System.IO.Compression.ZLibStream(raw, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
+        {
+            var row = new byte[1 + ((width + 7) / 8)];
+            for (var y = 0; y < height; y++)
+            {
+                z.Write(row);
+            }
+        }
+
+        Chunk(file, "IDAT", raw.ToArray());
+        Chunk(file, "IEND", []);
+        File.WriteAllBytes(path, file.ToArray());
+        return path;
+    }
+
+    private static void Chunk(Stream output, string type, byte[] data)
+    {
+        var head = new byte[8];
+        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(head, data.Length);
+        System.Text.Encoding.ASCII.GetBytes(type, 0, 4, head, 4);
+        output.Write(head);
+        output.Write(data);
+        var crc = 0xFFFFFFFFu;
+        foreach (var b in head.AsSpan(4).ToArray().Concat(data))
+        {
+            crc ^= b;
+            for (var k = 0; k < 8; k++)
+            {
+                crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
+            }
+        }
+
+        var sum = new byte[4];
+        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(sum, crc ^ 0xFFFFFFFFu);
+        output.Write(sum);
     }
 
     private sealed class FakePicker : IPhotoPicker

@@ -25,7 +25,8 @@ public class MainSceneLogic : Singleton<MainSceneLogic>
         else if (_baseView.View.Filter != null)
         {
             _baseView.View.Filter = null;
-            _baseView.SetModelActive(true);
+            // A dialog closed after the home screen itself went away leaves the models put away.
+            _baseView.SetModelActive(_baseView.IsVisible);
         }
     }
 
