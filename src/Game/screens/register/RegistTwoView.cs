@@ -23,25 +23,22 @@ public class RegistTwoView : BaseView
             }
         }
 
-        var player = SystemManager.instance.player;
         _ninput = view.GetChild<UiComponent>("n2")?.GetChild<UiTextInput>("input_text");
         if (_ninput != null)
         {
             _ninput.PromptText = SettingView.NicknamePrompt;
-            _ninput.Text = player?.uname ?? "";
-        }
-
-        if (sexCtl != null && sexCtl.PageCount > 0)
-        {
-            sexCtl.SelectedIndex = Math.Clamp(player?.gender ?? 0, 0, sexCtl.PageCount - 1);
         }
 
         birthday = new BirthdayView(view.GetChild<UiComponent>("n38") ?? view);
+        FillFromProfile();
         view.GetChild("n8")?.OnClick.Add(SubmitHandler);
     }
 
     public override void OnShow(object[] args)
     {
+        // Built once per run: a second registration in the same run starts from its own provisional profile,
+        // not from the first child's.
+        FillFromProfile();
         GEvent.DispatchEvent("PlayTransition");
         base.OnShow(args);
     }
@@ -52,9 +49,25 @@ public class RegistTwoView : BaseView
         base.OnHide(args);
     }
 
+    private void FillFromProfile()
+    {
+        var player = SystemManager.instance.player;
+        if (_ninput != null)
+        {
+            _ninput.Text = player?.uname ?? "";
+        }
+
+        if (sexCtl != null && sexCtl.PageCount > 0)
+        {
+            sexCtl.SelectedIndex = Math.Clamp(player?.gender ?? 0, 0, sexCtl.PageCount - 1);
+        }
+
+        birthday.Select(player?.birthday);
+    }
+
     public void SubmitHandler()
     {
-        if (NicknameRule.Profile(_ninput?.Text ?? "", sexCtl?.SelectedIndex ?? 0, birthday.getDate()) is not { } profile)
+        if (ProfileRule.Profile(_ninput?.Text ?? "", sexCtl?.SelectedIndex ?? 0, birthday.getDate()) is not { } profile)
         {
             return;
         }
