@@ -53,7 +53,9 @@ public sealed class UiPainter
         }
 
         grayed |= o.Grayed;
-        var filtered = o.Filter != null && Effects != null && Effects.BeginFilter(o.Filter, bounds);
+        // A backdrop blur covers the window, whatever the object's own box: its parts and what lies behind them.
+        var filterArea = o.Filter is UiBlurFilter { Backdrop: true } ? Viewport : bounds;
+        var filtered = o.Filter != null && Effects != null && Effects.BeginFilter(o.Filter, filterArea);
         var rotation = Rotation(m);
         var box = Math.Abs(rotation) > 0.01f ? Unrotated(m, o.Width, o.Height) : bounds;
         switch (o)
@@ -97,7 +99,7 @@ public sealed class UiPainter
 
         if (filtered)
         {
-            Effects!.EndFilter(o.Filter!, bounds, Scale);
+            Effects!.EndFilter(o.Filter!, filterArea, Scale);
         }
     }
 
