@@ -132,6 +132,32 @@ public sealed class UiPainter
 
     private void DrawText(UiText text, IRenderer2D r, Matrix3x2 m, float alpha, bool grayed)
     {
+        if (text is not UiTextInput input)
+        {
+            DrawTextIn(text, r, m, alpha, grayed);
+            return;
+        }
+
+        // What is typed stays inside its box: past the box's width the text slides left so the caret stays in view.
+        r.PushClip(Bounds(m, input.Width, input.Height));
+        DrawTextIn(text, r, Matrix3x2.CreateTranslation(-InputShift(input), 0) * m, alpha, grayed);
+        r.PopClip();
+    }
+
+    private static float InputShift(UiTextInput input)
+    {
+        if (input.ShowingPrompt)
+        {
+            return 0;
+        }
+
+        var shown = input.DisplayText;
+        var caret = UiConfig.MeasureText(shown[..Math.Min(shown.Length, input.CaretPosition)], input.FontSize).X;
+        return Math.Max(0, caret + 3 - input.Width);
+    }
+
+    private void DrawTextIn(UiText text, IRenderer2D r, Matrix3x2 m, float alpha, bool grayed)
+    {
         var sy = new Vector2(m.M21, m.M22).Length();
         var fragments = text.Fragments;
         for (var i = 0; i < fragments.Count; i++)
