@@ -167,64 +167,8 @@ public sealed class HeadPictureTests : IDisposable
     /// <summary>Writes a whole PNG file: a colour gradient of RGBA pixels, or one-bit grey rows.</summary>
     internal static string WritePng(string path, int width, int height, bool greyBits = false)
     {
-        if (!greyBits)
-        {
-            var rgba = new byte[width * height * 4];
-            for (var i = 0; i < width * height; i++)
-            {
-                rgba[i * 4] = (byte)(i % width * 255 / width);
-                rgba[(i * 4) + 1] = (byte)(i / width * 255 / height);
-                rgba[(i * 4) + 2] = 160;
-                rgba[(i * 4) + 3] = 255;
-            }
-
-            File.WriteAllBytes(path, Qijing.Engine.Rendering.PngEncoder.Encode(width, height, rgba));
-            return path;
-        }
-
-        using var file = new MemoryStream();
-        file.Write([0x89, (byte)'P', (byte)'N', (byte)'G', 0x0D, 0x0A, 0x1A, 0x0A]);
-        var header = new byte[13];
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header, width);
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(header.AsSpan(4), height);
-        header[8] = 1;
-        Chunk(file, "IHDR", header);
-        using var raw = new MemoryStream();
-        using (var z = new System.IO.Compression.ZLibStream(raw, System.IO.Compression.CompressionLevel.Fastest, leaveOpen: true))
-        {
-            var row = new byte[1 + ((width + 7) / 8)];
-            for (var y = 0; y < height; y++)
-            {
-                z.Write(row);
-            }
-        }
-
-        Chunk(file, "IDAT", raw.ToArray());
-        Chunk(file, "IEND", []);
-        File.WriteAllBytes(path, file.ToArray());
+        File.WriteAllBytes(path, greyBits ? PngFiles.BlankGrey(width, height) : PngFiles.Gradient(width, height));
         return path;
-    }
-
-    private static void Chunk(Stream output, string type, byte[] data)
-    {
-        var head = new byte[8];
-        System.Buffers.Binary.BinaryPrimitives.WriteInt32BigEndian(head, data.Length);
-        System.Text.Encoding.ASCII.GetBytes(type, 0, 4, head, 4);
-        output.Write(head);
-        output.Write(data);
-        var crc = 0xFFFFFFFFu;
-        foreach (var b in head.AsSpan(4).ToArray().Concat(data))
-        {
-            crc ^= b;
-            for (var k = 0; k < 8; k++)
-            {
-                crc = (crc & 1) != 0 ? 0xEDB88320u ^ (crc >> 1) : crc >> 1;
-            }
-        }
-
-        var sum = new byte[4];
-        System.Buffers.Binary.BinaryPrimitives.WriteUInt32BigEndian(sum, crc ^ 0xFFFFFFFFu);
-        output.Write(sum);
     }
 
     private sealed class FakePicker : IPhotoPicker
