@@ -247,5 +247,11 @@ public sealed class ProfileStepRefillTests : IDisposable
 
         var step = (RegistTwoView)ScreensHost.Vm.GetViewUI("RegistTwoView")!;
         Assert.Equal(("t_2222", 0, "2012-11-20"), (step._ninput!.Text, step.sexCtl!.SelectedIndex, step.birthday.getDate()));
+
+        // the same registration's sign-in shows the open step again: what the child typed stays
+        step._ninput.Text = "小红";
+        SystemManager.instance.SetPlayer("", 0, "2020-01-01", 0);
+        ScreensHost.Vm.ShowUI("Common", "RegistTwoView", "ViewLayer", []);
+        Assert.Equal(("小红", "2012-11-20"), (step._ninput.Text, step.birthday.getDate()));
     }
 }

@@ -10,6 +10,8 @@ public class RegistTwoView : BaseView
     public UiController? sexCtl;
     public BirthdayView birthday;
 
+    private bool _open;
+
     public RegistTwoView(string name, UiComponent view)
         : base(name, view)
     {
@@ -37,14 +39,21 @@ public class RegistTwoView : BaseView
     public override void OnShow(object[] args)
     {
         // Built once per run: a second registration in the same run starts from its own provisional profile,
-        // not from the first child's.
-        FillFromProfile();
+        // not from the first child's. Shown again while open (the sign-in answer of the same registration), it
+        // keeps what the child has typed and chosen.
+        if (!_open)
+        {
+            FillFromProfile();
+        }
+
+        _open = true;
         GEvent.DispatchEvent("PlayTransition");
         base.OnShow(args);
     }
 
     public override void OnHide(object[] args)
     {
+        _open = false;
         GEvent.DispatchEvent("StopTransition");
         base.OnHide(args);
     }
