@@ -130,6 +130,18 @@ public sealed class AccountScreenChecksTests
         AccountScreensFlow.Vm.ShowUI("Common", view, "ViewLayer", []);
         var path = view == "RegistTwoView" ? "RegistTwoView/n2/input_text" : "SettingView/n2/input_text";
         f.Type(path, nickname);
+
+        if (Submit(f, view, tip, a => a.Name == nickname.Trim(), "the new nickname at the server"))
+        {
+            var sent = Assert.Single(app.Bodies(MessageCode.SetUserInfo, ProtoUserinfo_C.Parser));
+            Assert.Equal((SystemManager.instance.userid, SystemManager.instance.token), (sent.Userid, sent.Token));
+        }
+    }
+
+    /// <summary>Presses the screen's save; a refusal shows its one tip and sends nothing. True when it was sent and stored.</summary>
+    private static bool Submit(AccountScreensFlow f, string view, string? tip, Func<Qijing.LocalServer.Account, bool> stored, string what)
+    {
+        var app = f.App;
         var tips = app.Screens.Tips().Length;
 
         f.Click(view == "RegistTwoView" ? "RegistTwoView/n8" : "SettingView/close_Btn");
@@ -140,12 +152,11 @@ public sealed class AccountScreenChecksTests
             Assert.Equal([tip], app.Screens.Tips().Skip(tips));
             Assert.Empty(app.Frames(MessageCode.SetUserInfo));
             Assert.True(app.IsVisible(view));
-            return;
+            return false;
         }
 
-        app.PumpUntil(() => app.Server.Store.FindByPhone(Phone)!.Name == nickname.Trim(), "the new nickname at the server");
-        var sent = Assert.Single(app.Bodies(MessageCode.SetUserInfo, ProtoUserinfo_C.Parser));
-        Assert.Equal((SystemManager.instance.userid, SystemManager.instance.token), (sent.Userid, sent.Token));
+        app.PumpUntil(() => stored(app.Server.Store.FindByPhone(Phone)!), what);
+        return true;
     }
 
     [Theory]
@@ -166,19 +177,8 @@ public sealed class AccountScreenChecksTests
         var picker = view == "RegistTwoView" ? f.View<RegistTwoView>(view).birthday : f.View<SettingView>(view).birthday;
         picker.Select(birthday);
         Assert.Equal(birthday, picker.getDate());
-        var tips = app.Screens.Tips().Length;
 
-        f.Click(view == "RegistTwoView" ? "RegistTwoView/n8" : "SettingView/close_Btn");
-
-        if (tip != null)
-        {
-            app.Settle(TimeSpan.FromMilliseconds(100));
-            Assert.Equal([tip], app.Screens.Tips().Skip(tips));
-            Assert.Empty(app.Frames(MessageCode.SetUserInfo));
-            return;
-        }
-
-        app.PumpUntil(() => app.Server.Store.FindByPhone(Phone)!.Birthday == birthday, "the birthday at the server");
+        Submit(f, view, tip, a => a.Birthday == birthday, "the birthday at the server");
     }
 
     [Theory]
