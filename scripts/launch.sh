@@ -13,6 +13,8 @@ server_dll=tools/LocalServer/bin/Release/net10.0/Qijing.LocalServer.dll
 app_dll=src/App/bin/Release/net10.0/Qijing.App.dll
 export QIJING_SERVER_PORT=$port QIJING_SMS_PORT=$sms_port
 export QIJING_SMS_ENDPOINT=${QIJING_SMS_ENDPOINT:-http://$host:$sms_port/sms/code}
+# The share pictures are served on the same web port.
+export QIJING_SHARE_BASE=${QIJING_SHARE_BASE:-http://$host:$sms_port/app/Share/}
 server=
 app=
 

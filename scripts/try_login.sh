@@ -26,7 +26,8 @@ cleanup() {
 }
 trap cleanup EXIT
 export DISPLAY="$display" QIJING_DATA_DIR="$work/data" QIJING_SERVER_PORT=18086 QIJING_SMS_PORT=18087 \
-  QIJING_SMS_ENDPOINT=http://127.0.0.1:18087/sms/code QIJING_AD=picture QIJING_AD_PORT=18088
+  QIJING_SMS_ENDPOINT=http://127.0.0.1:18087/sms/code QIJING_SHARE_BASE=http://127.0.0.1:18087/app/Share/ \
+  QIJING_AD=picture QIJING_AD_PORT=18088
 mkdir -p "$QIJING_DATA_DIR"
 sleep 1
 

@@ -20,6 +20,7 @@ fail() { say "FAILED at step $drive_step: $*"; shot "fail-$drive_step" >/dev/nul
 export QIJING_DATA_DIR="$DRIVE_WORK/data" QIJING_SERVER_PORT=${QIJING_SERVER_PORT:-18186} \
   QIJING_SMS_PORT=${QIJING_SMS_PORT:-18187} QIJING_AD=${QIJING_AD:-picture} QIJING_AD_PORT=${QIJING_AD_PORT:-18188}
 export QIJING_SMS_ENDPOINT=http://127.0.0.1:$QIJING_SMS_PORT/sms/code
+export QIJING_SHARE_BASE=http://127.0.0.1:$QIJING_SMS_PORT/app/Share/
 mkdir -p "$QIJING_DATA_DIR" "$DRIVE_SHOTS"
 
 alive() { local s; s=$(awk '{ print $3 }' "/proc/$1/stat" 2>/dev/null) || return 1; [ -n "$s" ] && [ "$s" != Z ]; }

@@ -59,6 +59,12 @@ public sealed partial class FlowApp : IDisposable
         }
 
         Server = server;
+        // The share pictures of this server's web port (the app's default is the local server's usual port).
+        if (server.SmsUrl is { } web)
+        {
+            ShareSettings.Current = new ShareSettings { PictureBase = new Uri(new Uri(web), "/app/Share/").ToString() };
+        }
+
         NettyBehaviour.Settings = new NetSettings
         {
             Host = "127.0.0.1",
@@ -67,10 +73,25 @@ public sealed partial class FlowApp : IDisposable
             ReaderIdle = TimeSpan.FromSeconds(30),
             ReconnectDelay = options.ReconnectDelay,
         };
-        Host = new HeadlessHost(new HeadlessOptions { ContentPath = content, PersistentDataPath = data.Path });
-        Debug.MessageLogged += OnLog;
-        ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
-        Root = new GameObject("Main").AddComponent<Main>();
+        if (options.FromStartScene)
+        {
+            // The start scene's root carries the SMS-code and share components; the codes go to this server.
+            Qijing.Platform.PlatformServices.Sms = new HttpSmsCodeService(new SmsSettings { Endpoint = server.SmsUrl ?? "" });
+            Host = new HeadlessHost(new HeadlessOptions { ContentPath = content, PersistentDataPath = data.Path, StartScene = "StartGame" });
+            Debug.MessageLogged += OnLog;
+            ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
+            // The scene is put in place at the end of the first frame; its root starts on the next one.
+            Host.Step(1f / 60f);
+            Root = Main.Instance ?? throw new InvalidOperationException("the start scene has no root object");
+        }
+        else
+        {
+            Host = new HeadlessHost(new HeadlessOptions { ContentPath = content, PersistentDataPath = data.Path });
+            Debug.MessageLogged += OnLog;
+            ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
+            Root = new GameObject("Main").AddComponent<Main>();
+        }
+
         Root.IsOpenNet = options.OpenNet;
         // The start-up's waits take no game time: however long the machine takes to read the tables and open the
         // link, a test starts at the same point of the start screen's and the timers' clocks.

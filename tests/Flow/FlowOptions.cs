@@ -28,6 +28,12 @@ public sealed record FlowOptions
     /// </summary>
     public IReadOnlyCollection<string> RealViews { get; init; } = [];
 
+    /// <summary>
+    /// Whether the app starts as the program does, from the start scene, whose root object carries the SMS-code and
+    /// share components (otherwise the harness makes a bare root object itself).
+    /// </summary>
+    public bool FromStartScene { get; init; }
+
     /// <summary>The content folder the app reads; the repository's own by default.</summary>
     public string? ContentPath { get; init; }
 

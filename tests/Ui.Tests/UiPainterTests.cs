@@ -60,4 +60,31 @@ public sealed class UiPainterTests : IDisposable
 
         Assert.Equal(Color.Red with { A = 0.25f }, cmd.Color);
     }
+
+    [Theory]
+    [InlineData("abc", false)]
+    [InlineData("123456789012345678", true)]
+    public void Typed_text_is_drawn_inside_its_box_and_slides_so_the_end_stays_in_view(string typed, bool overflows)
+    {
+        var stage = new UiStage();
+        var input = new UiTextInput { Width = 100, Height = 30, FontSize = 20 };
+        input.SetXY(40, 10);
+        input.Text = typed;
+        stage.Root.AddChild(input);
+
+        var text = Assert.Single(Paint(stage, 1f).Commands, c => c.Kind == "DrawText");
+
+        Assert.Equal(new RectF(40, 10, 100, 30), text.Clip);
+        // the dots end where the box ends, or start where it starts
+        var end = text.Rect.X + text.Rect.Width;
+        if (overflows)
+        {
+            Assert.InRange(140 - end, 0f, 4f);
+            Assert.True(text.Rect.X < 40);
+        }
+        else
+        {
+            Assert.Equal(40, text.Rect.X, 2);
+        }
+    }
 }

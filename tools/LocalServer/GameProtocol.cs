@@ -440,14 +440,18 @@ public sealed partial class GameProtocol
 
     /// Year, month and day joined by "-", month and day in two digits, naming a real day: the form the app's
     /// date picker sends and reads back.
+    /// A day after tomorrow by the server's clock is no birthday (a day of slack for the app's time zone).
     public static bool IsValidBirthday(string birthday) =>
         birthday.Length == 10 && birthday[4] == '-' && birthday[7] == '-' &&
         DateOnly.TryParseExact(birthday, "yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture,
-            System.Globalization.DateTimeStyles.None, out _);
+            System.Globalization.DateTimeStyles.None, out var day) &&
+        day <= DateOnly.FromDateTime(DateTime.UtcNow).AddDays(1);
 
     public static bool IsValidPassword(string password) =>
         password.Length is >= 6 and <= 20 && password.All(c => c > ' ' && c < 0x7f);
 
+    /// A name has something to show besides blanks, and no control characters or pictographs (emoji).
     public static bool IsValidName(string name) =>
-        name.Length is >= 1 and <= 16 && !name.Any(c => char.IsControl(c) || c is '<' or '>' or '&' or '"' or '\'');
+        name.Length is >= 1 and <= 16 && name.Trim().Length > 0 &&
+        !name.Any(c => char.IsControl(c) || char.IsSurrogate(c) || c is '<' or '>' or '&' or '"' or '\'');
 }

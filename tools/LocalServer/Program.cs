@@ -89,6 +89,10 @@ internal static class Program
             : $"配置表 / tables: {options.StreamingAssetsPath}");
         // Stands in for the SMS service: each code requested is printed here, as a child would read it on a phone.
         Console.WriteLine($"短信服务 / SMS endpoint: {server.SmsUrl} (QIJING_SMS_ENDPOINT for the app)");
+        if (server.SmsUrl is { } web)
+        {
+            Console.WriteLine($"分享图片 / share pictures: {new Uri(new Uri(web), SharePictures.PathOfShare)} (QIJING_SHARE_BASE for the app)");
+        }
         if (code.Length > 0)
         {
             Console.WriteLine("测试验证码取自 QIJING_TEST_VCODE / fixed test code from QIJING_TEST_VCODE");

@@ -5,9 +5,10 @@ using System.Text.Json;
 
 namespace Qijing.LocalServer;
 
-/// Plays the SMS service for local runs: "POST /sms/code" with a JSON body {"phone": ..., "zone": ...}
-/// makes a code for the phone and "sends" it by printing it on the console, as a phone would show it.
-/// The answer never carries the code.
+/// The local server's web port. It plays the SMS service for local runs: "POST /sms/code" with a JSON body
+/// {"phone": ..., "zone": ...} makes a code for the phone and "sends" it by printing it on the console, as a phone
+/// would show it; the answer never carries the code. It also serves the app's share pictures: "GET /app/Share/"
+/// followed by share1.jpg, share2.jpg or share3.jpg.
 public sealed class SmsEndpoint : IAsyncDisposable
 {
     public const string PathOfCode = "/sms/code";
@@ -73,9 +74,10 @@ public sealed class SmsEndpoint : IAsyncDisposable
                 using var timeout = CancellationTokenSource.CreateLinkedTokenSource(cancel);
                 timeout.CancelAfter(TimeSpan.FromSeconds(5));
                 var stream = client.GetStream();
-                var (status, body) = await AnswerAsync(stream, timeout.Token).ConfigureAwait(false);
-                var payload = Encoding.UTF8.GetBytes(body);
-                var head = $"HTTP/1.1 {status}\r\nContent-Type: application/json; charset=utf-8\r\n" +
+                var (status, body, picture) = await AnswerAsync(stream, timeout.Token).ConfigureAwait(false);
+                var payload = picture ?? Encoding.UTF8.GetBytes(body);
+                var type = picture != null ? "image/jpeg" : "application/json; charset=utf-8";
+                var head = $"HTTP/1.1 {status}\r\nContent-Type: {type}\r\n" +
                            $"Content-Length: {payload.Length}\r\nConnection: close\r\n\r\n";
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(head), timeout.Token).ConfigureAwait(false);
                 await stream.WriteAsync(payload, timeout.Token).ConfigureAwait(false);
@@ -86,7 +88,7 @@ public sealed class SmsEndpoint : IAsyncDisposable
         }
     }
 
-    private async Task<(string Status, string Body)> AnswerAsync(Stream stream, CancellationToken cancel)
+    private async Task<(string Status, string Body, byte[]? Picture)> AnswerAsync(Stream stream, CancellationToken cancel)
     {
         var buffer = new byte[MaxRequestBytes];
         var filled = 0;
@@ -95,13 +97,13 @@ public sealed class SmsEndpoint : IAsyncDisposable
         {
             if (filled == buffer.Length)
             {
-                return ("413 Payload Too Large", "{\"status\":\"too_large\"}");
+                return ("413 Payload Too Large", "{\"status\":\"too_large\"}", null);
             }
 
             var n = await stream.ReadAsync(buffer.AsMemory(filled), cancel).ConfigureAwait(false);
             if (n == 0)
             {
-                return ("400 Bad Request", "{\"status\":\"bad_request\"}");
+                return ("400 Bad Request", "{\"status\":\"bad_request\"}", null);
             }
 
             filled += n;
@@ -109,9 +111,17 @@ public sealed class SmsEndpoint : IAsyncDisposable
 
         var head = Encoding.ASCII.GetString(buffer, 0, headerEnd).Split("\r\n");
         var requestLine = head[0].Split(' ');
+        if (requestLine.Length >= 2 && requestLine[0] == "GET" && requestLine[1].StartsWith(SharePictures.PathOfShare, StringComparison.Ordinal))
+        {
+            // Only the three names the app asks for: nothing of the request ever becomes a path.
+            return SharePictures.Get(requestLine[1][SharePictures.PathOfShare.Length..]) is { } picture
+                ? ("200 OK", "", picture)
+                : ("404 Not Found", "{\"status\":\"not_found\"}", null);
+        }
+
         if (requestLine.Length < 2 || requestLine[0] != "POST" || requestLine[1] != PathOfCode)
         {
-            return ("404 Not Found", "{\"status\":\"not_found\"}");
+            return ("404 Not Found", "{\"status\":\"not_found\"}", null);
         }
 
         var length = 0;
@@ -120,20 +130,20 @@ public sealed class SmsEndpoint : IAsyncDisposable
             var colon = line.IndexOf(':');
             if (colon > 0 && line[..colon].Trim().Equals("Transfer-Encoding", StringComparison.OrdinalIgnoreCase))
             {
-                return ("411 Length Required", "{\"status\":\"length_required\"}");
+                return ("411 Length Required", "{\"status\":\"length_required\"}", null);
             }
 
             if (colon > 0 && line[..colon].Trim().Equals("Content-Length", StringComparison.OrdinalIgnoreCase) &&
                 !int.TryParse(line[(colon + 1)..].Trim(), out length))
             {
-                return ("400 Bad Request", "{\"status\":\"bad_request\"}");
+                return ("400 Bad Request", "{\"status\":\"bad_request\"}", null);
             }
         }
 
         var bodyStart = headerEnd + 4;
         if (length < 0 || bodyStart + length > buffer.Length)
         {
-            return ("413 Payload Too Large", "{\"status\":\"too_large\"}");
+            return ("413 Payload Too Large", "{\"status\":\"too_large\"}", null);
         }
 
         while (filled < bodyStart + length)
@@ -141,7 +151,7 @@ public sealed class SmsEndpoint : IAsyncDisposable
             var n = await stream.ReadAsync(buffer.AsMemory(filled, bodyStart + length - filled), cancel).ConfigureAwait(false);
             if (n == 0)
             {
-                return ("400 Bad Request", "{\"status\":\"bad_request\"}");
+                return ("400 Bad Request", "{\"status\":\"bad_request\"}", null);
             }
 
             filled += n;
@@ -157,19 +167,19 @@ public sealed class SmsEndpoint : IAsyncDisposable
         }
         catch (JsonException)
         {
-            return ("400 Bad Request", "{\"status\":\"bad_request\"}");
+            return ("400 Bad Request", "{\"status\":\"bad_request\"}", null);
         }
 
         if (!GameProtocol.IsValidPhone(phone))
         {
-            return ("400 Bad Request", "{\"status\":\"phone_wrong\"}");
+            return ("400 Bad Request", "{\"status\":\"phone_wrong\"}", null);
         }
 
         var code = _codes.Issue(phone);
         Interlocked.Increment(ref _sent);
         // This console stands in for the child's phone: the one place the code is shown.
         _log($"验证码 {code} → {SmsCodes.Mask(phone)}");
-        return ("200 OK", "{\"status\":\"sent\"}");
+        return ("200 OK", "{\"status\":\"sent\"}", null);
     }
 
     private static int IndexOfHeaderEnd(byte[] buffer, int filled)

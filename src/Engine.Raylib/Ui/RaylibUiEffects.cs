@@ -13,10 +13,15 @@ namespace Qijing.Engine.Raylib.Ui;
 /// screen through two blur passes; a 3D-object wrapper is drawn into a render texture placed in its holder.
 /// Create it after the window is open, on the drawing thread.
 /// </summary>
-public sealed class RaylibUiEffects : IUiEffectRenderer, IDisposable
+public sealed partial class RaylibUiEffects : IUiEffectRenderer, IDisposable
 {
     /// <summary>Design pixels of blur radius per unit of <see cref="UiBlurFilter.BlurSize"/>; 0.1 gives a soft 8-pixel blur.</summary>
     public const float RadiusPerUnit = 80f;
+
+    // OpenGL's names for the framebuffer targets and the colour buffer of a blit.
+    private const int ReadFramebuffer = 0x8CA8;
+    private const int DrawFramebuffer = 0x8CA9;
+    private const int ColorBufferBit = 0x00004000;
 
     private readonly Shader _blur;
     private readonly int _texelLoc;
@@ -53,6 +58,20 @@ public sealed class RaylibUiEffects : IUiEffectRenderer, IDisposable
 
         EnsureTargets();
         _inFilter = true;
+        if (filter is UiBlurFilter { Backdrop: true })
+        {
+            // What the window shows so far goes into the target first, so it is blurred with the object.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.BindFramebuffer(ReadFramebuffer, 0);
+            Rlgl.BindFramebuffer(DrawFramebuffer, _scene.Id);
+            var w = _scene.Texture.Width;
+            var h = _scene.Texture.Height;
+            NativeBlit(0, 0, w, h, 0, 0, w, h, ColorBufferBit);
+            Rlgl.BindFramebuffer(DrawFramebuffer, 0);
+            BeginTextureMode(_scene);
+            return true;
+        }
+
         BeginTextureMode(_scene);
         ClearBackground(new RColor(0, 0, 0, 0));
         return true;
@@ -135,6 +154,11 @@ public sealed class RaylibUiEffects : IUiEffectRenderer, IDisposable
         var tint = new RColor(255, 255, 255, (int)(Math.Clamp(alpha, 0, 1) * 255));
         DrawTexturePro(rt.Texture, new Rectangle(0, 0, w, -h), new Rectangle(bounds.X, bounds.Y, w, h), Vector2.Zero, 0, tint);
     }
+
+    // The binding's own blit takes no arguments, while the native library's takes the two rectangles and the mask.
+    [System.Runtime.InteropServices.LibraryImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    [System.Runtime.InteropServices.UnmanagedCallConv(CallConvs = [typeof(System.Runtime.CompilerServices.CallConvCdecl)])]
+    private static partial void NativeBlit(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY, int dstWidth, int dstHeight, int bufferMask);
 
     /// <summary>Releases the shader and the render targets.</summary>
     public void Dispose()

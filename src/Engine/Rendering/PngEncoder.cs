@@ -65,7 +65,7 @@ public static class PngEncoder
 
     private static readonly uint[] CrcTable = MakeCrcTable();
 
-    private static uint Crc(uint crc, ReadOnlySpan<byte> data)
+    internal static uint Crc(uint crc, ReadOnlySpan<byte> data)
     {
         foreach (var b in data)
             crc = CrcTable[(crc ^ b) & 0xFF] ^ (crc >> 8);

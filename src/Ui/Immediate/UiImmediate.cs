@@ -8,7 +8,8 @@ namespace Qijing.Ui;
 /// every interface pass (between <see cref="Begin"/> and <see cref="End"/>), and a button reports a click on the pass
 /// after it was pressed. The widgets are toolkit objects kept from pass to pass by their place in the description,
 /// so an unchanged description costs no new objects. Widgets flow top to bottom, or left to right inside
-/// <see cref="BeginHorizontal"/>; the labels of a scroll view stack inside it.
+/// <see cref="BeginHorizontal"/>; the labels of a scroll view stack inside it. A scroll view takes touches only on
+/// its lines, so what lies under its empty parts stays reachable.
 /// </summary>
 public sealed class UiImmediate : IDisposable
 {
@@ -116,25 +117,28 @@ public sealed class UiImmediate : IDisposable
             }
             else
             {
-                line = new UiText { Name = "label", AutoSize = true };
+                // A line takes the touch that drags or wheels its view; between the lines the touch goes through.
+                line = new UiText { Name = "label", AutoSize = true, Touchable = true };
                 _scroll.AddChildAt(line, Math.Min(_scrollNext, _scroll.NumChildren));
             }
 
             _scrollNext++;
             line.Visible = true;
-            Fill(line, text, fontSize, color, _scroll.Width);
+            Fill(line, text, fontSize, color);
             return;
         }
 
         var label = Slot(() => new UiText { Name = "label", AutoSize = true });
-        Fill(label, text, fontSize, color, _root.Width);
+        Fill(label, text, fontSize, color);
         Place(label, label.Width, label.Height);
     }
 
     /// <summary>Opens a scroll view at <paramref name="position"/>; returns where it is scrolled to now.</summary>
     public Vector2 BeginScrollView(Vector2 position, float width, float height)
     {
-        var view = Slot(() => new UiList { Name = "scroll", Layout = UiListLayout.SingleColumn, ClipChildren = true });
+        // Not opaque: an overlay's view over the whole width must not swallow the touches meant for what is under
+        // its empty parts.
+        var view = Slot(() => new UiList { Name = "scroll", Layout = UiListLayout.SingleColumn, ClipChildren = true, Opaque = false });
         view.SetSize(width, height);
         Place(view, width, height);
         _scroll = view;
@@ -171,12 +175,14 @@ public sealed class UiImmediate : IDisposable
         _slots.Clear();
     }
 
-    private void Fill(UiText text, string value, float fontSize, Color color, float width)
+    // A label is as big as its text (it takes touches only there), whatever it held on earlier passes.
+    private void Fill(UiText text, string value, float fontSize, Color color)
     {
         text.FontSize = fontSize;
         text.Color = color * Tint;
-        text.Width = width;
         text.Text = value;
+        var size = text.TextSize;
+        text.SetSize(size.X, size.Y);
     }
 
     private T Slot<T>(Func<T> make) where T : UiObject

@@ -11,4 +11,10 @@ public sealed class UiBlurFilter : UiFilter
 
     /// <summary>Radius of the blur in design pixels (per pass).</summary>
     public float BlurSize { get; set; }
+
+    /// <summary>
+    /// Blurs what is drawn behind the object too (the 3D view, the screens below), over the whole window: the
+    /// frosted glass a dialog lays over the screen it opens on.
+    /// </summary>
+    public bool Backdrop { get; init; }
 }

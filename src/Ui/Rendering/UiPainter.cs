@@ -53,7 +53,9 @@ public sealed class UiPainter
         }
 
         grayed |= o.Grayed;
-        var filtered = o.Filter != null && Effects != null && Effects.BeginFilter(o.Filter, bounds);
+        // A backdrop blur covers the window, whatever the object's own box: its parts and what lies behind them.
+        var filterArea = o.Filter is UiBlurFilter { Backdrop: true } ? Viewport : bounds;
+        var filtered = o.Filter != null && Effects != null && Effects.BeginFilter(o.Filter, filterArea);
         var rotation = Rotation(m);
         var box = Math.Abs(rotation) > 0.01f ? Unrotated(m, o.Width, o.Height) : bounds;
         switch (o)
@@ -97,7 +99,7 @@ public sealed class UiPainter
 
         if (filtered)
         {
-            Effects!.EndFilter(o.Filter!, bounds, Scale);
+            Effects!.EndFilter(o.Filter!, filterArea, Scale);
         }
     }
 
@@ -129,6 +131,32 @@ public sealed class UiPainter
     }
 
     private void DrawText(UiText text, IRenderer2D r, Matrix3x2 m, float alpha, bool grayed)
+    {
+        if (text is not UiTextInput input)
+        {
+            DrawTextIn(text, r, m, alpha, grayed);
+            return;
+        }
+
+        // What is typed stays inside its box: past the box's width the text slides left so the caret stays in view.
+        r.PushClip(Bounds(m, input.Width, input.Height));
+        DrawTextIn(text, r, Matrix3x2.CreateTranslation(-InputShift(input), 0) * m, alpha, grayed);
+        r.PopClip();
+    }
+
+    private static float InputShift(UiTextInput input)
+    {
+        if (input.ShowingPrompt)
+        {
+            return 0;
+        }
+
+        var shown = input.DisplayText;
+        var caret = UiConfig.MeasureText(shown[..Math.Min(shown.Length, input.CaretPosition)], input.FontSize).X;
+        return Math.Max(0, caret + 3 - input.Width);
+    }
+
+    private void DrawTextIn(UiText text, IRenderer2D r, Matrix3x2 m, float alpha, bool grayed)
     {
         var sy = new Vector2(m.M21, m.M22).Length();
         var fragments = text.Fragments;

@@ -35,6 +35,8 @@ public static class UiTextLayout
             var col = run.Color ?? color;
             var sb = new StringBuilder();
             float sbWidth = 0;
+            // The elements in sb, so the last ones can go down to the next line with a mark that may not start it.
+            var pending = new List<(int Length, float Width)>();
 
             void Emit()
             {
@@ -46,6 +48,7 @@ public static class UiTextLayout
                     lineH = Math.Max(lineH, Math.Max(m.Y, size));
                     sb.Clear();
                     sbWidth = 0;
+                    pending.Clear();
                 }
             }
 
@@ -68,12 +71,68 @@ public static class UiTextLayout
                 var w = UiConfig.MeasureText(el, size).X;
                 if (!singleLine && width > 0 && x + sbWidth + w > width && (x + sbWidth) > 0)
                 {
-                    Emit();
-                    NewLine();
+                    Wrap(el);
                 }
 
                 sb.Append(el);
                 sbWidth += w;
+                pending.Add((el.Length, w));
+            }
+
+            // A line never starts with a closing mark ("，", "。", "）" ...): the characters before it go down with
+            // it, as many as needed; when the line would be left empty, the mark stays at the end of the line.
+            void Wrap(string next)
+            {
+                if (!NoLineStart(next))
+                {
+                    Emit();
+                    NewLine();
+                    return;
+                }
+
+                // The line keeps at least one element, unless earlier runs already stand on it.
+                var maxCarry = x > 0 ? pending.Count : pending.Count - 1;
+                var carry = 1;
+                while (carry <= maxCarry && NoLineStart(FromEnd(carry)))
+                {
+                    carry++;
+                }
+
+                if (carry > maxCarry)
+                {
+                    return;
+                }
+
+                var length = 0;
+                float carried = 0;
+                for (var i = pending.Count - carry; i < pending.Count; i++)
+                {
+                    length += pending[i].Length;
+                    carried += pending[i].Width;
+                }
+
+                var moved = pending.GetRange(pending.Count - carry, carry);
+                var tail = sb.ToString(sb.Length - length, length);
+                sb.Length -= length;
+                sbWidth -= carried;
+                pending.RemoveRange(pending.Count - carry, carry);
+                Emit();
+                NewLine();
+                sb.Append(tail);
+                sbWidth = carried;
+                pending.AddRange(moved);
+            }
+
+            // The element n places from the end of sb (1: the last).
+            string FromEnd(int n)
+            {
+                var start = sb.Length;
+                for (var i = pending.Count - 1; i >= pending.Count - n; i--)
+                {
+                    start -= pending[i].Length;
+                }
+
+                return sb.ToString(start, pending[pending.Count - n].Length);
             }
 
             Emit();
@@ -110,4 +169,9 @@ public static class UiTextLayout
 
         return (result, new Vector2(maxW, totalH));
     }
+
+    // Marks that close what comes before them, never the first thing on a line.
+    private const string ClosingMarks = "，。、；：？！）》」』】〉〕”’…‥·～%,.;:?!)]}";
+
+    private static bool NoLineStart(string element) => element.Length == 1 && ClosingMarks.Contains(element[0]);
 }

@@ -105,14 +105,24 @@ public sealed class AccountScreenChecksTests
         { "RegistTwoView", "abcdefghijklm", "长度不合法，中文最多4个字符" },
         { "RegistTwoView", "小明小明", null },
         { "RegistTwoView", "abcdefghijkl", null },
+        // blanks alone are no name; blanks around one are dropped
+        { "RegistTwoView", "   ", "请输入昵称" },
+        { "RegistTwoView", "\u3000\t", "请输入昵称" },
+        { "RegistTwoView", " 小明 ", null },
+        // what the app cannot draw: a pictograph, an invisible format character (control characters are never typed)
+        { "RegistTwoView", "😀星", "名字包含非法字符" },
+        { "RegistTwoView", "小\u200B明", "名字包含非法字符" },
+        { "RegistTwoView", "Tom·Li", null },
         { "SettingView", "", "请输入昵称" },
+        { "SettingView", "  ", "请输入昵称" },
+        { "SettingView", "星星😀", "名字包含非法字符" },
         { "SettingView", "小明小明小", "长度不合法，中文最多4个字符" },
         { "SettingView", "小明", null },
     };
 
     [Theory]
     [MemberData(nameof(Nicknames))]
-    public void The_profile_screens_refuse_an_empty_or_too_long_nickname(string view, string nickname, string? tip)
+    public void The_profile_screens_refuse_a_nickname_that_is_empty_too_long_or_cannot_be_drawn(string view, string nickname, string? tip)
     {
         using var f = new AccountScreensFlow();
         var app = f.App;
@@ -120,6 +130,18 @@ public sealed class AccountScreenChecksTests
         AccountScreensFlow.Vm.ShowUI("Common", view, "ViewLayer", []);
         var path = view == "RegistTwoView" ? "RegistTwoView/n2/input_text" : "SettingView/n2/input_text";
         f.Type(path, nickname);
+
+        if (Submit(f, view, tip, a => a.Name == nickname.Trim(), "the new nickname at the server"))
+        {
+            var sent = Assert.Single(app.Bodies(MessageCode.SetUserInfo, ProtoUserinfo_C.Parser));
+            Assert.Equal((SystemManager.instance.userid, SystemManager.instance.token), (sent.Userid, sent.Token));
+        }
+    }
+
+    /// <summary>Presses the screen's save; a refusal shows its one tip and sends nothing. True when it was sent and stored.</summary>
+    private static bool Submit(AccountScreensFlow f, string view, string? tip, Func<Qijing.LocalServer.Account, bool> stored, string what)
+    {
+        var app = f.App;
         var tips = app.Screens.Tips().Length;
 
         f.Click(view == "RegistTwoView" ? "RegistTwoView/n8" : "SettingView/close_Btn");
@@ -130,13 +152,35 @@ public sealed class AccountScreenChecksTests
             Assert.Equal([tip], app.Screens.Tips().Skip(tips));
             Assert.Empty(app.Frames(MessageCode.SetUserInfo));
             Assert.True(app.IsVisible(view));
-            return;
+            return false;
         }
 
-        app.PumpUntil(() => app.Frames(MessageCode.SetUserInfo).Length > 0, "the profile at the server");
-        Assert.Equal(nickname, app.Server.Store.FindByPhone(Phone)!.Name);
-        var sent = Assert.Single(app.Bodies(MessageCode.SetUserInfo, ProtoUserinfo_C.Parser));
-        Assert.Equal((SystemManager.instance.userid, SystemManager.instance.token), (sent.Userid, sent.Token));
+        // a frame is listed once the server has handled it: the store holds its effect then
+        app.PumpUntil(() => app.Frames(MessageCode.SetUserInfo).Length > 0, what);
+        Assert.True(stored(app.Server.Store.FindByPhone(Phone)!), what);
+        return true;
+    }
+
+    [Theory]
+    [InlineData("RegistTwoView", "2021-06-16", "生日不能晚于今天")]
+    [InlineData("RegistTwoView", "2021-12-31", "生日不能晚于今天")]
+    [InlineData("RegistTwoView", "2021-06-15", null)]
+    [InlineData("SettingView", "2021-07-01", "生日不能晚于今天")]
+    [InlineData("SettingView", "2020-12-31", null)]
+    public void The_profile_screens_refuse_a_birthday_after_the_servers_today(string view, string birthday, string? tip)
+    {
+        using var f = new AccountScreensFlow();
+        var app = f.App;
+        app.SignIn(Phone, "xingxing8", "小刚");
+        // the server's clock at login: 15 June 2021, noon in the device's zone
+        var system = SystemManager.instance;
+        system.SystemInit(system.userid!, new DateTimeOffset(2021, 6, 15, 12, 0, 0, TimeZoneInfo.Local.GetUtcOffset(new DateTime(2021, 6, 15))).ToUnixTimeMilliseconds(), system.token!);
+        AccountScreensFlow.Vm.ShowUI("Common", view, "ViewLayer", []);
+        var picker = view == "RegistTwoView" ? f.View<RegistTwoView>(view).birthday : f.View<SettingView>(view).birthday;
+        picker.Select(birthday);
+        Assert.Equal(birthday, picker.getDate());
+
+        Submit(f, view, tip, a => a.Birthday == birthday, "the birthday at the server");
     }
 
     [Theory]
@@ -181,5 +225,35 @@ public sealed class AccountScreenChecksTests
         {
             Assert.True(app.Screens.WasShown("LoginView", shown));
         }
+    }
+}
+
+/// <summary>The profile step built once per run: each registration starts from its own provisional profile.</summary>
+[Collection("Static")]
+public sealed class ProfileStepRefillTests : IDisposable
+{
+    private readonly ScreensHost _s = new(withRoot: true, startScreen: false);
+
+    public void Dispose() => _s.Dispose();
+
+    [Fact]
+    public void A_second_registration_in_one_run_shows_its_own_nickname_gender_and_birthday()
+    {
+        SystemManager.instance.SystemInit("u1", new DateTimeOffset(2021, 6, 1, 0, 0, 0, TimeSpan.Zero).ToUnixTimeMilliseconds(), "t1");
+        SystemManager.instance.SetPlayer("t_1111", 1, "2016-03-09", 0);
+        ScreensHost.Vm.ShowUI("Common", "RegistTwoView", "ViewLayer", []);
+        ScreensHost.Vm.HideUI("RegistTwoView", []);
+
+        SystemManager.instance.SetPlayer("t_2222", 0, "2012-11-20", 0);
+        ScreensHost.Vm.ShowUI("Common", "RegistTwoView", "ViewLayer", []);
+
+        var step = (RegistTwoView)ScreensHost.Vm.GetViewUI("RegistTwoView")!;
+        Assert.Equal(("t_2222", 0, "2012-11-20"), (step._ninput!.Text, step.sexCtl!.SelectedIndex, step.birthday.getDate()));
+
+        // the same registration's sign-in shows the open step again: what the child typed stays
+        step._ninput.Text = "小红";
+        SystemManager.instance.SetPlayer("", 0, "2020-01-01", 0);
+        ScreensHost.Vm.ShowUI("Common", "RegistTwoView", "ViewLayer", []);
+        Assert.Equal(("小红", "2012-11-20"), (step._ninput.Text, step.birthday.getDate()));
     }
 }

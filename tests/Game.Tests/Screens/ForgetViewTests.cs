@@ -48,11 +48,27 @@ public sealed class ForgetViewTests : IDisposable
 
         Assert.True(ForgetpasswordLogic.instance.isSubmit);
         Assert.Equal("", Screen._code.Text);
-        Assert.Null(Screen._monoTimer);
 
         // a refused code lets the child type again
         ForgetpasswordLogic.instance.Dispose("vcode_wrong");
         Assert.False(ForgetpasswordLogic.instance.isSubmit);
+    }
+
+    [Fact]
+    public void After_a_refused_code_the_countdown_ends_with_a_resend_link_that_asks_for_a_new_code()
+    {
+        Show();
+        _s.Driver.Type(Box, "1234");
+        _s.Driver.PressEnter(Box);
+        _s.Run(0.1f);
+        ForgetpasswordLogic.instance.Dispose("vcode_wrong");
+
+        _s.Run(60.1f);
+        Assert.Equal(("重新发送", true, false), (Screen._richText!.Text, Screen._richText.Touchable, Screen._richText.Grayed));
+        _s.Driver.Click("ForgetView/n30/n2");
+
+        Assert.Equal([Phone, Phone], _requests);
+        Assert.Equal("60S", Screen._richText.Text);
     }
 
     [Fact]

@@ -31,6 +31,9 @@ public sealed class HeadPictureTests : IDisposable
 
     private string Saved => Path.Combine(Application.PersistentDataPath, "headImg", "head.png");
 
+    private static string[] Toasts() => ScreensHost.Vm.QueueUI.OfType<TipsFloatingView>()
+        .Select(t => t.View.GetChild<Qijing.Ui.UiText>("n0")!.Text).ToArray();
+
     [Fact]
     public void Tapping_the_picture_opens_the_picker_and_the_picked_picture_is_shown_and_saved()
     {
@@ -99,6 +102,73 @@ public sealed class HeadPictureTests : IDisposable
 
         Assert.Contains(_log.Errors, e => e.Message.StartsWith("保存图片失败", StringComparison.Ordinal));
         Assert.NotNull(Screen.head!.Texture);
+    }
+
+    public enum Bad
+    {
+        TextNamedPng,
+        TruncatedPng,
+        Huge,
+        JpegNamedPng,
+        Empty,
+        FlippedByte,
+    }
+
+    [Theory]
+    [InlineData(Bad.TextNamedPng, HeadPicture.NotPngTip)]
+    [InlineData(Bad.JpegNamedPng, HeadPicture.NotPngTip)]
+    [InlineData(Bad.Empty, HeadPicture.NotPngTip)]
+    [InlineData(Bad.TruncatedPng, HeadPicture.DamagedTip)]
+    [InlineData(Bad.FlippedByte, HeadPicture.DamagedTip)]
+    [InlineData(Bad.Huge, HeadPicture.TooLargeTip)]
+    public void A_picture_that_cannot_be_shown_keeps_the_saved_one_and_tells_the_child_why(Bad bad, string tip)
+    {
+        // a head picture chosen earlier
+        Screen.message(WritePng(Path.Combine(Application.PersistentDataPath, "earlier.png"), 40, 40));
+        var saved = File.ReadAllBytes(Saved);
+        var shown = Screen.head!.Texture;
+        var path = Path.Combine(Application.PersistentDataPath, "picked.png");
+        switch (bad)
+        {
+            case Bad.TextNamedPng:
+                File.WriteAllText(path, "这不是图片");
+                break;
+            case Bad.JpegNamedPng:
+                File.Copy(Path.Combine(AppContext.BaseDirectory, "SharePictures", "share1.jpg"), path);
+                break;
+            case Bad.Empty:
+                File.WriteAllBytes(path, []);
+                break;
+            case Bad.TruncatedPng:
+                var whole = File.ReadAllBytes(WritePng(path, 300, 300));
+                File.WriteAllBytes(path, whole[..(whole.Length / 2)]);
+                break;
+            case Bad.FlippedByte:
+                var png = File.ReadAllBytes(WritePng(path, 300, 300));
+                png[png.Length / 2] ^= 0x40;
+                File.WriteAllBytes(path, png);
+                break;
+            case Bad.Huge:
+                // 20000 x 20000: a one-bit grey picture, so the file stays small while its pixels would not
+                WritePng(path, 20000, 20000, greyBits: true);
+                break;
+        }
+
+        var tips = Toasts().Length;
+        Screen.message(path);
+
+        Assert.Equal(saved, File.ReadAllBytes(Saved));
+        Assert.Same(shown, Screen.head!.Texture);
+        Assert.Equal([tip], Toasts().Skip(tips));
+        Assert.Contains(_log.Entries, e => e.Message.StartsWith("错误", StringComparison.Ordinal));
+        Assert.Empty(_log.Errors);
+    }
+
+    /// <summary>Writes a whole PNG file: a colour gradient of RGBA pixels, or one-bit grey rows.</summary>
+    internal static string WritePng(string path, int width, int height, bool greyBits = false)
+    {
+        File.WriteAllBytes(path, greyBits ? PngFiles.BlankGrey(width, height) : PngFiles.Gradient(width, height));
+        return path;
     }
 
     private sealed class FakePicker : IPhotoPicker

@@ -66,7 +66,9 @@ public sealed class ParentalCheckTests : IDisposable
         Open();
         var first = Digit(Check.singleVer[0]);
         Tap(first);
+        // a tapped number is out of this attempt, and marked so
         Assert.False(Check._numberButtonList[first - 1].Touchable);
+        Assert.Equal([first], Marked());
         var wrong = Enumerable.Range(1, 9).First(k => k != first && VerifyViewLogic.instance.GetNumber(k) != Check.singleVer[1]);
         var before = Check._showNumber!.Text;
 
@@ -75,6 +77,7 @@ public sealed class ParentalCheckTests : IDisposable
         Assert.True(Check._shaketrans!.Playing);
         Assert.Equal(0, Check.CIndex);
         Assert.All(Check._numberButtonList, b => Assert.True(b.Touchable));
+        Assert.Empty(Marked());
         Assert.NotEqual(before, Check._showNumber.Text);
         _s.Run(1f);
         Assert.False(ScreensHost.Vm.IsVisible("SettingView"));
@@ -109,6 +112,9 @@ public sealed class ParentalCheckTests : IDisposable
         _s.Driver.Click("VerifyView/n" + digit);
         _s.Step();
     }
+
+    // The digits whose buttons show their tapped face.
+    private int[] Marked() => Enumerable.Range(1, 9).Where(k => Check._numberButtonList[k - 1].GetChild("on")!.DisplayGear!.IsOpen).ToArray();
 
     private static int Digit(string numeral) => Array.IndexOf(VerifyViewLogic.instance.decode, numeral) + 1;
 }

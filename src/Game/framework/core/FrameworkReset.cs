@@ -37,6 +37,7 @@ internal static class FrameworkReset
         InMoblieForDebug.mWriteTxt.Clear();
         SocialShareDemo.instance = null;
         SocialShareDemo.DrawHook = Random.Shared.Next;
+        ShareSettings.Reset();
         SharePanel.CameraTracking = null;
     }
 }

@@ -23,6 +23,9 @@ public class SystemManager : Singleton<SystemManager>
     /// <summary>The year of the server's time at login, in the device's time zone.</summary>
     public int ServerYear => dataTime.Year;
 
+    /// <summary>Today by the server's clock at login (the device's own before any login), in the device's time zone.</summary>
+    public DateOnly Today => DateOnly.FromDateTime(_serverTime != 0 ? dataTime : TimeZoneInfo.ConvertTime(DateTime.UtcNow, TimeZone));
+
     /// <summary>The device's time zone; replaced by tests.</summary>
     internal TimeZoneInfo TimeZone { get; set; } = TimeZoneInfo.Local;
 

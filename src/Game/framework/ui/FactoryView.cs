@@ -29,6 +29,8 @@ public static class FactoryView
         ["ForgetView"] = (n, c) => new ForgetView(n, c),
         ["StatementView"] = (n, c) => new StatementView(n, c),
         ["ChangeHeadView"] = (n, c) => new ChangeHeadView(n, c),
+        ["RegistView"] = (n, c) => new RegistView(n, c),
+        ["CiclkEffectView"] = (n, c) => new CiclkEffectView(n, c),
         ["ADPageView"] = (n, c) => new ADPageView(n, c),
         ["LoginView"] = (n, c) => new LoginView(n, c),
         ["OneKeyLogin"] = (n, c) => new OneKeyLogin(n, c),

@@ -14,6 +14,8 @@ public class ADPageView : BaseView
     public FrameTimer uTimer;
     public UiLoader? _gLoader;
 
+    private bool _ended;
+
     public ADPageView(string name, UiComponent view)
         : base(name, view)
     {
@@ -27,6 +29,18 @@ public class ADPageView : BaseView
         {
             _gLoader.OnClick.Add(() => PlatformServices.UrlOpener.Open(ADPageLogic.instance.Linek));
             _gLoader.SetTexture(ADPageLogic.instance.adtexture2D);
+        }
+    }
+
+    public override void OnShow(object[] args)
+    {
+        base.OnShow(args);
+        // The page counts down once a run. Shown again (the login flow entered anew after a refused remembered
+        // login) it would stand at "0 跳过" over a stopped picture with no countdown, and a child takes that for a
+        // hung app: the advertisement has been seen, so the login goes straight on.
+        if (_ended)
+        {
+            Skip();
         }
     }
 
@@ -47,6 +61,7 @@ public class ADPageView : BaseView
 
     private void Skip()
     {
+        _ended = true;
         OnHide([]);
         LoginLogic.instance.LogInHandler();
         if (SystemManager.instance.showAd)

@@ -9,7 +9,7 @@ namespace Qijing.Game;
 public class ChangeHeadView : BaseView
 {
     public string url;
-    public string imgname = "/head.png";
+    public string imgname = HeadPicture.FileName;
     public object? jo;
     public UiLoader? head;
 
@@ -25,29 +25,30 @@ public class ChangeHeadView : BaseView
             PlatformServices.PhotoPicker.StartPhoto(message);
             Debug.Log("点击按钮");
         });
-        url = Application.PersistentDataPath + "/headImg";
+        url = Application.PersistentDataPath + HeadPicture.Folder;
         view.OnClick.Add(() => ViewManager.instance.HideUI("ChangeHeadView", []));
         // Files dropped on the window answer a pending pick when the desktop has no file chooser.
         ViewManager.instance.AddUpdateEvent(() => PlatformServices.PhotoPicker.Poll(Input.DroppedFiles));
     }
 
-    /// <summary>The picker's answer: the path of the picture the child picked.</summary>
+    /// <summary>
+    /// The picker's answer: the path of the picture the child picked. A picture that cannot be read changes
+    /// nothing, neither the picture shown nor the one kept; the child is told why.
+    /// </summary>
     public void message(string str)
     {
         Debug.Log("安卓传来信息:" + str);
-        Texture2D texture;
-        try
+        if (HeadPicture.Read(str, out var tip, out var reason) is not { } texture)
         {
-            texture = Texture2D.FromEncoded(File.ReadAllBytes(str), "head");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or ArgumentException)
-        {
-            Debug.Log("错误" + e.Message);
+            Debug.Log("错误" + reason);
+            TipsLogic.instance.ShowFloatingTips(tip!, 0, 0);
             return;
         }
 
         head?.SetTexture(new UiTexture(texture));
         SaveImgToAndroid(texture, url, imgname);
+        // The home screen shows the new picture where the child's face is.
+        ViewManager.instance.DispatchRefreshUI();
     }
 
     public void SaveImgToAndroid(Texture2D? texture, string folderPath, string imageName)
@@ -65,7 +66,10 @@ public class ChangeHeadView : BaseView
                 throw new InvalidDataException("not a PNG picture");
             }
 
-            File.WriteAllBytes(folderPath + imageName, png);
+            // Written beside and moved over: a failed write never leaves half a picture in place of the old one.
+            var path = folderPath + imageName;
+            File.WriteAllBytes(path + ".tmp", png);
+            File.Move(path + ".tmp", path, overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {

@@ -5,7 +5,8 @@ namespace Qijing.Game;
 /// <summary>The blur that the parental check, the settings and the achievements lay over the home screen.</summary>
 public class MainSceneLogic : Singleton<MainSceneLogic>
 {
-    public UiBlurFilter? _blur = new(0.1f);
+    // Frosted glass over the whole home screen, the star field behind it included.
+    public UiBlurFilter? _blur = new(0.1f) { Backdrop = true };
     public MainSceneView? _baseView;
 
     public void SetView(MainSceneView view) => _baseView = view;
@@ -25,7 +26,8 @@ public class MainSceneLogic : Singleton<MainSceneLogic>
         else if (_baseView.View.Filter != null)
         {
             _baseView.View.Filter = null;
-            _baseView.SetModelActive(true);
+            // A dialog closed after the home screen itself went away leaves the models put away.
+            _baseView.SetModelActive(_baseView.IsVisible);
         }
     }
 

@@ -16,6 +16,7 @@ public class MainSceneView : BaseView
     internal const string TitleSuffix = "的时空穿梭机";
     internal const string HeroTemplate = "KeDuoDuo_XingZou Variant";
     internal const string CompanionTemplate = "Lumo Variant";
+    private const float BubbleMargin = 6f;
 
     /// <summary>The screen's dice; tests put a seeded one here.</summary>
     internal static Random Rng = new();
@@ -47,6 +48,9 @@ public class MainSceneView : BaseView
 
     private UiModelWrapper? _heroWrapper;
     private UiModelWrapper? _companionWrapper;
+    private UiImage? _headPicture;
+    private UiTexture? _defaultHead;
+    private DateTime _headWritten;
 
     public MainSceneView(string name, UiComponent view)
         : base(name, view)
@@ -65,6 +69,8 @@ public class MainSceneView : BaseView
         view.GetChild("ar_btn")?.OnClick.Add(ArBtnHandler);
         // The head picture is reached from the child's picture beside the title.
         view.GetChild("head_btn")?.OnClick.Add(Open_BtnHead);
+        _headPicture = view.GetChild<UiComponent>("head_btn")?.GetChild<UiImage>("pic");
+        _defaultHead = _headPicture?.Texture;
         user_title = view.GetChild<UiText>("user_title");
         LoadKeDuoDuo();
         LoadLumo();
@@ -115,6 +121,8 @@ public class MainSceneView : BaseView
         floatTransition1?.Play();
         kdTimer.Start();
         lumoTimer.Start();
+        // The models outlive the places visited in between; they stand again unless a dialog's blur is over them.
+        SetModelActive(_view.Filter == null);
     }
 
     public override void OnHide(object[] args)
@@ -129,6 +137,8 @@ public class MainSceneView : BaseView
         floatTransition1?.Stop();
         kdTimer.Stop();
         lumoTimer.Stop();
+        // Kept across scene loads, so they must not stand in the worlds while the home screen is away.
+        SetModelActive(false);
     }
 
     public override void OnUpdate()
@@ -153,6 +163,26 @@ public class MainSceneView : BaseView
         {
             user_title.Text = string.IsNullOrEmpty(name) ? DefaultTitle : name + TitleSuffix;
         }
+
+        ShowHeadPicture();
+    }
+
+    /// <summary>The picture the child chose stands in the head button; without one, the default figure.</summary>
+    private void ShowHeadPicture()
+    {
+        if (_headPicture == null)
+        {
+            return;
+        }
+
+        var written = File.Exists(HeadPicture.SavedPath) ? File.GetLastWriteTimeUtc(HeadPicture.SavedPath) : default;
+        if (written == _headWritten && _headWritten != default)
+        {
+            return;
+        }
+
+        _headWritten = written;
+        _headPicture.Texture = HeadPicture.ReadSaved() is { } picture ? new UiTexture(picture) : _defaultHead;
     }
 
     public void SetModelActive(bool active)
@@ -220,12 +250,30 @@ public class MainSceneView : BaseView
         if (mouse_Com != null)
         {
             mouse_Com.X = 6f + (float)Rng.NextDouble() * (1040f - 6f);
+            KeepBubbleOnScreen(mouse_Com);
         }
 
         mouse_Show?.Play(() => CTimer.CreateTimer(2f + (float)Rng.NextDouble() * 2f, false, "土拨鼠回去", HideMouse));
     }
 
     public void HideMouse() => mouse_hide?.Play();
+
+    // The bubble is centred over the groundhog unless that would cut it at an edge of the screen.
+    private void KeepBubbleOnScreen(UiComponent mouse)
+    {
+        foreach (var name in new[] { "bubble", "n1" })
+        {
+            if (mouse.GetChild(name) is not { } part)
+            {
+                continue;
+            }
+
+            var centred = (mouse.Width - part.Width) / 2f;
+            var lowest = BubbleMargin - mouse.X;
+            var highest = _view.Width - BubbleMargin - part.Width - mouse.X;
+            part.X = Math.Clamp(centred, lowest, Math.Max(lowest, highest));
+        }
+    }
 
     public void MouseClicke()
     {
@@ -311,6 +359,8 @@ public class MainSceneView : BaseView
         }
 
         var model = EngineObject.Instantiate(prefab);
+        // Built once per run: a scene load (the hub, AR, a world) must not take the home screen's models with it.
+        EngineObject.DontDestroyOnLoad(model);
         model.Transform.LocalPosition = position;
         model.Transform.LocalEulerAngles = euler;
         // The models are made in the wrapper's own units (about three high); the window's model drawing sizes each

@@ -89,7 +89,9 @@ public class VerifyView : BaseView
 
     private void OnNumber(UiButton button, int k)
     {
+        // Tapped once per attempt, and marked so: the adult sees which numbers are already in.
         button.Touchable = false;
+        button.Selected = true;
         _Cindex++;
         if (_logic.GetNumber(k) != singleVer[_Cindex - 1])
         {

@@ -96,7 +96,12 @@ public class ForgetView : BaseView
         logic.isSubmit = true;
         var request = new ProtoRegist_C { Phone = LoginLogic.instance.phoneNum ?? "", Passwd = "", Vcode = code };
         NettyBehaviour.SendCShapre(MessageCode.Changepw, request.ToByteArray());
-        clear();
+        // The countdown runs on to its end, where the resend link comes alive again: a wrong code must leave the
+        // child a way to ask for a new one without closing the screen.
+        if (_code != null)
+        {
+            _code.Text = "";
+        }
     }
 
     public void Code()

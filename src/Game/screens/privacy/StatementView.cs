@@ -10,6 +10,8 @@ public class StatementView : BaseView
 
     public string explainText;
 
+    private readonly UiList? _pane;
+
     public StatementView(string name, UiComponent view)
         : base(name, view)
     {
@@ -17,14 +19,24 @@ public class StatementView : BaseView
         view.GetChild("n17")?.OnClick.Add(Exit_BtnCall);
         view.GetChild("apply_Btn")?.OnClick.Add(Apply_BtnCall);
         explainText = Resources.Load<TextAsset>(TextPath)?.Text ?? "";
-        if (view.GetChild<UiComponent>("n20")?.GetChild<UiText>("n0") is { } text)
+        _pane = view.GetChild<UiList>("n20");
+        if (_pane?.GetChild<UiText>("n0") is { } text)
         {
             text.Text = explainText;
+            // The pane scrolls as far as the statement goes, never on into blank paper below its last line.
+            text.Height = text.TextSize.Y;
+            _pane.NumItems = _pane.NumChildren;
         }
     }
 
     public override void OnShow(object[] args)
     {
+        // Each reading starts at the top, wherever the last one was left.
+        if (_pane != null)
+        {
+            _pane.ScrollPane.PosY = 0;
+        }
+
         base.OnShow(args);
         GEvent.DispatchEvent("PlayTransition");
     }

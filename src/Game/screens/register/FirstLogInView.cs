@@ -19,6 +19,8 @@ public class FirstLogInView : BaseView
     public UiTransition? _showTra;
     public UiTransition? _hideTra;
 
+    internal const int PhoneDigits = 11;
+
     public FirstLogInView(string name, UiComponent view)
         : base(name, view)
     {
@@ -27,6 +29,8 @@ public class FirstLogInView : BaseView
         {
             _mobile.PromptText = PhonePrompt;
             _mobile.KeyboardType = UiKeyboardType.Phone;
+            // A mainland number has eleven digits; more only run off the card.
+            _mobile.MaxLength = PhoneDigits;
         }
 
         var code = view.GetChild<UiComponent>("code");

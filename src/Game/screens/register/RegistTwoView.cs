@@ -10,6 +10,8 @@ public class RegistTwoView : BaseView
     public UiController? sexCtl;
     public BirthdayView birthday;
 
+    private bool _open;
+
     public RegistTwoView(string name, UiComponent view)
         : base(name, view)
     {
@@ -23,11 +25,44 @@ public class RegistTwoView : BaseView
             }
         }
 
-        var player = SystemManager.instance.player;
         _ninput = view.GetChild<UiComponent>("n2")?.GetChild<UiTextInput>("input_text");
         if (_ninput != null)
         {
             _ninput.PromptText = SettingView.NicknamePrompt;
+        }
+
+        birthday = new BirthdayView(view.GetChild<UiComponent>("n38") ?? view);
+        FillFromProfile();
+        view.GetChild("n8")?.OnClick.Add(SubmitHandler);
+    }
+
+    public override void OnShow(object[] args)
+    {
+        // Built once per run: a second registration in the same run starts from its own provisional profile,
+        // not from the first child's. Shown again while open (the sign-in answer of the same registration), it
+        // keeps what the child has typed and chosen.
+        if (!_open)
+        {
+            FillFromProfile();
+        }
+
+        _open = true;
+        GEvent.DispatchEvent("PlayTransition");
+        base.OnShow(args);
+    }
+
+    public override void OnHide(object[] args)
+    {
+        _open = false;
+        GEvent.DispatchEvent("StopTransition");
+        base.OnHide(args);
+    }
+
+    private void FillFromProfile()
+    {
+        var player = SystemManager.instance.player;
+        if (_ninput != null)
+        {
             _ninput.Text = player?.uname ?? "";
         }
 
@@ -36,25 +71,12 @@ public class RegistTwoView : BaseView
             sexCtl.SelectedIndex = Math.Clamp(player?.gender ?? 0, 0, sexCtl.PageCount - 1);
         }
 
-        birthday = new BirthdayView(view.GetChild<UiComponent>("n38") ?? view);
-        view.GetChild("n8")?.OnClick.Add(SubmitHandler);
-    }
-
-    public override void OnShow(object[] args)
-    {
-        GEvent.DispatchEvent("PlayTransition");
-        base.OnShow(args);
-    }
-
-    public override void OnHide(object[] args)
-    {
-        GEvent.DispatchEvent("StopTransition");
-        base.OnHide(args);
+        birthday.Select(player?.birthday);
     }
 
     public void SubmitHandler()
     {
-        if (NicknameRule.Profile(_ninput?.Text ?? "", sexCtl?.SelectedIndex ?? 0, birthday.getDate()) is not { } profile)
+        if (ProfileRule.Profile(_ninput?.Text ?? "", sexCtl?.SelectedIndex ?? 0, birthday.getDate()) is not { } profile)
         {
             return;
         }

@@ -76,7 +76,7 @@ public class SettingView : BaseView
 
     private void SaveAndClose()
     {
-        if (NicknameRule.Profile(_ninput?.Text ?? "", sexCtl?.SelectedIndex ?? 0, birthday.getDate()) is not { } profile)
+        if (ProfileRule.Profile(_ninput?.Text ?? "", sexCtl?.SelectedIndex ?? 0, birthday.getDate()) is not { } profile)
         {
             return;
         }

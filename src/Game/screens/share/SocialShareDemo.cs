@@ -7,7 +7,8 @@ namespace Qijing.Game;
 /// <summary>
 /// Talks to the share service: builds the app's share content and opens it for one platform. Photo shares send the
 /// last saved AR photo, picture shares one of the three pictures on the game server, picked at random each time.
-/// Results are logged; a failed share also tells the child.
+/// It lives on the root object, so every screen that binds a share button finds it. The service's answers are
+/// logged; a failed share also tells the child.
 /// </summary>
 public class SocialShareDemo : Behaviour
 {
@@ -26,7 +27,7 @@ public class SocialShareDemo : Behaviour
     private IShareService? _service;
 
     /// <summary>The share-picture base address: the server's host, path "/app/Share/".</summary>
-    public static string ShareBaseAddress => ShareSettings.FromEnvironment().PictureBase;
+    public static string ShareBaseAddress => ShareSettings.Current.PictureBase;
 
     protected override void Awake()
     {
@@ -36,14 +37,24 @@ public class SocialShareDemo : Behaviour
     protected override void Start()
     {
         _service = PlatformServices.Share;
+        _service.AuthResultArrived += OnAuthResultHandler;
         _service.ShareResultArrived += OnShareResultHandler;
+        _service.UserInfoResultArrived += OnGetUserInfoResultHandler;
+        _service.FriendsResultArrived += OnGetFriendsResultHandler;
+        _service.FollowFriendResultArrived += OnFollowFriendResultHandler;
+        _service.SceneRestored += OnRestoreScene;
     }
 
     protected override void OnDestroy()
     {
         if (_service != null)
         {
+            _service.AuthResultArrived -= OnAuthResultHandler;
             _service.ShareResultArrived -= OnShareResultHandler;
+            _service.UserInfoResultArrived -= OnGetUserInfoResultHandler;
+            _service.FriendsResultArrived -= OnGetFriendsResultHandler;
+            _service.FollowFriendResultArrived -= OnFollowFriendResultHandler;
+            _service.SceneRestored -= OnRestoreScene;
         }
 
         if (instance == this)
@@ -91,20 +102,59 @@ public class SocialShareDemo : Behaviour
         (_service ?? PlatformServices.Share).ShowShareContentEditor(platform, BuildContent(local));
     }
 
+    public void OnAuthResultHandler(ShareResult result) => LogResult(result, null);
+
     public void OnShareResultHandler(ShareResult result)
+    {
+        LogResult(result, () => Debug.Log("share successfully - share result :" + Json(result.Result)));
+        if (result.State == ShareResponseState.Fail)
+        {
+            TipsLogic.instance.ShowFloatingTips(FailedTip, 0, 0);
+        }
+    }
+
+    public void OnGetUserInfoResultHandler(ShareResult result) => LogResult(result, () =>
+    {
+        Debug.Log("get user info result :" + Json(result.Result));
+        Debug.Log("Get userInfo success !Platform :" + result.Platform);
+    });
+
+    public void OnGetFriendsResultHandler(ShareResult result) =>
+        LogResult(result, () => Debug.Log("get friend list result :" + Json(result.Result)));
+
+    public void OnFollowFriendResultHandler(ShareResult result) =>
+        LogResult(result, () => Debug.Log("Follow friend successfully !"));
+
+    /// <summary>The service's scene restored from a shared link; the app only notes it.</summary>
+    public static void OnRestoreScene(RestoredScene scene)
+    {
+        Debug.Log("OnRestoreScene, path: " + scene.Path + (scene.CustomParams is { Count: > 0 } custom
+            ? ", customParams: " + Json(custom)
+            : ", 没有自定义参数"));
+    }
+
+    // Failures and cancellations read the same for every answer; a success says what it got.
+    private static void LogResult(ShareResult result, Action? success)
     {
         switch (result.State)
         {
             case ShareResponseState.Success:
-                Debug.Log("share successfully - share result :" + string.Join(", ", result.Result.Select(kv => kv.Key + "=" + kv.Value)));
+                success?.Invoke();
                 break;
             case ShareResponseState.Fail:
                 Debug.Log("fail! throwable stack = " + result.Result.GetValueOrDefault("stack") + "; error msg = " + result.Result.GetValueOrDefault("msg"));
-                TipsLogic.instance.ShowFloatingTips(FailedTip, 0, 0);
                 break;
             case ShareResponseState.Cancel:
                 Debug.Log("cancel !");
                 break;
         }
     }
+
+    private static string Json(IReadOnlyDictionary<string, string> table) =>
+        System.Text.Json.JsonSerializer.Serialize(table, JsonOptions);
+
+    private static readonly System.Text.Json.JsonSerializerOptions JsonOptions = new()
+    {
+        Encoder = System.Text.Encodings.Web.JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
 }

@@ -207,6 +207,24 @@ public sealed class AdvertPageTests() : AdvertFixture(startScreen: false)
     }
 
     [Fact]
+    public void After_a_refused_remembered_login_the_page_is_not_shown_again_and_the_login_screen_comes()
+    {
+        Common.WriteLocalUserInfo(new LocalUserInfo { isRember = true, username = "13912345678", password = "qiao2020" });
+        Offer("spring.png");
+        _app.EnterLogin();
+        _app.Advance(6.5f);
+        Assert.False(_app.IsVisible("ADPageView"));
+
+        // the server refuses the remembered password: the login flow is entered again
+        LoginLogic.instance.LoginInit(new ProtoLogin_S { Style = 2 });
+        _app.Frames(2);
+
+        Assert.False(_app.IsVisible("ADPageView"));
+        Assert.True(_app.IsVisible("FirstLogInView"));
+        Assert.False(Common.ReadLocalUserInfo().isRember);
+    }
+
+    [Fact]
     public void Skipping_at_once_goes_on_exactly_once_and_no_later_tick_acts()
     {
         Offer("spring.png");

@@ -112,7 +112,8 @@ public class VRSceneView : BaseView
 
     public void SetBuler(bool isSet)
     {
-        blurFilter ??= new UiBlurFilter(0.1f);
+        // Over the whole hub, the place behind its books included: the explanation stands on frosted glass.
+        blurFilter ??= new UiBlurFilter(0.1f) { Backdrop = true };
         if (ZirrupGO != null)
         {
             ZirrupGO.SetActive(!isSet);
