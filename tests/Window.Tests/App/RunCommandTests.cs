@@ -193,7 +193,33 @@ public class RunCommandTests
             start.Environment["QIJING_CONTENT_DIR"] = TestPaths.Content;
             start.Environment["QIJING_DATA_DIR"] = TestPaths.NewTempFolder();
             start.Environment["QIJING_SERVER_PORT"] = gamePort.ToString();
-            return new AppRun(start);
+            var run = new AppRun(start);
+            run.WaitForTheProgram();
+            return run;
+        }
+
+        // Until env has set the signal up and become the app, a signal meets env's own disposition, inherited from
+        // however the test run was started: the app starts once its own program runs in the process.
+        private void WaitForTheProgram()
+        {
+            var cmdline = $"/proc/{Pid}/cmdline";
+            var until = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+            while (DateTime.UtcNow < until && !Process.HasExited)
+            {
+                try
+                {
+                    if (!File.ReadAllText(cmdline).StartsWith("env\0", StringComparison.Ordinal))
+                    {
+                        return;
+                    }
+                }
+                catch (IOException)
+                {
+                    return;
+                }
+
+                Thread.Sleep(1);
+            }
         }
 
         /// <summary>Waits for the line the app writes once its first frame is drawn and signals quit it.</summary>
