@@ -10,14 +10,15 @@ def build(k, rng):
     out = [k.look("#6FB0E8", "#E6F4FC", "#FFFFFF", ambient="#6A7480", fog="#E6F4FC", fog_start=150, fog_end=1500), k.sun_light((40, -30, 0), "#FFFFFF", 1.05),
            k.tex_ground("Sea", 2000, "#3F7EB5", "water", 16, pos=(0, -0.4, 0)),
            k.dress(k.box("IceShelf", (0, -0.5, -12), (160, 1.2, 44), "#F4F8FC"), "snow", (16, 4)),
-           k.group("Snowdrifts", *k.scatter(rng, 12, (-60, -25, 60, 8), keep,
-                                            lambda i, x, z: k.ball(f"Drift{i}", (x, 0, z), (rng.uniform(4, 12), 1.6, rng.uniform(3, 7)), "#FFFFFF"))),
+           k.group("Snowdrifts", *(drifts := k.scatter(rng, 12, (-60, -25, 60, 8), keep,
+                                            lambda i, x, z: k.ball(f"Drift{i}", (x, 0, z), (rng.uniform(4, 12), 1.6, rng.uniform(3, 7)), "#FFFFFF")))),
            k.dress(k.group("Icebergs", *bergs), "ice", (2, 2)),
-           k.group("Floes", *[k.box(f"Floe{i}", (x, -0.3, z), (w, 0.4, w * 0.7), "#E6F2FA", rot=(0, a, 0)) for i, (x, z, w, a) in
-                              enumerate([(-20, 30, 8, 20), (18, 40, 10, 60), (50, 26, 6, 10), (-50, 50, 9, 35)])]),
+           k.group("Floes", *(floes := [k.box(f"Floe{i}", (x, -0.3, z), (w, 0.4, w * 0.7), "#E6F2FA", rot=(0, a, 0)) for i, (x, z, w, a) in
+                              enumerate([(-20, 30, 8, 20), (18, 40, 10, 60), (50, 26, 6, 10), (-50, 50, 9, 35)])])),
            k.group("SpawnZones",
                    k.zone("WalkArea", (0, 0, -12), (150, 1, 40)),
                    k.path("PenguinPath", [(-34, 0, 2), (-22, 0, 5), (-10, 0, 7), (10, 0, 7), (22, 0, 5), (30, 0, 1)], prefix="Way"),
                    k.zone("PenguinStand", (-14, 0, -2), (6, 1, 4)),
-                   k.zone("KillerWhaleSwim", (0, -1, 400), (600, 1, 960)))]
+                   k.zone("KillerWhaleSwim", (0, -1, 400), (600, 1, 960)),
+                   k.obstacles("Obstacles", drifts + bergs + floes))]
     return out

@@ -22,7 +22,7 @@ def build(k, rng):
     keep = [k.front_box(START, 12, 26)]
     out = [k.look("#5FD4F0", "#1FA3C8", "#0E6C8C", ambient="#3A7080", fog="#1E98BE", fog_start=15, fog_end=140), k.sun_light((70, -20, 0), "#E8FFFF", 1.0),
            k.tex_ground("Sand", 1200, "#F0DCA8", "sand", 8),
-           k.group("Corals", *k.scatter(rng, 38, (-30, -8, 30, 60), keep, lambda i, x, z: coral(k, rng, i, x, z))),
+           k.group("Corals", *(corals := k.scatter(rng, 38, (-30, -8, 30, 60), keep, lambda i, x, z: coral(k, rng, i, x, z)))),
            k.group("Fish", *k.scatter(rng, 16, (-20, 0, 20, 40), [k.front_box(START, 6, 8)],
                                       lambda i, x, z: k.ball(f"Fish{i}", (x, rng.uniform(2, 7), z), (0.9, 0.6, 1.8),
                                                              rng.choice(FISH), rot=(0, rng.uniform(0, 360), 0)))),
@@ -35,5 +35,6 @@ def build(k, rng):
                                            [("startPoint", (-30, 5, 20)), ("middlePoint1", (-10, 6, 45)), ("middlePoint2", (20, 5, 55)),
                                             ("middlePoint3", (30, 6, 30)), ("endPoint", (10, 5, 12))]]),
                    k.group("CrabPath", k.Node("startPoint", pos=(-6, 0, 8)), k.Node("endPoint", pos=(6, 0, 10))),
-                   k.path("FishPath", [(-15, 4, 30), (0, 5, 40), (15, 4, 30), (0, 3, 20)], prefix="Way"))]
+                   k.path("FishPath", [(-15, 4, 30), (0, 5, 40), (15, 4, 30), (0, 3, 20)], prefix="Way"),
+                   k.obstacles("Obstacles", corals))]
     return out
