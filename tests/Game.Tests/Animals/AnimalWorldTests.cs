@@ -25,39 +25,44 @@ public sealed class AnimalWorldTests
         return fw;
     }
 
-    [Fact]
-    public void The_savannah_herds_wander_an_hour_of_game_time_without_leaving_the_walkable_area()
+    /// <summary>The places of the Scene table whose scene holds animals.</summary>
+    public static TheoryData<string> AnimalWorlds()
     {
-        using var fw = Open("AfricanSavannah");
-        var area = Assert.Single(WalkableArea.All);
-        var groups = new[] { "GnusGroup", "ZebraGroup", "CheetahGroup", "OstrichGroup" }
-            .Select(n => GameObject.Find("Animals/" + n)!.Transform).ToArray();
-        fw.Host.Step(0.1f);
-        Assert.All(groups, g => Assert.True(g.ChildCount > 0, g.Name + " spawned nobody"));
-        var start = groups.SelectMany(g => Enumerable.Range(0, g.ChildCount).Select(i => g.GetChild(i).Position)).ToArray();
-
-        var moved = new bool[start.Length];
-        for (var second = 0; second < 3600; second++)
+        var data = new TheoryData<string>();
+        var rows = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(RepoContent.Path, "StreamingAssets", "Data", "Scene_C.json")))!.AsArray();
+        foreach (var row in rows)
         {
-            for (var k = 0; k < 10; k++)
+            var name = (string)row!["name"]!;
+            var scene = Path.Combine(RepoContent.Path, "Scenes", name + ".xml");
+            if (File.Exists(scene) && File.ReadAllText(scene).Contains($"Worlds/{name}/Animals", StringComparison.Ordinal))
             {
-                fw.Host.Step(0.1f);
-            }
-
-            var j = 0;
-            foreach (var g in groups)
-            {
-                for (var i = 0; i < g.ChildCount; i++, j++)
-                {
-                    var p = g.GetChild(i).Position;
-                    Assert.True(area.Contains(p), $"{g.Name}/{i} left the area at {p} after {second} s");
-                    Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Z), $"{g.Name}/{i} at {p}");
-                    moved[j] |= Vector3.Distance(p, start[j]) > 2f;
-                }
+                data.Add(name);
             }
         }
 
-        Assert.True(moved.Count(m => m) >= start.Length / 2, $"only {moved.Count(m => m)} of {start.Length} animals ever moved");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AnimalWorlds))]
+    public void Over_an_hour_no_animal_goes_through_another_or_a_tree_walks_on_the_spot_or_stands_like_a_statue(string world)
+    {
+        const float dt = 1f / 30f;
+        RandomSource.Shared = new SeededRandom(29);
+        var seeds = new SeededRandom(2029);
+        RandomSource.TimeSeeded = () => new SeededRandom(seeds.Next());
+        using var fw = Open(world);
+        fw.Host.RunFor(1f, dt);
+        var watch = AnimalWatch.Of(GameObject.Find("Animals")!);
+        Assert.True(watch.Count > 0, world + " has no animal");
+
+        for (var frame = 0; frame < 3600 / dt; frame++)
+        {
+            fw.Host.Step(dt);
+            watch.Look(dt);
+        }
+
+        Assert.True(watch.Faults.Length == 0, $"{world}, {watch.Count} animals over an hour:\n{watch.Faults}");
         Assert.Empty(fw.Errors);
     }
 
