@@ -100,6 +100,27 @@ public class NavigationTests : EngineTestBase
     }
 
     [Fact]
+    public void An_agent_goes_round_two_that_stand_too_close_together_to_pass_between()
+    {
+        var left = Agent("left", new Vector3(-0.9f, 0, 0));
+        var right = Agent("right", new Vector3(0.9f, 0, 0));
+        var a = Agent("a", new Vector3(0.1f, 0, -6));
+        a.SetDestination(new Vector3(0, 0, 6));
+
+        var closest = float.PositiveInfinity;
+        for (var i = 0; i < 30 / Dt && !Arrived(a); i++)
+        {
+            Host.Step(Dt);
+            closest = MathF.Min(closest, MathF.Min(Gap(a, left), Gap(a, right)));
+        }
+
+        Assert.True(Vector3.Distance(a.Transform.Position, new Vector3(0, 0, 6)) <= 0.31f, $"it stopped at {a.Transform.Position}");
+        Assert.True(closest >= -1e-3f, $"it went {-closest:F2} m into one of them");
+        Assert.Equal(new Vector3(-0.9f, 0, 0), left.Transform.Position);
+        Assert.Equal(new Vector3(0.9f, 0, 0), right.Transform.Position);
+    }
+
+    [Fact]
     public void A_destination_inside_a_tree_moves_to_where_the_agent_can_stand_beside_it()
     {
         Trees((5, 5, 1f));

@@ -63,7 +63,7 @@ internal static class Avoidance
     }
 
     /// <summary>The way to head from <paramref name="here"/> to <paramref name="goal"/>: straight, or round the first
-    /// blocker across it.</summary>
+    /// blocker across it, together with the blockers that stand too close to it to pass between.</summary>
     internal static Vector2 Steer(NavMeshAgent self, Vector2 here, Vector2 goal, ref Detour detour)
     {
         var way = goal - here;
@@ -75,24 +75,22 @@ internal static class Avoidance
 
         var dir = way / length;
         var y = self.Transform.Position.Y;
+
+        // The first blocker across the way.
         var found = 0;
         var best = float.PositiveInfinity;
         var centre = Vector2.Zero;
         var reach = 0f;
-
-        void Consider(int key, Vector2 c, float r)
+        var first = new Blockers(self, y);
+        while (first.Next(out var key, out var c, out var inflated))
         {
-            var inflated = r + self.Radius + Margin;
-            if (Vector2.Distance(goal, c) < inflated)
-            {
-                return; // what stands on the destination is met, not gone round
-            }
-
             var along = Vector2.Dot(c - here, dir);
             var across = MathF.Abs(Cross(dir, c - here));
-            if (across >= inflated || along <= 0f || along - inflated > length || along >= best)
+
+            // What stands on the destination is met, not gone round.
+            if (Vector2.Distance(goal, c) < inflated || across >= inflated || along <= 0f || along - inflated > length || along >= best)
             {
-                return;
+                continue;
             }
 
             best = along;
@@ -101,55 +99,100 @@ internal static class Avoidance
             reach = inflated;
         }
 
-        var obstacles = NavMeshObstacle.All;
-        for (var i = 0; i < obstacles.Count; i++)
-        {
-            for (var k = 0; k < obstacles[i].CircleCount; k++)
-            {
-                var c = obstacles[i].GetCircle(k);
-                if (Spans(c, y, self.Height))
-                {
-                    Consider(((i + 1) << 12) + k + 1, c.Centre, c.Radius);
-                }
-            }
-        }
-
-        var agents = NavMeshAgent.All;
-        for (var i = 0; i < agents.Count; i++)
-        {
-            var a = agents[i];
-            if (a != self && a.Radius > 0f && !a.IsWalking)
-            {
-                var q = a.Transform.Position;
-                Consider(-(i + 1), new Vector2(q.X, q.Z), a.Radius);
-            }
-        }
-
         if (found == 0)
         {
             detour = default;
             return dir;
         }
 
-        if (detour.Key != found)
+        // The headings (from the way, left positive) that clear it and its close neighbours on either side.
+        var left = float.NegativeInfinity;
+        var right = float.PositiveInfinity;
+        var inside = Vector2.Distance(here, centre) <= reach;
+        var near = new Blockers(self, y);
+        while (near.Next(out var key, out var c, out var inflated))
         {
-            // Round the side nearer the way it was going; a blocker straight ahead is passed on the right.
-            var side = Cross(dir, centre - here);
-            detour = new Detour { Key = found, Side = side > 1e-4f ? 1f : side < -1e-4f ? -1f : 1f };
+            if (key != found && (Vector2.Distance(c, centre) >= inflated + reach || Vector2.Distance(goal, c) < inflated))
+            {
+                continue;
+            }
+
+            var to = c - here;
+            var d = to.Length();
+            var bearing = MathF.Atan2(Cross(dir, to), Vector2.Dot(dir, to));
+            var half = d > inflated ? MathF.Asin(inflated / d) : MathF.PI / 2f;
+            left = MathF.Max(left, bearing + half);
+            right = MathF.Min(right, bearing - half);
         }
 
-        var toCentre = centre - here;
-        var d = toCentre.Length();
-        if (d <= reach)
+        if (detour.Key != found)
+        {
+            // The side that turns it less; a blocker straight ahead is passed on its left, keeping to the right.
+            detour = new Detour { Key = found, Side = left < -right - 1e-3f ? 1f : -1f };
+        }
+
+        if (inside)
         {
             // Alongside it: walk round its rim, a little outwards.
+            var toCentre = centre - here;
+            var d = toCentre.Length();
             var outward = d > 1e-5f ? -toCentre / d : -dir;
-            var rim = Perpendicular(outward) * detour.Side;
+            var rim = -Perpendicular(outward) * detour.Side;
             return Vector2.Normalize(rim + (outward * 0.3f));
         }
 
-        var angle = MathF.Asin(Math.Clamp(reach / d, 0f, 1f));
-        return Rotate(toCentre / d, -angle * detour.Side);
+        return Rotate(dir, detour.Side > 0f ? left : right);
+    }
+
+    /// <summary>Walks each obstacle cylinder the agent could meet and each agent that stands, with the key that names
+    /// it and its radius grown by the agent's own and the margin.</summary>
+    private struct Blockers(NavMeshAgent self, float foot)
+    {
+        private int _obstacle;
+        private int _circle = -1;
+        private int _agent = -1;
+
+        internal bool Next(out int key, out Vector2 centre, out float inflated)
+        {
+            var obstacles = NavMeshObstacle.All;
+            while (_obstacle < obstacles.Count)
+            {
+                if (++_circle >= obstacles[_obstacle].CircleCount)
+                {
+                    _obstacle++;
+                    _circle = -1;
+                    continue;
+                }
+
+                var c = obstacles[_obstacle].GetCircle(_circle);
+                if (Spans(c, foot, self.Height))
+                {
+                    key = ((_obstacle + 1) << 12) + _circle + 1;
+                    centre = c.Centre;
+                    inflated = c.Radius + self.Radius + Margin;
+                    return true;
+                }
+            }
+
+            var agents = NavMeshAgent.All;
+            while (++_agent < agents.Count)
+            {
+                var a = agents[_agent];
+                if (a != self && a.Radius > 0f && !a.IsWalking)
+                {
+                    var q = a.Transform.Position;
+                    key = -(_agent + 1);
+                    centre = new Vector2(q.X, q.Z);
+                    inflated = a.Radius + self.Radius + Margin;
+                    return true;
+                }
+            }
+
+            key = 0;
+            centre = default;
+            inflated = 0f;
+            return false;
+        }
     }
 
     /// <summary>The velocity that gives way to the walking agents the agent would soon meet.</summary>

@@ -11,7 +11,8 @@ namespace Qijing.Engine.Navigation;
 /// On its way it goes round the obstacles and the agents that stand, steers early out of the way of agents that come
 /// towards it, and never ends a step inside an obstacle or another agent: an agent that stands is pushed aside only
 /// by others that stand too. When another body covers its destination, the agent stops where it touches that body
-/// and counts as arrived. Moves made by others (a script, a tween, a warp) are accepted: on its next step the agent
+/// and counts as arrived; so does an agent that has come no nearer to its destination for
+/// <see cref="GiveUpAfter"/> seconds (its way shut by others standing round it). Moves made by others (a script, a tween, a warp) are accepted: on its next step the agent
 /// puts a position that left the areas back on the nearest walkable point and measures from where it stands. The
 /// navigation system steps every enabled agent after the per-frame hooks and the animators, on scaled time.
 /// </summary>
@@ -22,6 +23,11 @@ public sealed class NavMeshAgent : Behaviour
     private static readonly bool _reset = RegisterReset();
     private Vector3 _destination;
     private Avoidance.Detour _detour;
+    private float _nearest = float.PositiveInfinity;
+    private float _sinceNearer;
+
+    /// <summary>Seconds without coming nearer after which a walking agent stops where it is.</summary>
+    public const float GiveUpAfter = 3f;
 
     /// <summary>Metres per second.</summary>
     public float Speed { get; set; } = 3.5f;
@@ -85,6 +91,8 @@ public sealed class NavMeshAgent : Behaviour
         _destination = Radius > 0f ? WalkableArea.ClampToAny(Avoidance.OutOfObstacles(p, Radius, Height)) : p;
         HasPath = true;
         _detour = default;
+        _nearest = float.PositiveInfinity;
+        _sinceNearer = 0f;
         return true;
     }
 
@@ -115,7 +123,8 @@ public sealed class NavMeshAgent : Behaviour
             var here = new Vector2(p.X, p.Z);
             var goal = new Vector2(_destination.X, _destination.Z);
             var toward = Avoidance.Steer(this, here, goal, ref _detour);
-            var velocity = Avoidance.GiveWay(this, here, toward * MathF.Min(Speed, (distance - StoppingDistance) / dt));
+            // A hair inside the stopping distance, so that its arrival reads as such.
+            var velocity = Avoidance.GiveWay(this, here, toward * MathF.Min(Speed, (distance - StoppingDistance + 0.01f) / dt));
             var move = velocity * dt;
             if (move.LengthSquared() > 1e-12f)
             {
@@ -129,8 +138,21 @@ public sealed class NavMeshAgent : Behaviour
             p = WalkableArea.ClampToAny(Avoidance.Separate(this, p));
             if (IsWalking && Avoidance.DestinationTaken(this, p, _destination))
             {
-                _destination = new Vector3(p.X, _destination.Y, p.Z);
-                IsWalking = false;
+                Settle(p);
+            }
+        }
+
+        if (IsWalking)
+        {
+            var left = HorizontalDistance(p, _destination);
+            if (left < _nearest - 0.05f)
+            {
+                _nearest = left;
+                _sinceNearer = 0f;
+            }
+            else if ((_sinceNearer += dt) > GiveUpAfter)
+            {
+                Settle(p);
             }
         }
 
@@ -170,6 +192,13 @@ public sealed class NavMeshAgent : Behaviour
     {
         EngineReset.Register(static () => _agents.Clear());
         return true;
+    }
+
+    /// <summary>Takes where it stands for its destination: it has arrived.</summary>
+    private void Settle(Vector3 p)
+    {
+        _destination = new Vector3(p.X, _destination.Y, p.Z);
+        IsWalking = false;
     }
 
     private void Face(Vector3 direction, float dt)
