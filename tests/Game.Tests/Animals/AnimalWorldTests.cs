@@ -67,10 +67,28 @@ public sealed class AnimalWorldTests
     }
 
     [Fact]
-    public void The_penguins_are_released_one_by_one_seven_seconds_apart_in_spawn_order()
+    public void The_penguins_wait_in_a_queue_and_are_released_one_by_one_seven_seconds_apart_from_its_front()
     {
         using var fw = Open("Antarctic");
         var group = GameObject.Find("Animals/PenguinGroup")!.GetComponent<PenguinGroup>()!;
+        fw.Host.Step(Frame);
+
+        // They wait in a queue behind the path's first point, away from the second, none inside another, the first
+        // to go at the front.
+        var path = group.pointGroup!.Transform;
+        var (p0, p1) = (path.Find("p0")!.Position, path.Find("p1")!.Position);
+        var waiting = group.penguinAIList!.Select(ai => ai.Transform.Position).ToArray();
+        Assert.All(waiting, w => Assert.True(Vector3.Dot(w - p0, p1 - p0) < 0f, $"{w} stands on the path's side of p0"));
+        for (var i = 0; i < waiting.Length; i++)
+        {
+            for (var j = i + 1; j < waiting.Length; j++)
+            {
+                Assert.True(Vector3.Distance(waiting[i], waiting[j]) >= group.queueSpacing - 1e-3f, $"penguins {i} and {j} wait inside each other");
+            }
+
+            Assert.True(i == 0 || Vector3.Dot(waiting[i] - p0, p0 - p1) >= Vector3.Dot(waiting[i - 1] - p0, p0 - p1) - 1e-3f, $"penguin {i} waits before penguin {i - 1}");
+        }
+
         var released = new float[PenguinGroup.totle];
         Array.Fill(released, -1f);
         var clock = 0f;
