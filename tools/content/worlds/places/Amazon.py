@@ -24,9 +24,11 @@ def build(k, rng):
            k.group("Flowers", *(flowers := [k.ball(f"Flower{i}", (x, 0.6, z), 0.5, c) for i, (x, z, c) in
                                 enumerate([(-9, 6, "#E8407A"), (9, 10, "#F2A33A"), (-11, 14, "#F2D23A")])]))]
     out.append(k.group("SpawnZones", k.zone("WalkArea", (0, 0, 20), (80, 1, 60)),
-                       k.path("FrogPath", [(-8 + 16 * math.cos(a / 21 * 2 * math.pi) / 2, 0, 14 + 8 * math.sin(a / 21 * 2 * math.pi))
+                       # The frog hops round a ring of 21 stones just in front of the child, the snake lies coiled to
+                       # the left and the crocodile basks on the near bank of the river, along the water's edge.
+                       k.path("FrogPath", [(-0.5 + 1.8 * math.cos(a / 21 * 2 * math.pi), 0, -5 + 1.4 * math.sin(a / 21 * 2 * math.pi))
                                            for a in range(21)], prefix=""),
-                       k.zone("SnakeStand", (-10, 0, 12), (1, 1, 1)),
-                       k.zone("CrocodileStand", (river_x(40), 0, 40), (1, 1, 1)),
+                       k.zone("SnakeStand", (-3.5, 0, -3), (1, 1, 1)),
+                       k.Node("CrocodileStand", pos=(5.5, 0, -3.9), rot=(0, -71.4, 0)),
                        k.obstacles("Obstacles", trees + ferns + flowers)))
     return out

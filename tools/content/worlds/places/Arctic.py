@@ -25,8 +25,8 @@ def build(k, rng):
                                   for i, (x, z, w, h, a) in enumerate([(-45, 90, 22, 16, 20), (60, 120, 30, 22, 60), (5, 200, 26, 18, 10)])])), "ice", (2, 2)),
            k.group("SpawnZones",
                    k.zone("WalkArea", (0, 0, -12), (130, 1, 40)),
-                   k.zone("PolarBearArea", (28, 0, 0), (24, 1, 12)),
-                   k.zone("FoxStand", (-12, 0, 2), (1, 1, 1)),
+                   k.path("PolarBearPath", [(1, 0, 6), (7, 0, 8.5), (9.5, 0, 4.5), (4, 0, 2)], prefix="Way"),
+                   k.zone("FoxStand", (-4, 0, 2), (1, 1, 1)),
                    k.zone("KillerWhaleSwim", (0, -1, 400), (600, 1, 960)),
                    k.obstacles("Obstacles", floes + ridges + bergs))]
     return out

@@ -1,4 +1,6 @@
 """2018 the Mariana Trench: almost black deep water, steep dark walls, a faint seabed, glowing deep-sea lights."""
+import math
+
 START = (0, 1.6, -10)
 
 
@@ -16,7 +18,9 @@ def build(k, rng):
            k.group("Vents", *(vents := [k.cone(f"Vent{i}", (x, 0, z), 1.2, 3.5, "#4A3E38") for i, (x, z) in enumerate([(-10, 40), (12, 55)])])),
            k.group("DeepLights", *glow),
            k.group("SpawnZones", k.zone("WalkArea", (0, 0, 40), (30, 1, 100)),
-                   k.path("FishPath", [(-8, 6, 20), (0, 8, 35), (8, 6, 20), (0, 4, 10)], prefix="Way"),
-                   k.path("AnglerPath", [(-6, 3, 45), (6, 3, 50), (0, 3, 60)], prefix="Way"),
+                   # Glowing fish circle in the dark in front of the child, each at its own depth; the angler lower down.
+                   *[k.path(f"FishPath{i}", [(cx + r * math.cos(a * math.pi / 3), y, cz + r * math.sin(a * math.pi / 3)) for a in range(6)], prefix="Way")
+                     for i, (cx, y, cz, r) in enumerate([(-2, 2.4, 0, 3.5), (2, 3.3, 3, 4), (0, 4.3, 6, 4.5)])],
+                   k.path("AnglerPath", [(1.5 + 2.5 * math.cos(a * math.pi / 3), 1.2, -3.5 + 2 * math.sin(a * math.pi / 3)) for a in range(6)], prefix="Way"),
                    k.obstacles("Obstacles", rocks + vents))]
     return out
