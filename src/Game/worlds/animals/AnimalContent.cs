@@ -92,9 +92,9 @@ internal static class AnimalContent
             .State("jump", 0.8f, false, Turn("legFL", new Vector3(-50, 0, 0), new Vector3(0, 0.3f, 0)))
             .State("bow", 0.8f, false, Hold("head", new Vector3(50, 0, 0)))
             .State("eat", 1.2f, true, new PoseClip().Key("head", 0f, new Vector3(50, 0, 0)).Key("head", 0.5f, new Vector3(60, 10, 0)).Key("head", 1f, new Vector3(50, 0, 0)))
-            .State("get_down", 1f, false, Legs(new Vector3(-80, 0, 0), 0f, 1f))
-            .State("lay", 1.5f, true, Legs(new Vector3(-80, 0, 0), 1f, 1f))
-            .State("get_up", 1f, false, Legs(new Vector3(-80, 0, 0), 1f, 0f))
+            .State("get_down", 1f, false, Lie(0.8f, 0f, 1f))
+            .State("lay", 1.5f, true, Lie(0.8f, 1f, 1f))
+            .State("get_up", 1f, false, Lie(0.8f, 1f, 0f))
             .State("shake_left", 0.8f, false, Turn("head", new Vector3(0, -35, 0)))
             .State("shake_right", 0.8f, false, Turn("head", new Vector3(0, 35, 0)))
             .State("shake_up", 0.8f, false, Turn("head", new Vector3(-30, 0, 0)))
@@ -136,15 +136,25 @@ internal static class AnimalContent
         return c;
     }
 
-    private static PoseClip Legs(Vector3 euler, float from, float to)
+    /// <summary>Lying down (from 0 to 1), lying (1 to 1) or getting up (1 to 0): the body and the head sink by
+    /// <paramref name="drop"/>, the front legs fold forward and the back legs back beneath them; lying, the head may
+    /// turn aside and back.</summary>
+    private static PoseClip Lie(float drop, float from, float to, float headYaw = 0f)
     {
         var c = new PoseClip();
-        foreach (var leg in new[] { "legFL", "legFR", "legBL", "legBR" })
+        foreach (var (leg, fold) in new[] { ("legFL", -85f), ("legFR", -85f), ("legBL", 85f), ("legBR", 85f) })
         {
-            c.Key(leg, 0f, euler * from).Key(leg, 1f, euler * to);
+            c.Key(leg, 0f, new Vector3(fold * from, 0, 0), new Vector3(0, -drop * from, 0)).Key(leg, 1f, new Vector3(fold * to, 0, 0), new Vector3(0, -drop * to, 0));
         }
 
-        return c.Key("body", 0f, Vector3.Zero, new Vector3(0, -0.5f * from, 0)).Key("body", 1f, Vector3.Zero, new Vector3(0, -0.5f * to, 0));
+        c.Key("body", 0f, Vector3.Zero, new Vector3(0, -drop * from, 0)).Key("body", 1f, Vector3.Zero, new Vector3(0, -drop * to, 0));
+        c.Key("head", 0f, Vector3.Zero, new Vector3(0, -drop * from, 0));
+        if (headYaw != 0f)
+        {
+            c.Key("head", 0.5f, new Vector3(0, headYaw, 0), new Vector3(0, -drop * (from + to) / 2f, 0));
+        }
+
+        return c.Key("head", 1f, Vector3.Zero, new Vector3(0, -drop * to, 0));
     }
 
     private static AnimatorController Cheetah()
@@ -254,10 +264,10 @@ internal static class AnimalContent
             .State("idle", 2f, true, Idle())
             .State("turnRight", 1f, false, Turn("head", new Vector3(0, 60, 0)))
             .State("digHole", 1.5f, false, Gait(40f))
-            .State("lieDown", 1f, false, Legs(new Vector3(-80, 0, 0), 0f, 1f))
-            .State("lie", 2f, true, Legs(new Vector3(-80, 0, 0), 1f, 1f))
-            .State("lieTurn", 1f, false, Legs(new Vector3(-80, 0, 0), 1f, 1f).Key("head", 0f, Vector3.Zero).Key("head", 0.5f, new Vector3(0, -50, 0)).Key("head", 1f, Vector3.Zero))
-            .State("lieUp", 1f, false, Legs(new Vector3(-80, 0, 0), 1f, 0f))
+            .State("lieDown", 1f, false, Lie(0.45f, 0f, 1f))
+            .State("lie", 2f, true, Lie(0.45f, 1f, 1f))
+            .State("lieTurn", 1f, false, Lie(0.45f, 1f, 1f, headYaw: -50f))
+            .State("lieUp", 1f, false, Lie(0.45f, 1f, 0f))
             .State("attack", 1f, false, Turn("head", new Vector3(30, 0, 0), new Vector3(0, 0, 0.2f)))
             .State("attackJump", 1f, false, Turn("body", new Vector3(-20, 0, 0), new Vector3(0, 0.4f, 0)))
             .State("bark", 1f, false, Turn("head", new Vector3(-25, 0, 0)));
