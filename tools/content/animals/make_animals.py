@@ -190,7 +190,7 @@ def trench(z):
 def arctic(z):
     out = ground()
     out += path_mover("PolarBear", "PolarBear", z["PolarBearPath"], 8, controller="Walker", extra=['<Component type="AnimalGait" />'])
-    out += animal("Fox", "Fox", "Fox", pos(z["FoxStand"]), ['<Component type="FoxModel" />', standing(0.5)], "0 160 0")
+    out += animal("Fox", "Fox", "Fox", pos(z["FoxStand"]), ['<Component type="FoxModel" />', standing(0.5)], "0 115 0")
     return out
 
 

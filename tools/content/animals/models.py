@@ -201,18 +201,20 @@ def crocodile(scale=1.3):
 def snake():
     """A boa in loose coils on the ground, green with yellow saddles, its neck raised in an S and its head up."""
     parts = [mat("scale", "#3F8E3C"), mat("mark", "#E3C744"), mat("eye", "#111111"), mat("tongue", "#D8323C")]
-    coil = []
-    for i in range(26):
-        a = i * 0.42
-        r = 0.62 - i * 0.017
-        coil.append(shape("sphere", "mark" if i % 4 == 1 else "scale", (r * math.cos(a), 0.1, r * math.sin(a) - 0.1), radius=0.12 - i * 0.0015))
-    parts += coil
-    neck = [(0.2, 0.12, 0.12), (0.12, 0.3, 0.22), (0.05, 0.48, 0.2), (0.02, 0.62, 0.28)]
-    parts += [shape("sphere", "scale", p, radius=0.1 - 0.008 * i) for i, p in enumerate(neck)]
+    # One smooth body: round joints along the coil and the raised neck, joined by tubes, a yellow saddle every few.
+    path = [((0.62 - i * 0.017) * math.cos(i * 0.42), 0.1, (0.62 - i * 0.017) * math.sin(i * 0.42) - 0.1) for i in range(25, -1, -1)]
+    path += [(0.2, 0.12, 0.12), (0.12, 0.3, 0.22), (0.05, 0.48, 0.2), (0.02, 0.62, 0.28)]
+    for i, q in enumerate(path):
+        r = 0.08 + 0.035 * min(i, 20) / 20
+        parts.append(shape("sphere", "scale", q, radius=r))
+        if i:
+            parts.append(limb(path[i - 1], q, r * 0.97, "scale"))
+        if i % 4 == 2 and i < 26:
+            parts.append(shape("ellipsoid", "mark", (q[0], q[1] + r * 0.55, q[2]), radii=(r * 0.8, r * 0.5, r * 0.8)))
     parts += movable("head", (0.0, 0.66, 0.36), [shape("ellipsoid", "scale", radii=(0.09, 0.07, 0.14)),
                                                 shape("ellipsoid", "mark", (0, 0.05, -0.02), radii=(0.06, 0.03, 0.08))]
                      + eyes(0.07, 0.03, 0.06, 0.022) + [limb((0, -0.02, 0.13), (0, -0.03, 0.22), 0.008, "tongue")])
-    parts += movable("tail", (0.62, 0.1, -0.1), [shape("cone", "scale", (0.08, -0.03, -0.18), (90, 160, 0), radius=0.08, height=0.4)])
+    parts += movable("tail", (0.62, 0.1, -0.1), [limb((0, 0, 0), (0.1, -0.02, -0.35), 0.08, "scale", "cone")])
     return parts
 
 
@@ -288,17 +290,24 @@ def ostrich():
         movable("legR", (-0.2, 1.2, 0), [shape("cylinder", "skin", (0, -0.6, 0), radius=0.06, height=1.2)])
 
 
+def shade(colour, share=0.55):
+    """The colour a glowing part gives off: its own colour, dimmed."""
+    r, g, b = (int(colour[i:i + 2], 16) for i in (1, 3, 5))
+    return "#%02X%02X%02X" % (int(r * share), int(g * share), int(b * share))
+
+
 def swimmer(length, colours, kind="fish", glow=False, stripes=0, belly=None):
     """A fish, a dolphin or a whale along +z. Fish have upright tails, dolphins and whales flat flukes and a dorsal fin.
     Glowing fish are unlit and fogless, with bright lights along their sides."""
     l = length
     body, fin = colours
-    extra = {"lit": "false", "fog": "false"} if glow else {}
-    parts = [mat("body", body, **extra), mat("fin", fin, **extra), mat("eye", "#FFFFFF" if glow else "#111111", **extra)]
+    def own(colour):
+        return {"emission": colour, "fog": "false"} if glow else {}
+    parts = [mat("body", body, **own(shade(body))), mat("fin", fin, **own(shade(fin))), mat("eye", "#FFFFFF" if glow else "#111111", **own("#FFFFFF"))]
     deep = 0.28 if kind == "fish" else 0.18
     parts.append(shape("ellipsoid", "body", radii=(l * 0.13, l * deep, l * 0.5)))
     if belly:
-        parts.append(mat("belly", belly, **extra))
+        parts.append(mat("belly", belly, **own(shade(belly))))
         parts.append(shape("ellipsoid", "belly", (0, -l * deep * 0.35, l * 0.05), radii=(l * 0.12, l * deep * 0.7, l * 0.42)))
     if stripes:
         parts.append(mat("stripe", "#FFFFFF"))
@@ -331,9 +340,9 @@ def killer_whale():
 
 def angler():
     """A deep-sea anglerfish: a round dark-violet body lit from within, a toothy grin and a glowing lure."""
-    glow = {"lit": "false", "fog": "false"}
-    parts = [mat("body", "#7A4FC8", **glow), mat("fin", "#A77BFF", **glow), mat("lure", "#EFFF6A", **glow), mat("tooth", "#FFFFFF", **glow),
-             mat("eye", "#FFFFFF", **glow)]
+    parts = [mat("body", "#7A4FC8", emission=shade("#7A4FC8"), fog="false"), mat("fin", "#A77BFF", emission=shade("#A77BFF"), fog="false"),
+             mat("lure", "#EFFF6A", lit="false", fog="false"), mat("tooth", "#FFFFFF", emission="#B0B0B0", fog="false"),
+             mat("eye", "#FFFFFF", emission="#B0B0B0", fog="false")]
     parts += [shape("ellipsoid", "body", radii=(0.38, 0.36, 0.45)), limb((0, 0.3, 0.2), (0, 0.55, 0.55), 0.02, "fin"),
               shape("sphere", "lure", (0, 0.55, 0.6), radius=0.09)]
     parts += [shape("cone", "tooth", (x, -0.05, 0.4), (180, 0, 0), radius=0.025, height=0.08) for x in (-0.2, -0.1, 0, 0.1, 0.2)]
@@ -363,7 +372,7 @@ def hero():
     parts += [shape("cylinder", "trousers", (s * 0.12, 0.3, 0), radius=0.08, height=0.5) for s in (1, -1)]
     parts += [shape("ellipsoid", "boot", (s * 0.12, 0.05, 0.03), radii=(0.08, 0.05, 0.12)) for s in (1, -1)]
     parts += [shape("cone", "coat", (0, 0.78, 0), radius=0.32, height=0.66), shape("sphere", "coat", (0, 1.02, 0), radius=0.2)]
-    parts += movable("head", (0, 1.15, 0), [shape("sphere", "skin", (0, 0.17, 0), radius=0.2), shape("sphere", "hair", (0, 0.22, -0.04), radius=0.205),
+    parts += movable("head", (0, 1.15, 0), [shape("sphere", "skin", (0, 0.17, 0), radius=0.2), shape("ellipsoid", "hair", (0, 0.23, -0.07), radii=(0.215, 0.2, 0.17)),
                                            shape("cylinder", "cap", (0, 0.36, 0), radius=0.17, height=0.08),
                                            shape("box", "cap", (0, 0.33, 0.14), size=(0.24, 0.02, 0.14))] + eyes(0.07, 0.17, 0.18, 0.03))
     for name, s in (("armL", -1), ("armR", 1)):

@@ -17,11 +17,11 @@ def build(k, rng):
            k.ball("Sun", (250, 260, 900), 50, "#FFE9A8", lit=False),
            k.group("SpawnZones",
                    k.zone("WalkArea", (0, 0, 60), (240, 1, 200)),
-                   # The herds graze where the child first looks, from 10 to 40 m out.
+                   # The herds graze where the child first looks, from 5 to 40 m out.
                    k.zone("GnusHerd", (-10, 0, 16), (64, 1, 64)),
-                   k.zone("ZebraHerd", (12, 0, 12), (32, 1, 16)),
+                   k.zone("ZebraHerd", (6, 0, 12), (32, 1, 16)),
                    k.zone("CheetahHerd", (4, 0, 6), (16, 1, 12)),
-                   k.zone("OstrichHerd", (0, 0, 28), (64, 1, 40)),
+                   k.zone("OstrichHerd", (0, 0, 20), (64, 1, 40)),
                    k.zone("CheetahRest", (-3, 0, 2), (1, 1, 1)),
                    k.obstacles("Obstacles", acacias))]
     return out

@@ -29,6 +29,6 @@ def build(k, rng):
                        k.path("FrogPath", [(-0.5 + 1.8 * math.cos(a / 21 * 2 * math.pi), 0, -5 + 1.4 * math.sin(a / 21 * 2 * math.pi))
                                            for a in range(21)], prefix=""),
                        k.zone("SnakeStand", (-3.5, 0, -3), (1, 1, 1)),
-                       k.Node("CrocodileStand", pos=(5.5, 0, -3.9), rot=(0, -71.4, 0)),
+                       k.Node("CrocodileStand", pos=(4, 0, -2.9), rot=(0, -71.4, 0)),
                        k.obstacles("Obstacles", trees + ferns + flowers)))
     return out

@@ -17,13 +17,13 @@ def build(k, rng):
                               enumerate([(-20, 30, 8, 20), (18, 40, 10, 60), (50, 26, 6, 10), (-50, 50, 9, 35)])])),
            k.group("SpawnZones",
                    k.zone("WalkArea", (0, 0, -12), (150, 1, 40)),
-                   # The colony waits behind the first point, in front of the child; the file walks to the shelf's edge,
-                   # along it, round behind the child and back to the edge, where each penguin jumps into the sea. The
-                   # walk is long enough (18 legs of 10 s) that the 21 penguins, 7 s apart, never catch up with each other.
-                   k.path("PenguinPath", [(-1, 0, 2.5), (-1.5, 0, 8), (-7, 0, 8.5), (-12, 0, 6.5), (-14.5, 0, 1.5), (-20, 0, 2.5),
-                                          (-22.5, 0, -3), (-21, 0, -9), (-16, 0, -12), (-12.5, 0, -16.5), (-8, 0, -19.5),
-                                          (-2.5, 0, -18), (3, 0, -18), (8, 0, -15), (9.5, 0, -10), (6, 0, -6), (4.5, 0, -0.5),
-                                          (4.5, 0, 5), (3.5, 0, 8.8), (3.5, 0, 14)], prefix="Way"),
+                   # The colony waits behind the first point, facing the child; the file walks towards the child, round
+                   # to the left, far behind the child and up the right to the shelf's edge, where each penguin jumps into
+                   # the sea. The walk is long enough (18 legs of 10 s) that the 21 penguins, 7 s apart, never catch up.
+                   k.path("PenguinPath", [(-2, 0, 3), (-2.5, 0, -2.5), (-7.5, 0, -1), (-12, 0, -3), (-11.5, 0, -9), (-9, 0, -14.5),
+                                          (-11, 0, -19.5), (-10, 0, -25), (-6.5, 0, -29), (-1.5, 0, -31), (3, 0, -29), (5, 0, -24),
+                                          (7, 0, -19), (9, 0, -14), (8.5, 0, -8.5), (6.5, 0, -4), (5, 0, 0.5), (4.5, 0, 4.5),
+                                          (3.5, 0, 8.8), (3.5, 0, 14)], prefix="Way"),
                    k.zone("PenguinStand", (8.5, 0, 4.5), (4, 1, 3)),
                    # The killer whale's own box (half-sizes 150 x 240 about where it starts), out in open sea beyond the icebergs.
                    k.zone("KillerWhaleSwim", (0, -1, 420), (300, 1, 480)),
