@@ -38,14 +38,14 @@ ANIMALS = {
 }
 
 
-def low_poly(part):
-    """Gives a round part as few facets as its size needs: the animals come in herds and flocks, and every vertex is
-    shaded twice in the viewer (once per eye) by a software rasteriser."""
+def low_poly(part, scale=1.0):
+    """Gives a round part as few facets as its size (as shown, at `scale`) needs: the animals come in herds and flocks,
+    and every vertex is shaded twice in the viewer (once per eye) by a software rasteriser."""
     shape = re.search(r'mesh="(sphere|ellipsoid|cylinder|cone)"', part)
     if not shape or "segments=" in part:
         return part
     sizes = re.search(r'(?:radius|radii)="([^"]+)"', part)
-    size = max(float(x) for x in sizes.group(1).split()) if sizes else 0.5
+    size = scale * (max(float(x) for x in sizes.group(1).split()) if sizes else 0.5)
     if shape.group(1) in ("sphere", "ellipsoid"):
         segments, rings = (12, 7) if size >= 0.3 else (9, 6) if size >= 0.1 else (6, 4)
         detail = f'segments="{segments}" rings="{rings}"'
@@ -54,15 +54,35 @@ def low_poly(part):
     return part.replace(shape.group(0), f"{shape.group(0)} {detail}", 1)
 
 
-def write_model(path, parts, root=""):
+PLAIN = re.compile(r'<Material name="([^"]+)" color="(#[0-9A-Fa-f]{6})" />')
+
+
+def one_material(parts):
+    """Plain coloured materials become one white material, each part carrying its colour: the parts of a movable node
+    then merge into one mesh, and an animal draws in as many meshes as it has moving parts (glows and lights keep
+    their own materials)."""
+    plain = {m.group(1): m.group(2) for m in (PLAIN.fullmatch(p.strip()) for p in parts) if m}
+    out = ['<Material name="skin" />'] if plain else []
+    for p in parts:
+        if PLAIN.fullmatch(p.strip()):
+            continue
+        used = re.search(r'material="([^"]+)"', p)
+        if used and used.group(1) in plain:
+            p = p.replace(used.group(0), f'material="skin" color="{plain[used.group(1)]}"')
+        out.append(p)
+    return out
+
+
+def write_model(path, parts, root="", scale=1.0):
     os.makedirs(os.path.dirname(path), exist_ok=True)
     with open(path, "w") as f:
-        f.write(f"<Model{root}>\n" + "".join(f"  {low_poly(p)}\n" for p in parts if p) + "</Model>\n")
+        f.write(f"<Model{root}>\n" + "".join(f"  {low_poly(p, scale)}\n" for p in one_material(parts) if p) + "</Model>\n")
 
 
 def write_models():
     for name, parts in ANIMALS.items():
-        write_model(f"{MODELS}/{name}.xml", parts)
+        # The penguins stand at three times their model's size.
+        write_model(f"{MODELS}/{name}.xml", parts, scale=3.0 if name == "Penguin" else 1.0)
     # The hero answers the gaze: she carries a collider for the pointer's ray.
     write_model("content/Models/Heroes/KeDuoDuo.xml", m.hero(), ' collider="box"')
 
