@@ -29,10 +29,7 @@ public sealed partial class AnimalSightTests
         RandomSource.Shared = new SeededRandom(29);
         var seeds = new SeededRandom(2029);
         RandomSource.TimeSeeded = () => new SeededRandom(seeds.Next());
-        var id = SceneDataManager.instance.GetAll().Values.Cast<Scene_C>().Single(r => r.name == world).id;
-        MapManager.instance.LoadMap(id);
-        app.PumpUntil(() => app.ActiveScene == world && GameLogic.instance.isPlayGame, world + " entered");
-        app.Frames(2);
+        var id = WorldEntry.Enter(app, world);
         var start = GameSceneConfigDataManager.instance.Get(id)!.CameraPostion;
         var camera = Camera.Main!;
         Assert.True(Vector3.Distance(camera.Transform.Position, start) < 0.5f, $"the child looks from {camera.Transform.Position}, not the start pose {start}");

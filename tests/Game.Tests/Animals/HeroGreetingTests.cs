@@ -16,9 +16,7 @@ public sealed class HeroGreetingTests
     {
         using var app = FlowApp.Start();
         app.SignIn();
-        MapManager.instance.LoadMap((int)VR_SceneEnum.Himalayas);
-        app.PumpUntil(() => app.ActiveScene == "Himalayas" && GameLogic.instance.isPlayGame, "the Himalayas entered");
-        app.Frames(2);
+        WorldEntry.Enter(app, "Himalayas");
         var hero = Assert.Single(GameObject.FindObjectsOfType<JumpKe>());
         var animator = hero.GetComponent<Animator>()!;
         var camera = Camera.Main!.Transform;
