@@ -23,5 +23,6 @@ def build(k, rng):
                    k.zone("CheetahHerd", (4, 0, 6), (16, 1, 12)),
                    k.zone("OstrichHerd", (0, 0, 20), (64, 1, 40)),
                    k.zone("CheetahRest", (-3, 0, 2), (1, 1, 1)),
-                   k.obstacles("Obstacles", acacias))]
+                   # The child at the start pose counts as one too: no animal walks through the child.
+                   k.obstacles("Obstacles", acacias + [k.Node("Child", "Cylinder", (START[0], 0, START[2]), scale=(4, 1, 4))]))]
     return out
