@@ -13,9 +13,18 @@ public sealed class AnimalWorldTests
 {
     private const float Frame = 0.02f;
 
-    private static FrameworkHost Open(string scene)
+    /// <summary>The scene loaded in a fresh host; with a seed, every draw of the run (the herds' spawns included) comes
+    /// from generators seeded from it.</summary>
+    private static FrameworkHost Open(string scene, int? seed = null)
     {
         var fw = new FrameworkHost(contentPath: RepoContent.Path);
+        if (seed is { } s)
+        {
+            RandomSource.Shared = new SeededRandom(s);
+            var seeds = new SeededRandom(s + 2000);
+            RandomSource.TimeSeeded = () => new SeededRandom(seeds.Next());
+        }
+
         fw.Host.Step();
         SceneManager.LoadScene(scene);
         var pump = new GameObject("Frame List");
@@ -48,10 +57,7 @@ public sealed class AnimalWorldTests
     public void Over_an_hour_no_animal_goes_through_another_or_a_tree_walks_on_the_spot_or_stands_like_a_statue(string world)
     {
         const float dt = 1f / 30f;
-        RandomSource.Shared = new SeededRandom(29);
-        var seeds = new SeededRandom(2029);
-        RandomSource.TimeSeeded = () => new SeededRandom(seeds.Next());
-        using var fw = Open(world);
+        using var fw = Open(world, seed: 29);
         fw.Host.RunFor(1f, dt);
         var watch = AnimalWatch.Of(GameObject.Find("Animals")!);
         Assert.True(watch.Count > 0, world + " has no animal");
