@@ -193,15 +193,16 @@ public sealed class AnimalBehaviourTests
     }
     public static TheoryData<float, int?> Blocks() => new()
     {
-        // Held in place: the hundred-and-first frame finds it moved less than 2 units, the next draws a new target.
-        { 0f, 102 },
+        // Inching on (too slowly to cover 2 units, fast enough that its agent does not give up): the hundred-and-first
+        // frame finds it moved less than 2 units, the next draws a new target.
+        { 0.02f, 102 },
         // Walking freely towards a far target: it keeps it.
         { 1.1f, null },
     };
 
     [Theory]
     [MemberData(nameof(Blocks))]
-    public void A_zebra_held_in_place_for_101_frames_picks_a_new_target(float speed, int? changedAt)
+    public void A_zebra_that_gets_nowhere_for_101_frames_picks_a_new_target(float speed, int? changedAt)
     {
         using var fw = Host();
         var area = new GameObject("Area").AddComponent<WalkableArea>();

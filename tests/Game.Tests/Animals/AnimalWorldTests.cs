@@ -13,9 +13,18 @@ public sealed class AnimalWorldTests
 {
     private const float Frame = 0.02f;
 
-    private static FrameworkHost Open(string scene)
+    /// <summary>The scene loaded in a fresh host; with a seed, every draw of the run (the herds' spawns included) comes
+    /// from generators seeded from it.</summary>
+    private static FrameworkHost Open(string scene, int? seed = null)
     {
         var fw = new FrameworkHost(contentPath: RepoContent.Path);
+        if (seed is { } s)
+        {
+            RandomSource.Shared = new SeededRandom(s);
+            var seeds = new SeededRandom(s + 2000);
+            RandomSource.TimeSeeded = () => new SeededRandom(seeds.Next());
+        }
+
         fw.Host.Step();
         SceneManager.LoadScene(scene);
         var pump = new GameObject("Frame List");
@@ -25,47 +34,67 @@ public sealed class AnimalWorldTests
         return fw;
     }
 
-    [Fact]
-    public void The_savannah_herds_wander_an_hour_of_game_time_without_leaving_the_walkable_area()
+    /// <summary>The places of the Scene table whose scene holds animals.</summary>
+    public static TheoryData<string> AnimalWorlds()
     {
-        using var fw = Open("AfricanSavannah");
-        var area = Assert.Single(WalkableArea.All);
-        var groups = new[] { "GnusGroup", "ZebraGroup", "CheetahGroup", "OstrichGroup" }
-            .Select(n => GameObject.Find("Animals/" + n)!.Transform).ToArray();
-        fw.Host.Step(0.1f);
-        Assert.All(groups, g => Assert.True(g.ChildCount > 0, g.Name + " spawned nobody"));
-        var start = groups.SelectMany(g => Enumerable.Range(0, g.ChildCount).Select(i => g.GetChild(i).Position)).ToArray();
-
-        var moved = new bool[start.Length];
-        for (var second = 0; second < 3600; second++)
+        var data = new TheoryData<string>();
+        var rows = System.Text.Json.Nodes.JsonNode.Parse(File.ReadAllText(Path.Combine(RepoContent.Path, "StreamingAssets", "Data", "Scene_C.json")))!.AsArray();
+        foreach (var row in rows)
         {
-            for (var k = 0; k < 10; k++)
+            var name = (string)row!["name"]!;
+            var scene = Path.Combine(RepoContent.Path, "Scenes", name + ".xml");
+            if (File.Exists(scene) && File.ReadAllText(scene).Contains($"Worlds/{name}/Animals", StringComparison.Ordinal))
             {
-                fw.Host.Step(0.1f);
-            }
-
-            var j = 0;
-            foreach (var g in groups)
-            {
-                for (var i = 0; i < g.ChildCount; i++, j++)
-                {
-                    var p = g.GetChild(i).Position;
-                    Assert.True(area.Contains(p), $"{g.Name}/{i} left the area at {p} after {second} s");
-                    Assert.True(float.IsFinite(p.X) && float.IsFinite(p.Z), $"{g.Name}/{i} at {p}");
-                    moved[j] |= Vector3.Distance(p, start[j]) > 2f;
-                }
+                data.Add(name);
             }
         }
 
-        Assert.True(moved.Count(m => m) >= start.Length / 2, $"only {moved.Count(m => m)} of {start.Length} animals ever moved");
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(AnimalWorlds))]
+    public void Over_an_hour_no_animal_goes_through_another_or_a_tree_walks_on_the_spot_or_stands_like_a_statue(string world)
+    {
+        const float dt = 1f / 30f;
+        using var fw = Open(world, seed: 29);
+        fw.Host.RunFor(1f, dt);
+        var watch = AnimalWatch.Of(GameObject.Find("Animals")!);
+        Assert.True(watch.Count > 0, world + " has no animal");
+
+        for (var frame = 0; frame < 3600 / dt; frame++)
+        {
+            fw.Host.Step(dt);
+            watch.Look(dt);
+        }
+
+        Assert.True(watch.Faults.Length == 0, $"{world}, {watch.Count} animals over an hour:\n{watch.Faults}");
         Assert.Empty(fw.Errors);
     }
 
     [Fact]
-    public void The_penguins_are_released_one_by_one_seven_seconds_apart_in_spawn_order()
+    public void The_penguins_wait_in_a_queue_and_are_released_one_by_one_seven_seconds_apart_from_its_front()
     {
         using var fw = Open("Antarctic");
         var group = GameObject.Find("Animals/PenguinGroup")!.GetComponent<PenguinGroup>()!;
+        fw.Host.Step(Frame);
+
+        // They wait in a queue behind the path's first point, away from the second, none inside another, the first
+        // to go at the front.
+        var path = group.pointGroup!.Transform;
+        var (p0, p1) = (path.Find("p0")!.Position, path.Find("p1")!.Position);
+        var waiting = group.penguinAIList!.Select(ai => ai.Transform.Position).ToArray();
+        Assert.All(waiting, w => Assert.True(Vector3.Dot(w - p0, p1 - p0) < 0f, $"{w} stands on the path's side of p0"));
+        for (var i = 0; i < waiting.Length; i++)
+        {
+            for (var j = i + 1; j < waiting.Length; j++)
+            {
+                Assert.True(Vector3.Distance(waiting[i], waiting[j]) >= group.queueSpacing - 1e-3f, $"penguins {i} and {j} wait inside each other");
+            }
+
+            Assert.True(i == 0 || Vector3.Dot(waiting[i] - p0, p0 - p1) >= Vector3.Dot(waiting[i - 1] - p0, p0 - p1) - 1e-3f, $"penguin {i} waits before penguin {i - 1}");
+        }
+
         var released = new float[PenguinGroup.totle];
         Array.Fill(released, -1f);
         var clock = 0f;

@@ -1,137 +1,51 @@
 #!/usr/bin/env python3
-"""Writes the animal models (content/Models/Animals/*.xml), their templates (content/Templates/*_prefab.xml) and
-each world's Animals template (content/Templates/Worlds/<Scene>/Animals.xml) from the spawn zones of the world's
-Environment template. Run from the repository root; deterministic."""
+"""Writes the animal models (content/Models/Animals/*.xml, models.py), their templates (content/Templates/*_prefab.xml
+and "jiaoma"), the hero's model and each world's Animals template (content/Templates/Worlds/<Scene>/Animals.xml) from
+the spawn zones of the world's Environment template (tools/content/worlds/generate.py writes them from the places).
+Run from the repository root after generate.py; deterministic."""
+import math
 import os
 import re
 import xml.etree.ElementTree as ET
 
+import models as m
+
 MODELS = "content/Models/Animals"
 TEMPLATES = "content/Templates"
 
-
-def v(*a):
-    return " ".join(f"{x:g}" for x in a)
-
-
-def quadruped(body, belly, leg_len, body_size, head_size, neck, tail, stripes=None, horns=None, spots=None):
-    bx, by, bz = body_size
-    hy = leg_len + by / 2
-    parts = [f'<Material name="coat" color="{body}" />', f'<Material name="dark" color="#2B2622" />',
-             f'<Material name="belly" color="{belly}" />',
-             f'<Part name="body" movable="true" position="{v(0, hy, 0)}">',
-             f'  <Part mesh="ellipsoid" radii="{v(bx / 2, by / 2, bz / 2)}" material="coat" />',
-             f'  <Part mesh="ellipsoid" radii="{v(bx / 2.3, by / 3, bz / 2.4)}" position="{v(0, -by / 4, 0)}" material="belly" />']
-    if stripes:
-        for i in range(-2, 3):
-            parts.append(f'  <Part mesh="box" size="{v(bx * 1.02, by * 0.9, 0.06)}" position="{v(0, 0, i * bz / 6)}" material="dark" />')
-    if spots:
-        for i, (x, y, z) in enumerate([(0.5, 0.3, 0.2), (-0.5, 0.2, -0.2), (0.4, 0.1, -0.35), (-0.45, 0.35, 0.3), (0, 0.45, 0)]):
-            parts.append(f'  <Part mesh="sphere" radius="{bx * 0.09:g}" position="{v(x * bx / 2, y * by / 2 + by * 0.1, z * bz)}" material="dark" />')
-    parts.append("</Part>")
-    nx, ny, nz = neck
-    parts += [f'<Part name="head" movable="true" position="{v(0, hy + ny, bz / 2 + nz)}">',
-              f'  <Part mesh="box" size="{v(0.25 * bx, ny * 1.2, 0.25 * bx)}" position="{v(0, -ny / 2, -nz / 2)}" material="coat" rotation="-30 0 0" />',
-              f'  <Part mesh="ellipsoid" radii="{v(*head_size)}" material="coat" />',
-              f'  <Part mesh="ellipsoid" radii="{v(head_size[0] * 0.7, head_size[1] * 0.6, head_size[2] * 0.6)}" position="{v(0, -head_size[1] * 0.3, head_size[2] * 0.8)}" material="belly" />',
-              f'  <Part mesh="sphere" radius="0.05" position="{v(head_size[0] * 0.8, head_size[1] * 0.4, head_size[2] * 0.5)}" material="dark" />',
-              f'  <Part mesh="sphere" radius="0.05" position="{v(-head_size[0] * 0.8, head_size[1] * 0.4, head_size[2] * 0.5)}" material="dark" />']
-    if horns:
-        parts += [f'  <Part mesh="cone" radius="0.06" height="{horns:g}" position="{v(0.18, head_size[1], 0)}" rotation="0 0 -50" material="dark" />',
-                  f'  <Part mesh="cone" radius="0.06" height="{horns:g}" position="{v(-0.18, head_size[1], 0)}" rotation="0 0 50" material="dark" />']
-    parts.append("</Part>")
-    for name, x, z in [("legFL", bx * 0.3, bz * 0.33), ("legFR", -bx * 0.3, bz * 0.33), ("legBL", bx * 0.3, -bz * 0.33), ("legBR", -bx * 0.3, -bz * 0.33)]:
-        parts += [f'<Part name="{name}" movable="true" position="{v(x, leg_len + 0.05, z)}">',
-                  f'  <Part mesh="cylinder" radius="{bx * 0.09:g}" height="{leg_len:g}" position="{v(0, -leg_len / 2, 0)}" material="coat" />',
-                  f'  <Part mesh="cylinder" radius="{bx * 0.1:g}" height="0.1" position="{v(0, -leg_len + 0.05, 0)}" material="dark" />',
-                  "</Part>"]
-    parts += [f'<Part name="tail" movable="true" position="{v(0, hy + by * 0.2, -bz / 2)}">',
-              f'  <Part mesh="cylinder" radius="0.04" height="{tail:g}" position="{v(0, -tail / 2, -0.05)}" rotation="20 0 0" material="dark" />', "</Part>"]
-    return parts
-
-
-def biped_bird(body, legs, neck_len):
-    return [f'<Material name="feather" color="{body}" />', f'<Material name="skin" color="{legs}" />', '<Material name="white" color="#F2EEE6" />',
-            '<Part name="body" movable="true" position="0 1.5 0">',
-            '  <Part mesh="ellipsoid" radii="0.55 0.45 0.75" material="feather" />',
-            '  <Part mesh="ellipsoid" radii="0.3 0.3 0.3" position="0 0.15 -0.7" material="white" />',
-            '</Part>',
-            f'<Part name="head" movable="true" position="0 1.7 0.55">',
-            f'  <Part mesh="cylinder" radius="0.07" height="{neck_len:g}" position="{v(0, neck_len / 2, 0)}" material="skin" />',
-            f'  <Part mesh="sphere" radius="0.15" position="{v(0, neck_len, 0.05)}" material="skin" />',
-            f'  <Part mesh="cone" radius="0.06" height="0.2" position="{v(0, neck_len, 0.22)}" rotation="90 0 0" material="white" />',
-            '</Part>',
-            '<Part name="legL" movable="true" position="0.2 1.2 0"><Part mesh="cylinder" radius="0.06" height="1.2" position="0 -0.6 0" material="skin" /></Part>',
-            '<Part name="legR" movable="true" position="-0.2 1.2 0"><Part mesh="cylinder" radius="0.06" height="1.2" position="0 -0.6 0" material="skin" /></Part>']
-
-
-def penguin():
-    return ['<Material name="black" color="#23262E" />', '<Material name="white" color="#F4F4F0" />', '<Material name="orange" color="#F2A33A" />',
-            '<Part name="body" movable="true" position="0 0.35 0">',
-            '  <Part mesh="ellipsoid" radii="0.22 0.32 0.2" material="black" />',
-            '  <Part mesh="ellipsoid" radii="0.17 0.27 0.1" position="0 -0.02 0.12" material="white" />',
-            '  <Part name="head" movable="true" position="0 0.36 0">',
-            '    <Part mesh="sphere" radius="0.15" material="black" />',
-            '    <Part mesh="ellipsoid" radii="0.1 0.08 0.05" position="0 -0.02 0.11" material="white" />',
-            '    <Part mesh="cone" radius="0.035" height="0.12" position="0 0 0.17" rotation="90 0 0" material="orange" />',
-            '    <Part mesh="sphere" radius="0.025" position="0.06 0.04 0.13" material="black" />',
-            '    <Part mesh="sphere" radius="0.025" position="-0.06 0.04 0.13" material="black" />',
-            '  </Part>',
-            '  <Part name="wingL" movable="true" position="0.21 0.12 0"><Part mesh="ellipsoid" radii="0.04 0.2 0.09" position="0.02 -0.16 0" rotation="0 0 10" material="black" /></Part>',
-            '  <Part name="wingR" movable="true" position="-0.21 0.12 0"><Part mesh="ellipsoid" radii="0.04 0.2 0.09" position="-0.02 -0.16 0" rotation="0 0 -10" material="black" /></Part>',
-            '</Part>',
-            '<Part name="footL" movable="true" position="0.08 0.05 0.02"><Part mesh="ellipsoid" radii="0.06 0.03 0.1" position="0 -0.02 0.04" material="orange" /></Part>',
-            '<Part name="footR" movable="true" position="-0.08 0.05 0.02"><Part mesh="ellipsoid" radii="0.06 0.03 0.1" position="0 -0.02 0.04" material="orange" /></Part>']
-
-
-def fish(body, fin, length, shape="fish"):
-    l = length
-    head = "" if shape != "dolphin" else f'<Part mesh="cone" radius="{l * 0.06:g}" height="{l * 0.2:g}" position="{v(0, -l * 0.02, l * 0.55)}" rotation="90 0 0" material="body" />'
-    return [f'<Material name="body" color="{body}" />', f'<Material name="fin" color="{fin}" />', '<Material name="eye" color="#111111" />',
-            f'<Part mesh="ellipsoid" radii="{v(l * 0.14, l * 0.18, l * 0.5)}" material="body" />', head,
-            f'<Part mesh="sphere" radius="{l * 0.03:g}" position="{v(l * 0.11, l * 0.05, l * 0.35)}" material="eye" />',
-            f'<Part mesh="sphere" radius="{l * 0.03:g}" position="{v(-l * 0.11, l * 0.05, l * 0.35)}" material="eye" />',
-            f'<Part mesh="box" size="{v(l * 0.02, l * 0.15, l * 0.2)}" position="{v(0, l * 0.2, 0)}" material="fin" />',
-            f'<Part name="tail" movable="true" position="{v(0, 0, -l * 0.45)}"><Part mesh="box" size="{v(l * 0.03, l * 0.3, l * 0.2)}" position="{v(0, 0, -l * 0.1)}" material="fin" /></Part>',
-            f'<Part name="finL" movable="true" position="{v(l * 0.13, -l * 0.05, l * 0.1)}"><Part mesh="box" size="{v(l * 0.18, l * 0.02, l * 0.1)}" position="{v(l * 0.09, 0, 0)}" material="fin" /></Part>',
-            f'<Part name="finR" movable="true" position="{v(-l * 0.13, -l * 0.05, l * 0.1)}"><Part mesh="box" size="{v(l * 0.18, l * 0.02, l * 0.1)}" position="{v(-l * 0.09, 0, 0)}" material="fin" /></Part>']
-
-
-def turtle():
-    # Swims with its local forward pointing behind it, so the head sits along -z.
-    return ['<Material name="shell" color="#6E8B3D" />', '<Material name="skin" color="#A8B878" />',
-            '<Part mesh="ellipsoid" radii="0.6 0.25 0.75" material="shell" />',
-            '<Part name="head" movable="true" position="0 0 -0.8"><Part mesh="sphere" radius="0.2" material="skin" /></Part>',
-            '<Part name="finL" movable="true" position="0.55 0 -0.3"><Part mesh="ellipsoid" radii="0.4 0.05 0.15" position="0.3 0 0" material="skin" /></Part>',
-            '<Part name="finR" movable="true" position="-0.55 0 -0.3"><Part mesh="ellipsoid" radii="0.4 0.05 0.15" position="-0.3 0 0" material="skin" /></Part>',
-            '<Part name="tail" movable="true" position="0 0 0.7"><Part mesh="cone" radius="0.08" height="0.25" rotation="90 0 0" material="skin" /></Part>']
-
-
 ANIMALS = {
-    "Gnu": quadruped("#6B5A4A", "#8A7968", 0.9, (0.9, 0.9, 1.8), (0.22, 0.25, 0.35), (0, 0.35, 0.25), 0.6, horns=0.4),
-    "Zebra": quadruped("#F3F1EA", "#FFFFFF", 0.9, (0.8, 0.8, 1.6), (0.2, 0.22, 0.35), (0, 0.5, 0.25), 0.6, stripes=True),
-    "Cheetah": quadruped("#E2B05A", "#F6E2B8", 0.7, (0.55, 0.55, 1.4), (0.2, 0.18, 0.22), (0, 0.2, 0.15), 0.9, spots=True),
-    "Fox": quadruped("#D9702A", "#F5EBDD", 0.35, (0.35, 0.35, 0.8), (0.15, 0.14, 0.2), (0, 0.12, 0.1), 0.5),
-    "PolarBear": quadruped("#F2F0E8", "#FFFFFF", 0.7, (1.1, 1.0, 2.0), (0.3, 0.28, 0.35), (0, 0.15, 0.2), 0.2),
-    "Crocodile": quadruped("#4E6B3A", "#9CA86E", 0.2, (0.6, 0.3, 2.4), (0.22, 0.12, 0.45), (0, 0, 0.1), 1.4),
-    "Ostrich": biped_bird("#2F2A28", "#D9A58B", 0.9),
-    "Penguin": penguin(),
-    "Dolphin": fish("#7F9DB5", "#6A879E", 2.5, "dolphin"),
-    "KillerWhale": fish("#1E1F24", "#1E1F24", 6.0, "dolphin"),
-    "ReefFish": fish("#F28C28", "#FFFFFF", 0.6),
-    "DeepFish": fish("#4B3D8F", "#9AE6FF", 1.0),
-    "Turtle": turtle(),
+    "Gnu": m.quadruped("#6B5A4A", "#8A7968", 0.9, (0.9, 0.9, 1.8), (0.22, 0.25, 0.35), (0, 0.35, 0.25), 0.6, horns=0.4),
+    "Zebra": m.quadruped("#F3F1EA", "#FFFFFF", 0.9, (0.8, 0.8, 1.6), (0.2, 0.22, 0.35), (0, 0.5, 0.25), 0.6, stripes=True),
+    "Cheetah": m.cheetah(),
+    "Fox": m.fox(),
+    "PolarBear": m.polar_bear(),
+    "Crocodile": m.crocodile(),
+    "Snake": m.snake(),
+    "Frog": m.frog(),
+    "Crab": m.crab(),
+    "Ostrich": m.ostrich(),
+    "Penguin": m.penguin(),
+    "Dolphin": m.swimmer(2.5, ("#7F9DB5", "#6A879E"), "dolphin", belly="#DCE6EE"),
+    "KillerWhale": m.killer_whale(),
+    "ReefFishClown": m.swimmer(1.1, ("#FF7A1A", "#FF7A1A"), stripes=3),
+    "ReefFishTang": m.swimmer(1.3, ("#2F6FE0", "#FFD23A")),
+    "ReefFishYellow": m.swimmer(1.1, ("#FFD93D", "#FFE98A")),
+    "ReefFishParrot": m.swimmer(1.5, ("#2FC7B0", "#FF6F91"), belly="#9BEBDD"),
+    "DeepFish": m.swimmer(1.4, ("#3F7BFF", "#7CF2FF"), glow=True),
+    "DeepFishViolet": m.swimmer(1.6, ("#9B5CFF", "#F08CFF"), glow=True),
+    "Angler": m.angler(),
+    "Turtle": m.turtle(),
 }
 
 
-def low_poly(part):
-    """Gives a round part as few facets as its size needs: the animals come in herds and flocks, and every vertex is
-    shaded twice in the viewer (once per eye) by a software rasteriser."""
+def low_poly(part, scale=1.0):
+    """Gives a round part as few facets as its size (as shown, at `scale`) needs: the animals come in herds and flocks,
+    and every vertex is shaded twice in the viewer (once per eye) by a software rasteriser."""
     shape = re.search(r'mesh="(sphere|ellipsoid|cylinder|cone)"', part)
     if not shape or "segments=" in part:
         return part
     sizes = re.search(r'(?:radius|radii)="([^"]+)"', part)
-    size = max(float(x) for x in sizes.group(1).split()) if sizes else 0.5
+    size = scale * (max(float(x) for x in sizes.group(1).split()) if sizes else 0.5)
     if shape.group(1) in ("sphere", "ellipsoid"):
         segments, rings = (12, 7) if size >= 0.3 else (9, 6) if size >= 0.1 else (6, 4)
         detail = f'segments="{segments}" rings="{rings}"'
@@ -140,26 +54,59 @@ def low_poly(part):
     return part.replace(shape.group(0), f"{shape.group(0)} {detail}", 1)
 
 
+PLAIN = re.compile(r'<Material name="([^"]+)" color="(#[0-9A-Fa-f]{6})" />')
+
+
+def one_material(parts):
+    """Plain coloured materials become one white material, each part carrying its colour: the parts of a movable node
+    then merge into one mesh, and an animal draws in as many meshes as it has moving parts (glows and lights keep
+    their own materials)."""
+    plain = {m.group(1): m.group(2) for m in (PLAIN.fullmatch(p.strip()) for p in parts) if m}
+    out = ['<Material name="skin" />'] if plain else []
+    for p in parts:
+        if PLAIN.fullmatch(p.strip()):
+            continue
+        used = re.search(r'material="([^"]+)"', p)
+        if used and used.group(1) in plain:
+            p = p.replace(used.group(0), f'material="skin" color="{plain[used.group(1)]}"')
+        out.append(p)
+    return out
+
+
+def write_model(path, parts, root="", scale=1.0):
+    os.makedirs(os.path.dirname(path), exist_ok=True)
+    with open(path, "w") as f:
+        f.write(f"<Model{root}>\n" + "".join(f"  {low_poly(p, scale)}\n" for p in one_material(parts) if p) + "</Model>\n")
+
+
 def write_models():
-    os.makedirs(MODELS, exist_ok=True)
     for name, parts in ANIMALS.items():
-        with open(f"{MODELS}/{name}.xml", "w") as f:
-            f.write("<Model>\n" + "".join(f"  {low_poly(p)}\n" for p in parts if p) + "</Model>\n")
+        # The penguins stand at three times their model's size.
+        write_model(f"{MODELS}/{name}.xml", parts, scale=3.0 if name == "Penguin" else 1.0)
+    # The hero answers the gaze: she carries a collider for the pointer's ray.
+    write_model("content/Models/Heroes/KeDuoDuo.xml", m.hero(), ' collider="box"')
 
 
+def agent(speed, radius):
+    return f'<Component type="NavMeshAgent" Speed="{speed:g}" StoppingDistance="0.5" AngularSpeed="240" Radius="{radius:g}" />'
+
+
+# Each walker's agent is as round as its body is long, so that two never stand head in flank.
 PREFABS = {
-    "jiaoma_prefab": ("Gnu", "Gnu", '<Component type="NavMeshAgent" Speed="0.9" StoppingDistance="0.5" AngularSpeed="240" />\n    <Component type="BehaviorTree" StartWhenEnabled="false" />'),
-    "liebao_prefab": ("Cheetah", "Cheetah", '<Component type="NavMeshAgent" Speed="1.1" StoppingDistance="0.5" AngularSpeed="240" />\n    <Component type="CheetahAction" />'),
-    "banma_prefab": ("Zebra", "Walker", '<Component type="NavMeshAgent" Speed="1.1" StoppingDistance="0.5" AngularSpeed="240" />\n    <Component type="ZebraAction" />'),
-    "tuoniao_prefab": ("Ostrich", "Walker", '<Component type="NavMeshAgent" Speed="1.08" StoppingDistance="0.5" AngularSpeed="240" />\n    <Component type="OstrichAction" />'),
-    "penguin_prefab": ("Penguin", "Penguin", '<Component type="PenguinAI" />'),
+    "jiaoma": ("Gnu", "Gnu", []),
+    "jiaoma_prefab": ("Gnu", "Gnu", [agent(0.9, 1.0), '<Component type="BehaviorTree" StartWhenEnabled="false" />']),
+    "liebao_prefab": ("Cheetah", "Cheetah", [agent(1.1, 0.85), '<Component type="CheetahAction" />']),
+    "banma_prefab": ("Zebra", "Walker", [agent(1.1, 0.95), '<Component type="ZebraAction" />', '<Component type="AnimalGait" />']),
+    "tuoniao_prefab": ("Ostrich", "Walker", [agent(1.08, 0.7), '<Component type="OstrichAction" />', '<Component type="AnimalGait" />']),
+    "penguin_prefab": ("Penguin", "PenguinWalker", ['<Component type="PenguinAI" />']),
 }
 
 
 def write_prefabs():
     for name, (model, controller, comps) in PREFABS.items():
+        body = "".join(f"    {c}\n" for c in [f'<Component type="Animator" Controller="{controller}" />'] + comps)
         with open(f"{TEMPLATES}/{name}.xml", "w") as f:
-            f.write(f'<Template>\n  <Object name="{name}" model="Animals/{model}">\n    <Component type="Animator" Controller="{controller}" />\n    {comps}\n  </Object>\n</Template>\n')
+            f.write(f'<Template>\n  <Object name="{name}" model="Animals/{model}">\n{body}  </Object>\n</Template>\n')
 
 
 def zones(scene):
@@ -174,42 +121,61 @@ def pos(el):
     return el.get("position", "0,0,0").replace(",", " ")
 
 
+def xyz(el):
+    return [float(c) for c in pos(el).split()]
+
+
 def points(el, prefix, names=None):
-    kids = el.findall("Object")
-    out = []
-    for i, k in enumerate(kids):
-        out.append(f'<Object name="{names[i] if names else prefix + str(i)}" position="{pos(k)}" />')
+    return [f'<Object name="{names[i] if names else prefix + str(i)}" position="{pos(k)}" />' for i, k in enumerate(el.findall("Object"))]
+
+
+def animal(name, model, controller, at, comps=(), rotation="0 0 0", scale=None):
+    s = f' scale="{scale}"' if scale else ""
+    comps = [comps] if isinstance(comps, str) else list(comps)
+    return [f'<Object name="{name}" model="Animals/{model}" position="{at}" rotation="{rotation}"{s}>',
+            f'  <Component type="Animator" Controller="{controller}" />'] + [f"  {c}" for c in comps] + ["</Object>"]
+
+
+def standing(radius):
+    """An animal that stays where it is: the others' agents walk round it."""
+    return f'<Component type="NavMeshObstacle" Radius="{radius:g}" Height="1.5" />'
+
+
+def ground():
+    return ['<Object name="Walkable">', '  <Component type="WalkableArea" Zone="Environment/SpawnZones/WalkArea" />',
+            '  <Component type="NavMeshObstacle" Zone="Environment/SpawnZones/Obstacles" />', "</Object>"]
+
+
+def path_mover(name, model, zone, move_time, y_offset=0.0, controller="Swimmer", extra=()):
+    """A YouDong mover on its own loop: the points are kept inactive under it ("p" names would be taken for the
+    world's jump points)."""
+    way = zone.findall("Object")
+    out = [f'<Object name="{name}Points" active="false">'] + ["  " + p for p in points(zone, "p")] + ["</Object>"]
+    x, y, z = xyz(way[0])
+    out += animal(name, model, controller, m.v(x, y + y_offset, z), [f'<Component type="YouDong" pointObject="@{name}Points" moveTime="{move_time:g}" />', *extra])
     return out
 
 
-def animal(name, model, controller, at, comps="", rotation="0 0 0", scale=None):
-    s = f' scale="{scale}"' if scale else ""
-    return [f'<Object name="{name}" model="Animals/{model}" position="{at}" rotation="{rotation}"{s}>',
-            f'  <Component type="Animator" Controller="{controller}" />'] + ([f"  {comps}"] if comps else []) + ["</Object>"]
-
-
-def area():
-    return ['<Object name="Walkable">', '  <Component type="WalkableArea" Zone="Environment/SpawnZones/WalkArea" />', "</Object>"]
-
-
 def savannah(z):
-    return area() + [
+    cx, cy, cz = xyz(z["CheetahRest"])
+    return ground() + [
         f'<Object name="GnusGroup" position="{pos(z["GnusHerd"])}"><Component type="GnusGroup" /></Object>',
         f'<Object name="ZebraGroup" position="{pos(z["ZebraHerd"])}"><Component type="ZebraGroup" /></Object>',
         f'<Object name="CheetahGroup" position="{pos(z["CheetahHerd"])}"><Component type="CheetahGroup" /></Object>',
-        f'<Object name="OstrichGroup" position="{pos(z["OstrichHerd"])}"><Component type="OstrichGroup" /></Object>']
+        f'<Object name="OstrichGroup" position="{pos(z["OstrichHerd"])}"><Component type="OstrichGroup" /></Object>'] + \
+        animal("RestingCheetah", "Cheetah", "CheetahRest", m.v(cx, cy, cz), ['<Component type="TestLieBao" />', standing(0.85)], "0 200 0")
 
 
 def antarctic(z):
-    path = z["PenguinPath"]
     # The path is kept inactive: its "p" names would otherwise be taken for the world's jump points.
-    out = ['<Object name="PenguinPoints" active="false">'] + ["  " + p for p in points(path, "p")] + ["</Object>",
+    out = ['<Object name="PenguinPoints" active="false">'] + ["  " + p for p in points(z["PenguinPath"], "p")] + ["</Object>",
            '<Object name="PenguinGroup"><Component type="PenguinGroup" pointGroup="@PenguinPoints" /></Object>']
-    sx, sy, sz = [float(c) for c in pos(z["PenguinStand"]).split()]
-    for i, (dx, dz, yaw) in enumerate([(-1.5, 0, 160), (0, 1, 200), (1.5, -0.5, 180), (0.6, 1.8, 150)]):
-        out += animal(f"StandingPenguin{i}", "Penguin", "Penguin", v(sx + dx, sy, sz + dz), '<Component type="PenguinModel" />', f"0 {yaw} 0", "3 3 3")
-    kx, ky, kz = [float(c) for c in pos(z["KillerWhaleSwim"]).split()]
-    out += animal("KillerWhale", "KillerWhale", "Swimmer", v(kx, ky - 2, 60), '<Component type="KillerWhaleAction" />')
+    sx, sy, sz = xyz(z["PenguinStand"])
+    for i, (dx, dz, yaw) in enumerate([(-1.2, 0, 200), (0, 1, 220), (1.2, -0.5, 190), (0.5, 1.6, 170)]):
+        out += animal(f"StandingPenguin{i}", "Penguin", "Penguin", m.v(sx + dx, sy, sz + dz), '<Component type="PenguinModel" />', f"0 {yaw} 0", "3 3 3")
+    # At the surface of the sea (-0.4): the back and the tall fin stay out of the water.
+    kx, ky, kz = xyz(z["KillerWhaleSwim"])
+    out += animal("KillerWhale", "KillerWhale", "Swimmer", m.v(kx, -1.1, kz), '<Component type="KillerWhaleAction" />')
     return out
 
 
@@ -222,33 +188,29 @@ def reef(z):
     out += animal("Turtle", "Turtle", "Swimmer", pos(tp.findall("Object")[0]), f'<Component type="SeaTurtleAction" {refs} />', scale="1.5 1.5 1.5")
     cp = z["CrabPath"]
     out += ['<Object name="CrabPoints">'] + ["  " + p for p in points(cp, "", ["startPoint", "endPoint"])] + ["</Object>"]
-    out += animal("Crab", "Crab", "Swimmer", pos(cp.findall("Object")[0]), '<Component type="CrabAction" startPoint="@CrabPoints/startPoint" endPoint="@CrabPoints/endPoint" />')
-    fp = z["FishPath"]
-    out += ['<Object name="FishPoints" active="false">'] + ["  " + p for p in points(fp, "p")] + ["</Object>"]
-    for i in range(5):
-        out += animal(f"ReefFish{i}", "ReefFish", "Swimmer", pos(fp.findall("Object")[i % len(fp.findall('Object'))]),
-                      f'<Component type="YouDong" pointObject="@FishPoints" moveTime="{4 + i}" />')
-    dz = z["DolphinSwim"]
-    out += animal("Dolphin", "Dolphin", "Swimmer", pos(dz), '<Component type="DolphinAction" />')
+    # Sideways along its way, facing the child.
+    (ax, _, az), (bx, _, bz) = [xyz(k) for k in cp.findall("Object")]
+    yaw = 180 - math.degrees(math.atan2(bz - az, bx - ax))
+    out += animal("Crab", "Crab", "Crab", pos(cp.findall("Object")[0]),
+                  '<Component type="CrabAction" startPoint="@CrabPoints/startPoint" endPoint="@CrabPoints/endPoint" />', f"0 {yaw:.1f} 0")
+    for i, model in enumerate(["ReefFishClown", "ReefFishTang", "ReefFishYellow", "ReefFishParrot"]):
+        out += path_mover(f"ReefFish{i}", model, z[f"FishPath{i}"], 3.5 + 0.5 * i)
+    out += animal("Dolphin", "Dolphin", "Swimmer", pos(z["DolphinSwim"]), '<Component type="DolphinAction" />', "0 120 0")
     return out
 
 
 def trench(z):
     out = []
-    for zone, model, n in [("FishPath", "DeepFish", 3), ("AnglerPath", "DeepFish", 1)]:
-        fp = z[zone]
-        out += [f'<Object name="{zone}Points" active="false">'] + ["  " + p for p in points(fp, "p")] + ["</Object>"]
-        for i in range(n):
-            out += animal(f"{zone}Fish{i}", model, "Swimmer", pos(fp.findall("Object")[i]), f'<Component type="YouDong" pointObject="@{zone}Points" moveTime="{5 + i}" />')
+    for i, model in enumerate(["DeepFish", "DeepFishViolet", "DeepFish"]):
+        out += path_mover(f"GlowFish{i}", model, z[f"FishPath{i}"], 4 + 0.5 * i)
+    out += path_mover("Angler", "Angler", z["AnglerPath"], 5)
     return out
 
 
 def arctic(z):
-    out = area()
-    bx, by, bz = [float(c) for c in pos(z["PolarBearArea"]).split()]
-    out += ['<Object name="BearPoints" active="false">'] + [f'  <Object name="p{i}" position="{v(bx + dx, by, bz + dz)}" />' for i, (dx, dz) in enumerate([(-8, -3), (6, -4), (9, 3), (-5, 4)])] + ["</Object>"]
-    out += animal("PolarBear", "PolarBear", "Walker", v(bx - 8, by, bz - 3), '<Component type="YouDong" pointObject="@BearPoints" moveTime="8" />')
-    out += animal("Fox", "Fox", "Fox", pos(z["FoxStand"]), '<Component type="FoxModel" />', "0 150 0")
+    out = ground()
+    out += path_mover("PolarBear", "PolarBear", z["PolarBearPath"], 8, controller="Walker", extra=['<Component type="AnimalGait" />'])
+    out += animal("Fox", "Fox", "Fox", pos(z["FoxStand"]), ['<Component type="FoxModel" />', standing(0.5)], "0 115 0")
     return out
 
 
@@ -256,39 +218,36 @@ def amazon(z):
     fp = z["FrogPath"]
     out = ['<Object name="FrogPoints">'] + ["  " + p for p in points(fp, "", [k.get("name") for k in fp.findall("Object")])] + ["</Object>"]
     out += animal("Frog", "Frog", "Frog", pos(fp.findall("Object")[0]), '<Component type="AmazonWaModel" pointList="@FrogPoints" />')
-    out += animal("Snake", "Snake", "AmazonIdel", pos(z["SnakeStand"]), '<Component type="AmazonSheModel" />')
-    out += animal("Crocodile", "Crocodile", "AmazonIdel", pos(z["CrocodileStand"]), '<Component type="EyuModel" />')
+    out += animal("Snake", "Snake", "AmazonIdel", pos(z["SnakeStand"]), '<Component type="AmazonSheModel" />', "0 200 0")
+    croc = z["CrocodileStand"]
+    out += animal("Crocodile", "Crocodile", "AmazonIdel", pos(croc), '<Component type="EyuModel" />', croc.get("rotation", "0,0,0").replace(",", " "))
     return out
 
 
-WORLDS = {"AfricanSavannah": savannah, "Antarctic": antarctic, "BarrierReef": reef, "MarianaTrench": trench, "Arctic": arctic, "Amazon": amazon}
+def himalayas(z):
+    """The hero 柯朵朵 waits on her stand and greets the child who looks at her."""
+    return [f'<Object name="KeDuoDuo" model="Heroes/KeDuoDuo" position="{pos(z["HeroStand"])}" rotation="0 200 0">',
+            '  <Component type="Animator" Controller="Hero" />', '  <Component type="JumpKe" />', "</Object>"]
+
+
+WORLDS = {"AfricanSavannah": savannah, "Antarctic": antarctic, "BarrierReef": reef, "MarianaTrench": trench, "Arctic": arctic,
+          "Amazon": amazon, "Himalayas": ("Hero", himalayas)}
 
 
 def write_worlds():
     for scene, build in WORLDS.items():
+        role, build = build if isinstance(build, tuple) else ("Animals", build)
         body = build(zones(scene))
-        with open(f"{TEMPLATES}/Worlds/{scene}/Animals.xml", "w") as f:
-            f.write('<Template>\n  <Object name="Animals">\n' + "".join(f"    {l}\n" for l in body) + "  </Object>\n</Template>\n")
+        with open(f"{TEMPLATES}/Worlds/{scene}/{role}.xml", "w") as f:
+            f.write(f'<Template>\n  <Object name="{role}">\n' + "".join(f"    {l}\n" for l in body) + "  </Object>\n</Template>\n")
         path = f"content/Scenes/{scene}.xml"
         text = open(path).read()
-        line = f'  <Object name="Animals" template="Worlds/{scene}/Animals" />\n'
+        line = f'  <Object name="{role}" template="Worlds/{scene}/{role}" />\n'
         if line not in text:
             open(path, "w").write(text.replace("</Scene>", line + "</Scene>"))
 
 
 if __name__ == "__main__":
-    ANIMALS["Crab"] = ['<Material name="shell" color="#D9482B" />', '<Part mesh="ellipsoid" radii="0.35 0.15 0.25" material="shell" />',
-                       '<Part name="clawL" movable="true" position="0.35 0 0.2"><Part mesh="sphere" radius="0.1" material="shell" /></Part>',
-                       '<Part name="clawR" movable="true" position="-0.35 0 0.2"><Part mesh="sphere" radius="0.1" material="shell" /></Part>']
-    ANIMALS["Snake"] = ['<Material name="scale" color="#3E8E41" />', '<Material name="eye" color="#111111" />',
-                        '<Part mesh="torus" major="0.4" minor="0.1" position="0 0.1 0" material="scale" />',
-                        '<Part name="head" movable="true" position="0 0.35 0.35"><Part mesh="ellipsoid" radii="0.1 0.08 0.15" material="scale" /><Part mesh="sphere" radius="0.03" position="0.06 0.04 0.08" material="eye" /></Part>']
-    ANIMALS["Frog"] = ['<Material name="skin" color="#5CC74A" />', '<Material name="eye" color="#111111" />',
-                       '<Part name="body" movable="true" position="0 0.15 0"><Part mesh="ellipsoid" radii="0.2 0.12 0.25" material="skin" />'
-                       '<Part name="head" movable="true" position="0 0.05 0.2"><Part mesh="sphere" radius="0.05" position="0.09 0.08 0" material="eye" /><Part mesh="sphere" radius="0.05" position="-0.09 0.08 0" material="eye" /></Part>'
-                       '<Part name="throat" movable="true" position="0 -0.05 0.2"><Part mesh="sphere" radius="0.06" material="skin" /></Part></Part>',
-                       '<Part name="legL" movable="true" position="0.15 0.1 -0.15"><Part mesh="ellipsoid" radii="0.06 0.05 0.18" position="0 -0.05 0" material="skin" /></Part>',
-                       '<Part name="legR" movable="true" position="-0.15 0.1 -0.15"><Part mesh="ellipsoid" radii="0.06 0.05 0.18" position="0 -0.05 0" material="skin" /></Part>']
     write_models()
     write_prefabs()
     write_worlds()

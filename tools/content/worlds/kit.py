@@ -489,3 +489,41 @@ def surface(rng, start, ground, rim, floor, rocks, extra, ground_texture="stone"
     out.extend(extra)
     out.append(group("SpawnZones", zone("WalkArea", (0, 0, 40), (160, 1, 160))))
     return out
+
+
+def footprint(node, at=(0, 0, 0)):
+    """Where a thing stands in the way of animals: (x, z, radius, bottom, top) of the upright cylinder that holds its
+    solid shapes. A tree is only its trunk (animals walk under the crown); a box is held by its corners, whichever way it
+    turns."""
+    x, y, z = at[0] + node.pos[0], at[1] + node.pos[1], at[2] + node.pos[2]
+    trunks = [c for c in node.children if c.name.endswith("Trunk")]
+    parts = trunks or node.children
+    if not node.mesh:
+        if not parts:
+            return None
+        shapes = [f for f in (footprint(c, (x, y, z)) for c in parts) if f]
+        cx = sum(f[0] for f in shapes) / len(shapes)
+        cz = sum(f[1] for f in shapes) / len(shapes)
+        r = max(math.hypot(f[0] - cx, f[1] - cz) + f[2] for f in shapes)
+        return (cx, cz, r, min(f[3] for f in shapes), max(f[4] for f in shapes))
+    sx, sy, sz = node.scale
+    if node.mesh == "Box":
+        r, half = math.hypot(sx, sz) / 2, sy / 2
+    elif node.mesh == "Cylinder":
+        r, half = max(sx, sz) / 2, sy
+    else:
+        r, half = max(sx, sz) / 2, sy / 2
+    return (x, z, r, y - half, y + half)
+
+
+def obstacles(name, things):
+    """The round obstacles of a place for its animals: one zone per thing, centred where it stands, as wide as its
+    footprint (scale x and z) and from its foot to its top (position y is the foot, scale y the height)."""
+    out = []
+    for i, t in enumerate(things):
+        f = footprint(t)
+        if f:
+            cx, cz, r, bottom, top = f
+            out.append(zone(f"{name.rstrip('s')}{i}", (round(cx, 3), round(bottom, 3), round(cz, 3)),
+                            (round(2 * r, 3), round(top - bottom, 3), round(2 * r, 3))))
+    return group(name, *out)

@@ -53,6 +53,9 @@ def write(path, text):
 def main():
     for place_id, name in places():
         role_list = roles(place_id, name)
+        # Roles filled by other generators (the animals, the AR and scan scenes' play) keep their place in the scene.
+        role_list += [r for r in ("Play", "Animals", "Hero")
+                      if r not in role_list and os.path.exists(os.path.join(CONTENT, "Templates", "Worlds", name, r + ".xml"))]
         write(os.path.join(CONTENT, "Scenes", name + ".xml"), scene_text(name, role_list))
         for role in role_list:
             path = os.path.join(CONTENT, "Templates", "Worlds", name, role + ".xml")

@@ -10,7 +10,8 @@ namespace Qijing.Game;
 /// <summary>
 /// The animals' animator controllers and behaviour trees, registered once before the first animal wakes. The poses
 /// move the movable parts the animal models name: four-legged animals "legFL", "legFR", "legBL", "legBR", "head",
-/// "tail"; two-legged ones "legL", "legR", "neck"/"head", "wingL", "wingR"; swimmers "tail", "finL", "finR".
+/// "tail"; two-legged ones "legL", "legR", "neck"/"head", "wingL", "wingR"; swimmers "tail", "finL", "finR"; the crab
+/// "clawL", "clawR" and its legs "legL"/"legR"; the hero "armR", "armL" and "head".
 /// </summary>
 internal static class AnimalContent
 {
@@ -41,8 +42,11 @@ internal static class AnimalContent
         BehaviourTreeAssets.Register(GnusTree.Name, GnusTree.Build);
         AnimatorControllers.Register("Gnu", Gnu);
         AnimatorControllers.Register("Cheetah", Cheetah);
+        AnimatorControllers.Register("CheetahRest", CheetahRest);
+        AnimatorControllers.Register("Crab", Crab);
         AnimatorControllers.Register("Walker", Walker);
         AnimatorControllers.Register("Penguin", Penguin);
+        AnimatorControllers.Register("PenguinWalker", PenguinWalker);
         AnimatorControllers.Register("Swimmer", Swimmer);
         AnimatorControllers.Register("Fox", Fox);
         AnimatorControllers.Register("AmazonIdel", AmazonIdel);
@@ -88,9 +92,9 @@ internal static class AnimalContent
             .State("jump", 0.8f, false, Turn("legFL", new Vector3(-50, 0, 0), new Vector3(0, 0.3f, 0)))
             .State("bow", 0.8f, false, Hold("head", new Vector3(50, 0, 0)))
             .State("eat", 1.2f, true, new PoseClip().Key("head", 0f, new Vector3(50, 0, 0)).Key("head", 0.5f, new Vector3(60, 10, 0)).Key("head", 1f, new Vector3(50, 0, 0)))
-            .State("get_down", 1f, false, Legs(new Vector3(-80, 0, 0), 0f, 1f))
-            .State("lay", 1.5f, true, Legs(new Vector3(-80, 0, 0), 1f, 1f))
-            .State("get_up", 1f, false, Legs(new Vector3(-80, 0, 0), 1f, 0f))
+            .State("get_down", 1f, false, Lie(0.8f, 0f, 1f))
+            .State("lay", 1.5f, true, Lie(0.8f, 1f, 1f))
+            .State("get_up", 1f, false, Lie(0.8f, 1f, 0f))
             .State("shake_left", 0.8f, false, Turn("head", new Vector3(0, -35, 0)))
             .State("shake_right", 0.8f, false, Turn("head", new Vector3(0, 35, 0)))
             .State("shake_up", 0.8f, false, Turn("head", new Vector3(-30, 0, 0)))
@@ -132,15 +136,25 @@ internal static class AnimalContent
         return c;
     }
 
-    private static PoseClip Legs(Vector3 euler, float from, float to)
+    /// <summary>Lying down (from 0 to 1), lying (1 to 1) or getting up (1 to 0): the body and the head sink by
+    /// <paramref name="drop"/>, the front legs fold forward and the back legs back beneath them; lying, the head may
+    /// turn aside and back.</summary>
+    private static PoseClip Lie(float drop, float from, float to, float headYaw = 0f)
     {
         var c = new PoseClip();
-        foreach (var leg in new[] { "legFL", "legFR", "legBL", "legBR" })
+        foreach (var (leg, fold) in new[] { ("legFL", -85f), ("legFR", -85f), ("legBL", 85f), ("legBR", 85f) })
         {
-            c.Key(leg, 0f, euler * from).Key(leg, 1f, euler * to);
+            c.Key(leg, 0f, new Vector3(fold * from, 0, 0), new Vector3(0, -drop * from, 0)).Key(leg, 1f, new Vector3(fold * to, 0, 0), new Vector3(0, -drop * to, 0));
         }
 
-        return c.Key("body", 0f, Vector3.Zero, new Vector3(0, -0.5f * from, 0)).Key("body", 1f, Vector3.Zero, new Vector3(0, -0.5f * to, 0));
+        c.Key("body", 0f, Vector3.Zero, new Vector3(0, -drop * from, 0)).Key("body", 1f, Vector3.Zero, new Vector3(0, -drop * to, 0));
+        c.Key("head", 0f, Vector3.Zero, new Vector3(0, -drop * from, 0));
+        if (headYaw != 0f)
+        {
+            c.Key("head", 0.5f, new Vector3(0, headYaw, 0), new Vector3(0, -drop * (from + to) / 2f, 0));
+        }
+
+        return c.Key("head", 1f, Vector3.Zero, new Vector3(0, -drop * to, 0));
     }
 
     private static AnimatorController Cheetah()
@@ -158,12 +172,47 @@ internal static class AnimalContent
 
     private static AnimatorController Walker()
     {
-        // Zebras and ostriches walk on their agents; their animators only loop a walk.
-        return new AnimatorController("Walker")
+        // Zebras, ostriches and the polar bear are moved by agents and tweens: they walk while they go and stand when
+        // they stop (their "speed" comes from AnimalGait).
+        var c = new AnimatorController("Walker").Parameter("speed", Float)
+            .State("idle", 2.5f, true, Idle())
             .State("walk", 1f, true, Gait(25f, 0.04f, ["legFL", "legBR", "legL", "legFR", "legBL", "legR"]));
+        c.Transition("idle", "walk").When("speed", AnimatorConditionMode.Greater, 0.3f);
+        c.Transition("walk", "idle").When("speed", AnimatorConditionMode.Less, 0.1f);
+        return c;
     }
 
-    private static AnimatorController Penguin()
+    private static AnimatorController CheetahRest()
+    {
+        // A cheetah that lies in the grass and, whenever "isplay" is set, raises its head and looks about.
+        var c = new AnimatorController("CheetahRest").Parameter("isplay", Bool)
+            .State("rest", 3f, true, new PoseClip().Key("tail", 0f, new Vector3(0, -15, 0)).Key("tail", 0.5f, new Vector3(0, 15, 0)).Key("tail", 1f, new Vector3(0, -15, 0)))
+            .State("look", 3f, false, new PoseClip().Key("head", 0f, Vector3.Zero).Key("head", 0.3f, new Vector3(-10, 45, 0))
+                .Key("head", 0.7f, new Vector3(-10, -45, 0)).Key("head", 1f, Vector3.Zero)
+                .Key("tail", 0f, new Vector3(0, -20, 0)).Key("tail", 0.5f, new Vector3(0, 20, 0)).Key("tail", 1f, new Vector3(0, -20, 0)));
+        c.Transition("rest", "look").WhenFlag("isplay");
+        c.Transition("look", "rest").WhenFlag("isplay", false);
+        return c;
+    }
+
+    private static AnimatorController Crab()
+    {
+        var c = new PoseClip()
+            .Key("clawL", 0f, new Vector3(0, 0, 0)).Key("clawL", 0.5f, new Vector3(-25, -20, 0)).Key("clawL", 1f, Vector3.Zero)
+            .Key("clawR", 0f, new Vector3(-25, 20, 0)).Key("clawR", 0.5f, Vector3.Zero).Key("clawR", 1f, new Vector3(-25, 20, 0))
+            .Key("legL", 0f, new Vector3(0, 0, 15)).Key("legL", 0.5f, new Vector3(0, 0, -15)).Key("legL", 1f, new Vector3(0, 0, 15))
+            .Key("legR", 0f, new Vector3(0, 0, 15)).Key("legR", 0.5f, new Vector3(0, 0, -15)).Key("legR", 1f, new Vector3(0, 0, 15));
+        return new AnimatorController("Crab").State("scuttle", 0.5f, true, c);
+    }
+
+    private static AnimatorController Penguin() => PenguinStates("Penguin", walker: false);
+
+    private static AnimatorController PenguinWalker() => PenguinStates("PenguinWalker", walker: true);
+
+    /// <summary>The penguin's states. A standing penguin takes each state its "type" names, from any state. A penguin of
+    /// the walking file takes only walking (4) and jumping (6) so; while it waits in the queue it looks about now and
+    /// then by itself.</summary>
+    private static AnimatorController PenguinStates(string name, bool walker)
     {
         var waddle = new PoseClip()
             .Key("body", 0f, new Vector3(0, 0, -8)).Key("body", 0.5f, new Vector3(0, 0, 8)).Key("body", 1f, new Vector3(0, 0, -8))
@@ -174,7 +223,7 @@ internal static class AnimalContent
         var flap = new PoseClip()
             .Key("wingL", 0f, Vector3.Zero).Key("wingL", 0.25f, new Vector3(0, 0, 70)).Key("wingL", 0.5f, Vector3.Zero).Key("wingL", 0.75f, new Vector3(0, 0, 70)).Key("wingL", 1f, Vector3.Zero)
             .Key("wingR", 0f, Vector3.Zero).Key("wingR", 0.25f, new Vector3(0, 0, -70)).Key("wingR", 0.5f, Vector3.Zero).Key("wingR", 0.75f, new Vector3(0, 0, -70)).Key("wingR", 1f, Vector3.Zero);
-        var c = new AnimatorController("Penguin").Parameter("type", Int)
+        var c = new AnimatorController(name).Parameter("type", Int)
             .State("idle", 2f, true, new PoseClip().Key("head", 0f, Vector3.Zero).Key("head", 0.5f, new Vector3(0, 20, 0)).Key("head", 1f, Vector3.Zero))
             .State("fly", 1.2f, false, flap)
             .State("round", 1.5f, false, Turn("body", new Vector3(0, 180, 0)))
@@ -184,6 +233,17 @@ internal static class AnimalContent
             .State("jump", 1f, false, new PoseClip().Key("body", 0f, Vector3.Zero).Key("body", 0.5f, Vector3.Zero, new Vector3(0, 0.5f, 0)).Key("body", 1f, Vector3.Zero)
                 .Key("wingL", 0.5f, new Vector3(0, 0, 60)).Key("wingR", 0.5f, new Vector3(0, 0, -60)));
         string[] byType = ["idle", "fly", "round", "shake", "walk", "slip", "jump"];
+        if (walker)
+        {
+            c.Transition(null, "walk").WhenInt("type", (int)PenguinStyle.walk);
+            c.Transition(null, "jump").WhenInt("type", (int)PenguinStyle.jump);
+            c.Transition("walk", "idle").WhenInt("type", (int)PenguinStyle.idle);
+            c.Transition("jump", "idle").WhenInt("type", (int)PenguinStyle.idle);
+            c.Transition("idle", "shake").AtExitTime(3f);
+            c.Transition("shake", "idle").AtExitTime(1f);
+            return c;
+        }
+
         for (var i = 0; i < byType.Length; i++)
         {
             c.Transition(null, byType[i]).WhenInt("type", i);
@@ -200,23 +260,36 @@ internal static class AnimalContent
 
     private static AnimatorController Fox()
     {
-        string[] byType = ["idle", "turnRight", "digHole", "lieDown", "lie", "lieTurn", "lieUp", "attack", "attackJump", "bark"];
         var c = new AnimatorController("Fox").Parameter("type", Int)
             .State("idle", 2f, true, Idle())
             .State("turnRight", 1f, false, Turn("head", new Vector3(0, 60, 0)))
             .State("digHole", 1.5f, false, Gait(40f))
-            .State("lieDown", 1f, false, Legs(new Vector3(-80, 0, 0), 0f, 1f))
-            .State("lie", 2f, true, Legs(new Vector3(-80, 0, 0), 1f, 1f))
-            .State("lieTurn", 1f, false, Legs(new Vector3(-80, 0, 0), 1f, 1f))
-            .State("lieUp", 1f, false, Legs(new Vector3(-80, 0, 0), 1f, 0f))
+            .State("lieDown", 1f, false, Lie(0.45f, 0f, 1f))
+            .State("lie", 2f, true, Lie(0.45f, 1f, 1f))
+            .State("lieTurn", 1f, false, Lie(0.45f, 1f, 1f, headYaw: -50f))
+            .State("lieUp", 1f, false, Lie(0.45f, 1f, 0f))
             .State("attack", 1f, false, Turn("head", new Vector3(30, 0, 0), new Vector3(0, 0, 0.2f)))
             .State("attackJump", 1f, false, Turn("body", new Vector3(-20, 0, 0), new Vector3(0, 0.4f, 0)))
             .State("bark", 1f, false, Turn("head", new Vector3(-25, 0, 0)));
-        for (var i = 0; i < byType.Length; i++)
+
+        // Each "type" leads on from the state the fox is in, as its behaviour chains them: from idling it turns (1),
+        // digs (2) or lies down (3); lying (4) it rolls (5) or gets up (6); attacking (7) it pounces (8) or barks (9),
+        // or with 0 goes back to idling. A fox whose idle draw set nothing is not left idling for ever: after ten plays
+        // of "idle" it springs at something by itself.
+        (string From, string To, int Type)[] steps =
+        [
+            ("idle", "turnRight", 1), ("idle", "digHole", 2), ("idle", "lieDown", 3), ("turnRight", "idle", 0), ("digHole", "idle", 0),
+            ("lieDown", "lie", 4), ("lie", "lieTurn", 5), ("lie", "lieUp", 6), ("lieTurn", "lie", 4), ("lieUp", "idle", 0),
+            ("attack", "attackJump", 8), ("attack", "bark", 9), ("attackJump", "attack", 7), ("bark", "attack", 7),
+        ];
+        foreach (var (from, to, type) in steps)
         {
-            c.Transition(null, byType[i]).WhenInt("type", i);
+            c.Transition(from, to).WhenInt("type", type);
         }
 
+        // Back from attacking only once its play has been seen through: the fox draws what follows when the play ends.
+        c.Transition("attack", "idle").WhenInt("type", 0).AtExitTime(1.25f);
+        c.Transition("idle", "attack").AtExitTime(10f);
         return c;
     }
 

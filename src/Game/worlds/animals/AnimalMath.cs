@@ -86,7 +86,9 @@ internal static class AnimalMath
     }
 
     /// <summary>Starts a leg tween of <paramref name="t"/> to <paramref name="target"/>, ending the same object's
-    /// previous leg first so that two legs never pull at one transform.</summary>
+    /// previous leg first so that two legs never pull at one transform. Walkers and swimmers take their legs
+    /// <paramref name="linear"/>ly, at an even pace: a leg that eased out would slow them to a crawl before each point
+    /// and start the next one at a rush.</summary>
     internal static Qijing.Engine.Tweening.Tween Leg(Transform t, ref Qijing.Engine.Tweening.Tween? previous, Vector3 target, float duration, bool linear = false)
     {
         if (previous is { IsActive: true })

@@ -203,7 +203,7 @@ public class AmazonWaModel : AnimatedAnimal
         findNextStep = false;
         idelRandom = (random!.Next() % increaseTime) + minTime;
         targetIndex++;
-        if (targetIndex >= pointNum - 1)
+        if (targetIndex >= pointNum)
         {
             targetIndex = 0;
         }

@@ -192,7 +192,7 @@ public class BackAction : AnimalTask
     }
 }
 
-/// <summary>Walks to random points kept within a safety range of where it started.</summary>
+/// <summary>Walks to a random point kept within a safety range of where the task started, one leg a run.</summary>
 public class Biont : AnimalTask
 {
     public float SpaceSize = 10f;
@@ -200,19 +200,14 @@ public class Biont : AnimalTask
     public float Speed = 5f;
     public float AnglesSpeed = 3000f;
     public Vector3 _oPoint;
-    private bool _first = true;
+    public bool isWalk;
+    public Qijing.Engine.Navigation.NavMeshAgent? nav;
 
     protected override void OnStart()
     {
         base.OnStart();
-        var nav = GetComponent<Qijing.Engine.Navigation.NavMeshAgent>();
-        if (_first)
-        {
-            _first = false;
-            _oPoint = Transform.Position;
-        }
-
-        nav?.SetDestination(Target(Transform.Position));
+        _oPoint = Transform.Position;
+        nav = GetComponent<Qijing.Engine.Navigation.NavMeshAgent>();
     }
 
     internal Vector3 Target(Vector3 p)
@@ -230,18 +225,36 @@ public class Biont : AnimalTask
 
     protected override NodeStatus OnUpdate()
     {
-        var nav = GetComponent<Qijing.Engine.Navigation.NavMeshAgent>();
-        return nav is null || nav.PathPending || nav.RemainingDistance > nav.StoppingDistance ? NodeStatus.Running : NodeStatus.Success;
+        if (nav is null)
+        {
+            return NodeStatus.Running;
+        }
+
+        if (!isWalk)
+        {
+            isWalk = true;
+            nav.SetDestination(Target(Transform.Position));
+        }
+
+        if (nav.PathPending || nav.RemainingDistance > nav.StoppingDistance)
+        {
+            return NodeStatus.Running;
+        }
+
+        isWalk = false;
+        return NodeStatus.Success;
     }
 }
 
-/// <summary>Glides from point to point of a list, one leg at a time, at 4 metres a second.</summary>
+/// <summary>Glides to the next point of a list, one leg a run, at 4 metres a second.</summary>
 public class Barbouille : AnimalTask
 {
     public Transform[] AllPosition = [];
     public float speed = 4f;
+    public float rangeXZ = 5f;
     public int index;
-    public bool isWalkEnd = true;
+    public bool isWalk;
+    public bool isWalkEnd;
     private Qijing.Engine.Tweening.Tween? _leg;
 
     protected override NodeStatus OnUpdate()
@@ -251,8 +264,9 @@ public class Barbouille : AnimalTask
             return NodeStatus.Running;
         }
 
-        if (isWalkEnd)
+        if (!isWalk)
         {
+            isWalk = true;
             isWalkEnd = false;
             var point = AllPosition[index];
             var duration = Vector3.Distance(point.LocalPosition, Transform.Position) / speed;
@@ -266,7 +280,14 @@ public class Barbouille : AnimalTask
                 });
         }
 
-        return NodeStatus.Running;
+        if (!isWalkEnd)
+        {
+            return NodeStatus.Running;
+        }
+
+        isWalk = false;
+        isWalkEnd = false;
+        return NodeStatus.Success;
     }
 }
 

@@ -40,6 +40,10 @@ public class GnusGroup : Behaviour
         treeList = new BehaviorTree?[gnusNumber];
         random ??= new SeededRandom(0);
         BuildBounds();
+        if ((int)style_totle <= 0)
+        {
+            Debug.LogError($"GnusGroup '{Name}'：活动权重之和为 {style_totle}，不足 1，角马只会站着");
+        }
         ResourcesManager.instance.LoadAsync<GameObject>("jiaoma_prefab", OnTemplate);
     }
 
@@ -52,8 +56,10 @@ public class GnusGroup : Behaviour
 
         for (var i = 0; i < treeList.Length; i++)
         {
-            randomAction = random!.Next() % (int)style_totle;
-            evt_type = EventFor(randomAction);
+            // Weights that add up to less than one choose nothing: the herd idles.
+            var total = (int)style_totle;
+            randomAction = total > 0 ? random!.Next() % total : 0;
+            evt_type = total > 0 ? EventFor(randomAction) : Events[0];
             if (treeList[i] is { } t && !t.IsDestroyed)
             {
                 t.SendEvent(evt_type);

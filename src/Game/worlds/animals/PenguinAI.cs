@@ -72,7 +72,7 @@ public class PenguinAI : BaseAI
                 isWalk = false;
                 currentState = STATE_TYPE.WALK;
                 Transform.LookAt(target);
-                AnimalMath.Leg(Transform, ref Leg, target, moveTime);
+                AnimalMath.Leg(Transform, ref Leg, target, moveTime, linear: true);
             }
 
             if (Vector3.Distance(Transform.Position, target) < 1f)

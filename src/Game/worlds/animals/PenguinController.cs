@@ -61,7 +61,7 @@ public class PenguinController : Behaviour
                 }
 
                 Transform.LookAt(target);
-                AnimalMath.Leg(Transform, ref _leg, target, 5.5f);
+                AnimalMath.Leg(Transform, ref _leg, target, 5.5f, linear: true);
             }
 
             if (Vector3.Distance(Transform.Position, target) < 1f)

@@ -36,7 +36,7 @@ public class YouDong : Behaviour
         {
             isWalk = false;
             Transform.LookAt(target);
-            AnimalMath.Leg(Transform, ref _leg, target, moveTime);
+            AnimalMath.Leg(Transform, ref _leg, target, moveTime, linear: true);
         }
 
         if (Vector3.Distance(Transform.Position, target) < 1f)

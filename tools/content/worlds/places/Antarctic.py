@@ -10,14 +10,22 @@ def build(k, rng):
     out = [k.look("#6FB0E8", "#E6F4FC", "#FFFFFF", ambient="#6A7480", fog="#E6F4FC", fog_start=150, fog_end=1500), k.sun_light((40, -30, 0), "#FFFFFF", 1.05),
            k.tex_ground("Sea", 2000, "#3F7EB5", "water", 16, pos=(0, -0.4, 0)),
            k.dress(k.box("IceShelf", (0, -0.5, -12), (160, 1.2, 44), "#F4F8FC"), "snow", (16, 4)),
-           k.group("Snowdrifts", *k.scatter(rng, 12, (-60, -25, 60, 8), keep,
-                                            lambda i, x, z: k.ball(f"Drift{i}", (x, 0, z), (rng.uniform(4, 12), 1.6, rng.uniform(3, 7)), "#FFFFFF"))),
+           k.group("Snowdrifts", *(drifts := k.scatter(rng, 12, (-60, -25, 60, 8), keep,
+                                            lambda i, x, z: k.ball(f"Drift{i}", (x, 0, z), (rng.uniform(4, 12), 1.6, rng.uniform(3, 7)), "#FFFFFF")))),
            k.dress(k.group("Icebergs", *bergs), "ice", (2, 2)),
-           k.group("Floes", *[k.box(f"Floe{i}", (x, -0.3, z), (w, 0.4, w * 0.7), "#E6F2FA", rot=(0, a, 0)) for i, (x, z, w, a) in
-                              enumerate([(-20, 30, 8, 20), (18, 40, 10, 60), (50, 26, 6, 10), (-50, 50, 9, 35)])]),
+           k.group("Floes", *(floes := [k.box(f"Floe{i}", (x, -0.3, z), (w, 0.4, w * 0.7), "#E6F2FA", rot=(0, a, 0)) for i, (x, z, w, a) in
+                              enumerate([(-20, 30, 8, 20), (18, 40, 10, 60), (50, 26, 6, 10), (-50, 50, 9, 35)])])),
            k.group("SpawnZones",
                    k.zone("WalkArea", (0, 0, -12), (150, 1, 40)),
-                   k.path("PenguinPath", [(-34, 0, 2), (-22, 0, 5), (-10, 0, 7), (10, 0, 7), (22, 0, 5), (30, 0, 1)], prefix="Way"),
-                   k.zone("PenguinStand", (-14, 0, -2), (6, 1, 4)),
-                   k.zone("KillerWhaleSwim", (0, -1, 400), (600, 1, 960)))]
+                   # The colony waits behind the first point, facing the child; the file walks towards the child, round
+                   # to the left, far behind the child and up the right to the shelf's edge, where each penguin jumps into
+                   # the sea. The walk is long enough (18 legs of 10 s) that the 21 penguins, 7 s apart, never catch up.
+                   k.path("PenguinPath", [(-2, 0, 3), (-2.5, 0, -2.5), (-7.5, 0, -1), (-12, 0, -3), (-11.5, 0, -9), (-9, 0, -14.5),
+                                          (-11, 0, -19.5), (-10, 0, -25), (-6.5, 0, -29), (-1.5, 0, -31), (3, 0, -29), (5, 0, -24),
+                                          (7, 0, -19), (9, 0, -14), (8.5, 0, -8.5), (6.5, 0, -4), (5, 0, 0.5), (4.5, 0, 4.5),
+                                          (3.5, 0, 8.8), (3.5, 0, 14)], prefix="Way"),
+                   k.zone("PenguinStand", (8.5, 0, 4.5), (4, 1, 3)),
+                   # The killer whale's own box (half-sizes 150 x 240 about where it starts), out in open sea beyond the icebergs.
+                   k.zone("KillerWhaleSwim", (0, -1, 420), (300, 1, 480)),
+                   k.obstacles("Obstacles", drifts + bergs + floes))]
     return out
