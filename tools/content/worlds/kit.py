@@ -254,6 +254,9 @@ GENERATORS = {
     "Ring": 'mesh="ring" segments="96"',
     "Arch": 'mesh="arch" segments="10"',
     "Pyramid": 'mesh="pyramid"',
+    "Lathe": 'mesh="lathe"',
+    "Extrude": 'mesh="extrude"',
+    "Terrain": 'mesh="terrain"',
 }
 
 # The materials of a place's models: lit shapes coloured per part, glows and the sky showing their flat colour.
@@ -278,7 +281,7 @@ def part_xml(node, indent, material_of, top=False):
             attrs.append('mesh="sphere" segments="14" rings="9"')  # small balls need few faces
         else:
             attrs.append(GENERATORS[node.mesh])
-        attrs += [f'{k}="{num(v)}"' for k, v in node.params.items()]
+        attrs += [f'{k}="{v if isinstance(v, str) else num(v)}"' for k, v in node.params.items()]
         attrs.append(f'material="{material_of(node)}"')
         if node.color:
             attrs.append(f'color="{node.color}"')
@@ -339,6 +342,54 @@ def write_place(template_path, models_dir, model_prefix, root):
     assert len(names) == len(set(names)), f"{template_path}: top-level names repeat: {names}"
     with open(template_path, "w", encoding="utf-8", newline="\n") as f:
         f.write("<Template>\n" + placed.xml(1) + "\n</Template>\n")
+
+
+def points(pairs):
+    """A list of 2D points as a generator parameter: "a b; c d; ..."."""
+    return "; ".join(f"{num(a)} {num(b)}" for a, b in pairs)
+
+
+def lathe(name, pos, profile, color, segments=16, rot=(0, 0, 0), scale=(1, 1, 1), lit=True):
+    """A shape turned about its up axis from a profile of (radius, height) points, bottom to top."""
+    n = Node(name, "Lathe", pos, rot, scale, color, lit)
+    n.params = {"profile": points(profile), "segments": segments}
+    return n
+
+
+def extrude(name, pos, outline, height, color, rot=(0, 0, 0), scale=(1, 1, 1), lit=True):
+    """A footprint of (x, z) points raised from pos by height (walls, slabs, ice shelves)."""
+    n = Node(name, "Extrude", pos, rot, scale, color, lit)
+    n.params = {"outline": points(outline), "height": height}
+    return n
+
+
+def terrain(name, size, height, seed, low, mid, high, steep, pos=(0, 0, 0), resolution=48, frequency=0.03, flat=0):
+    """Seeded noise ground coloured by height and slope, flat within `flat` of its centre."""
+    n = Node(name, "Terrain", pos)
+    n.params = {"size": size, "resolution": resolution, "height": height, "seed": seed, "frequency": frequency,
+                "flatRadius": flat, "lowColor": low, "midColor": mid, "highColor": high, "steepColor": steep}
+    return n
+
+
+def aim(source, target):
+    """Euler degrees that turn an object's forward axis from source toward target (a light's rays, a beam)."""
+    d = [t - s for s, t in zip(source, target)]
+    length = math.sqrt(sum(v * v for v in d))
+    return (math.degrees(math.asin(max(-1.0, min(1.0, -d[1] / length)))), math.degrees(math.atan2(d[0], d[2])), 0)
+
+
+def glare(name, centre, diameter, toward, color):
+    """A soft glow round a bright thing (the Sun, a lamp), a square of the glow picture turned to face `toward`;
+    added to what is behind it, so it only brightens."""
+    b = box(name, centre, (diameter, diameter, 0.02), color, rot=aim(centre, toward), lit=False)
+    return textured(b, "glare", "Generated/glow", lit="false", blend="additive", fog="false")
+
+
+def particles(name, pos, rot, **fields):
+    """A particle emitter: fields as the ParticleSystem component takes them."""
+    n = Node(name, pos=pos, rot=rot)
+    n.extra.append(("ParticleSystem", {k: (v if isinstance(v, str) else num(v)) for k, v in fields.items()}))
+    return n
 
 
 def facing(n):
