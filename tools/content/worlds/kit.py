@@ -516,6 +516,12 @@ def space_look(seed=1):
                 ambient="#26262E", texture="Space/milkyway", tint="#8890A8", seed=seed)
 
 
+def own_material(node, name, **attrs):
+    """Gives a node a material of its own without a texture (a glow of its own, a blend)."""
+    node.material = (name, {k: v if isinstance(v, str) else (spaced(v) if isinstance(v, tuple) else num(v)) for k, v in attrs.items()})
+    return node
+
+
 def dress(node, texture, scale=(1, 1), name=None):
     """Gives every lit shape under node that has no material of its own one textured material (colours stay per part)."""
     name = name or texture.split("/")[-1]
