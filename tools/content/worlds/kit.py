@@ -225,6 +225,18 @@ def scatter(rng, count, area, keep, make):
     return out
 
 
+def scatter_points(rng, count, area, keep, spacing):
+    """Random points of area (x0, z0, x1, z1), outside every keep-out box and at least spacing apart."""
+    out = []
+    tries = 0
+    while len(out) < count and tries < count * 80:
+        tries += 1
+        x, z = rng.uniform(area[0], area[2]), rng.uniform(area[1], area[3])
+        if clear_of(x, z, keep) and all((x - a) ** 2 + (z - b) ** 2 >= spacing * spacing for a, b in out):
+            out.append((x, z))
+    return out
+
+
 def zone(name, pos, size):
     """A marked area with no look: its position is the centre, its scale the extent in x, y and z."""
     return Node(name, pos=pos, scale=size)
