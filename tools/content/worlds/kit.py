@@ -213,28 +213,23 @@ def clear_of(x, z, keep):
     return all(not (k[0] <= x <= k[2] and k[1] <= z <= k[3]) for k in keep)
 
 
-def scatter(rng, count, area, keep, make):
-    """Places made things at random points of area (x0, z0, x1, z1), never inside a keep-out box."""
-    out = []
+def scatter(rng, count, area, keep, make, spacing=0.0, patience=50):
+    """Places made things at random points of area (x0, z0, x1, z1), never inside a keep-out box, at least spacing
+    apart; gives up after patience tries per thing."""
+    out, taken = [], []
     tries = 0
-    while len(out) < count and tries < count * 50:
+    while len(out) < count and tries < count * patience:
         tries += 1
         x, z = rng.uniform(area[0], area[2]), rng.uniform(area[1], area[3])
-        if clear_of(x, z, keep):
+        if clear_of(x, z, keep) and all((x - a) ** 2 + (z - b) ** 2 >= spacing * spacing for a, b in taken):
+            taken.append((x, z))
             out.append(make(len(out), x, z))
     return out
 
 
 def scatter_points(rng, count, area, keep, spacing):
-    """Random points of area (x0, z0, x1, z1), outside every keep-out box and at least spacing apart."""
-    out = []
-    tries = 0
-    while len(out) < count and tries < count * 80:
-        tries += 1
-        x, z = rng.uniform(area[0], area[2]), rng.uniform(area[1], area[3])
-        if clear_of(x, z, keep) and all((x - a) ** 2 + (z - b) ** 2 >= spacing * spacing for a, b in out):
-            out.append((x, z))
-    return out
+    """Random points (x, z) of area, outside every keep-out box and at least spacing apart."""
+    return scatter(rng, count, area, keep, lambda i, x, z: (x, z), spacing, patience=80)
 
 
 def zone(name, pos, size):
@@ -289,7 +284,9 @@ def part_xml(node, indent, material_of, top=False):
     if not top:
         attrs += transform_attrs(node, spaced)
     if node.mesh:
-        if node.mesh == "Sphere" and max(abs(v) for v in node.scale) < 8:
+        if node.mesh == "Sphere" and "segments" in node.params:
+            attrs.append('mesh="sphere"')
+        elif node.mesh == "Sphere" and max(abs(v) for v in node.scale) < 8:
             attrs.append('mesh="sphere" segments="14" rings="9"')  # small balls need few faces
         else:
             attrs.append(GENERATORS[node.mesh])

@@ -14,7 +14,9 @@ def river_x(z):
 
 def big_tree(k, rng, name, x, z, height, crown, emergent=False):
     """A rainforest giant: a straight trunk on flared buttress roots, a broad flat crown, lianas hanging from it."""
-    parts = [k.cylinder("Trunk", (0, 0, 0), height * 0.035, height, "#6B4E34")]
+    trunk = k.cylinder("Trunk", (0, 0, 0), height * 0.035, height, "#6B4E34")
+    trunk.params = {"segments": 10}
+    parts = [trunk]
     for j in range(4):
         # A buttress: a thin triangle of wood standing out from the trunk, widest at the ground; the footprint is
         # drawn flat and stood up (its z becomes the height), then turned round the trunk.
@@ -22,10 +24,11 @@ def big_tree(k, rng, name, x, z, height, crown, emergent=False):
         parts.append(k.extrude(f"Buttress{j}", (0, 0, 0), [(0, 0), (reach, 0), (0, rise)], 0.3, "#5E4430",
                                rot=(-90, j * 90 + rng.uniform(-20, 20), 0)))
     leaves = []
-    for j in range(4):
+    for j in range(3):
         ox, oz = rng.uniform(-0.3, 0.3) * crown, rng.uniform(-0.3, 0.3) * crown
         leaves.append(k.ball(f"Crown{j}", (ox, height + rng.uniform(-0.08, 0.1) * crown, oz),
                              (crown * rng.uniform(0.6, 0.9), crown * (0.3 if emergent else 0.5), crown * rng.uniform(0.6, 0.9)), rng.choice(LEAVES)))
+        leaves[-1].params = {"segments": 12, "rings": 8}  # a lumpy crown needs few faces, and there are many
     vines = []
     for j in range(3 if not emergent else 0):
         a = rng.uniform(0, 2 * math.pi)
@@ -53,13 +56,15 @@ def build(k, rng):
         # Muddy water: the ice picture's pale streaks under a brown tint read as ripples on brown water, flowing slowly.
         k.textured(bend, "river", "Generated/ice", textureScale=(2, 6), textureScroll=(0, 0.05))
     canopy = [big_tree(k, rng, f"CanopyTree{i}", x, z, rng.uniform(16, 22), rng.uniform(11, 16))
-              for i, (x, z) in enumerate(k.scatter_points(rng, 56, (-90, -6, 90, 220), keep, 9))]
+              for i, (x, z) in enumerate(k.scatter_points(rng, 40, (-90, -6, 90, 220), keep, 10))]
     emergent = [big_tree(k, rng, f"Emergent{i}", x, z, rng.uniform(32, 40), rng.uniform(16, 22), emergent=True)
                 for i, (x, z) in enumerate([(-30, 60), (38, 90), (-52, 130), (60, 40), (-20, 170)])]
     # Beyond the near trees the forest closes into one green roof to the horizon.
     wall = [k.ball(f"FarCanopy{i}", (math.sin(a) * r, rng.uniform(8, 14), math.cos(a) * r + 60),
                    (rng.uniform(70, 110), rng.uniform(34, 50), rng.uniform(40, 60)), rng.choice(LEAVES), rot=(0, math.degrees(a), 0))
             for i, (a, r) in enumerate((math.radians(d), rng.uniform(230, 270)) for d in range(-80, 81, 16))]
+    for ball in wall:
+        ball.params = {"segments": 12, "rings": 7}  # far off: few faces are enough
     palms = [palm(k, rng, f"Palm{i}", x, z, rng.uniform(4, 7)) for i, (x, z) in enumerate(k.scatter_points(rng, 20, (-50, -8, 50, 80), keep, 4))]
     out = [k.look("#6AAEDC", "#D6EEDC", "#2F6A26", ambient="#4E6048", fog="#B4CEB0", fog_start=30, fog_end=380),
            k.sun_light((55, -20, 0), "#FFF2D6", 1.0),
