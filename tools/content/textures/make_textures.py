@@ -1,6 +1,6 @@
 #!/usr/bin/python3
 """Draws the tiling ground and material textures of the worlds (sand, stone, brick, grass, snow, ice, water, coral,
-wood, layered rock, seabed silt, leaves) and a soft round glow for suns and sparks, and writes them to content/Textures/Generated with a line each in
+wood, layered rock, seabed silt, leaves, moon dust) and a soft round glow for suns and sparks, and writes them to content/Textures/Generated with a line each in
 content/Textures/NOTICE.md. Every picture tiles: its noise wraps around at the edges. The same seed always draws
 the same pictures.
 
@@ -193,6 +193,26 @@ def leaves():
     return paint(f)
 
 
+def regolith():
+    n = fbm(131, 4)
+    grain = fbm(132, 64, 2)
+    rng = random.Random(133)
+    # Little craters: a dark floor and a bright rim on the side the light comes from; positions wrap so it tiles.
+    pits = [(rng.random(), rng.random(), rng.uniform(0.01, 0.045)) for _ in range(26)]
+    def f(u, v):
+        c = mix((112, 110, 106), (168, 166, 160), n(u, v) * 0.6 + grain(u, v) * 0.5 - 0.1)
+        for cu, cv, r in pits:
+            du = (u - cu + 0.5) % 1.0 - 0.5
+            dv = (v - cv + 0.5) % 1.0 - 0.5
+            d = math.hypot(du, dv) / r
+            if d < 0.8:
+                c = mix(c, (84, 82, 80), 0.5)
+            elif d < 1.1:
+                c = mix(c, (196, 194, 188), 0.45 if du + dv < 0 else 0.1)
+        return c
+    return paint(f)
+
+
 def glow():
     size = 128
     image = Image.new("RGBA", (size, size))
@@ -218,6 +238,7 @@ TEXTURES = [
     ("rock", rock, "tiling layered rock: strata of greys and browns with dark seams"),
     ("silt", silt, "tiling grey seabed silt with pale specks"),
     ("leaves", leaves, "tiling clumps of green leaves with dark gaps"),
+    ("regolith", regolith, "tiling grey moon dust with little craters"),
     ("glow", glow, "a soft white round glow on transparency (suns, sparks, particles)"),
 ]
 
