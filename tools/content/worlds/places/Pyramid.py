@@ -27,9 +27,9 @@ def sphinx(k):
 def build(k, rng):
     out = [k.look("#3F90E0", "#F6E6C0", "#E2C27E", ambient="#6A6050", fog="#F6E6C0", fog_start=200, fog_end=1400), k.sun_light((35, 10, 0), "#FFF2D0", 1.1),
            k.tex_ground("Sand", 1600, "#F0D090", "sand", 10),
-           k.pyramid("GreatPyramid", (-20, 0, 160), 120, 76, "#E2BF78", yaw=20),
-           k.pyramid("SecondPyramid", (90, 0, 220), 100, 64, "#DDB872", yaw=20),
-           k.pyramid("ThirdPyramid", (150, 0, 300), 50, 32, "#DDBF82", yaw=20),
+           k.dress(k.pyramid("GreatPyramid", (-20, 0, 160), 120, 76, "#E2BF78", yaw=20), "sand", (8, 8)),
+           k.dress(k.pyramid("SecondPyramid", (90, 0, 220), 100, 64, "#DDB872", yaw=20), "sand", (8, 8)),
+           k.dress(k.pyramid("ThirdPyramid", (150, 0, 300), 50, 32, "#DDBF82", yaw=20), "sand", (8, 8)),
            sphinx(k),
            k.group("Dunes", *[k.hill(f"Dune{i}", x, z, w, h, "#D9B56E") for i, (x, z, w, h) in
                               enumerate([(-160, 120, 120, 10), (180, 60, 140, 12), (0, 420, 300, 16)])]),
