@@ -1,8 +1,8 @@
 """Shapes that the places are built of, and their writing as a template of engine objects.
 
 Every place is a tree of nodes. A node is an engine object with an optional primitive mesh (Box, Sphere,
-Cylinder, Cone, Plane, Torus), a colour and a transform; nodes without a mesh group others or mark an area
-(spawn zones, paths). Sizes: Box 1 on each side, Sphere 1 across, Cylinder 1 across and 2 high, Cone 1 across
+Cylinder, Cone, Plane, Torus) or a generated one (Ring, Arch, Pyramid, Lathe, Extrude), a colour and a transform;
+nodes without a mesh group others or mark an area (spawn zones, paths). Sizes: Box 1 on each side, Sphere 1 across, Cylinder 1 across and 2 high, Cone 1 across
 and 1 high, Plane 10 by 10, Torus 1.5 across (a thin tube); all centred on their position.
 """
 import math
@@ -263,7 +263,6 @@ GENERATORS = {
     "Pyramid": 'mesh="pyramid"',
     "Lathe": 'mesh="lathe"',
     "Extrude": 'mesh="extrude"',
-    "Terrain": 'mesh="terrain"',
 }
 
 # The materials of a place's models: lit shapes coloured per part, glows and the sky showing their flat colour.
@@ -369,14 +368,6 @@ def extrude(name, pos, outline, height, color, rot=(0, 0, 0), scale=(1, 1, 1), l
     """A footprint of (x, z) points raised from pos by height (walls, slabs, ice shelves)."""
     n = Node(name, "Extrude", pos, rot, scale, color, lit)
     n.params = {"outline": points(outline), "height": height}
-    return n
-
-
-def terrain(name, size, height, seed, low, mid, high, steep, pos=(0, 0, 0), resolution=48, frequency=0.03, flat=0):
-    """Seeded noise ground coloured by height and slope, flat within `flat` of its centre."""
-    n = Node(name, "Terrain", pos)
-    n.params = {"size": size, "resolution": resolution, "height": height, "seed": seed, "frequency": frequency,
-                "flatRadius": flat, "lowColor": low, "midColor": mid, "highColor": high, "steepColor": steep}
     return n
 
 
