@@ -1,5 +1,7 @@
 """2023 the Maya: a tall stepped limestone temple rising from thick jungle: nine terraces, a steep stair of many steps
 between balustrades straight up its front, a temple house on top crowned by a tall pierced roof comb."""
+import math
+
 START = (0, 1.6, -10)
 STONE, SHADE, LIGHT = "#E2D8BC", "#CFC4A6", "#F0E8D0"
 
@@ -15,7 +17,6 @@ def temple(k, pos):
         z = front - 0.6 + i * run
         t.add(k.box(f"Step{i}", (0, i * rise + rise / 2, z + 1.5), (8, rise, 3), LIGHT if i % 2 else STONE))
     # The balustrades: two sloping walls beside the stair.
-    import math
     slope = math.degrees(math.atan2(height, (base - top) / 2))
     length = math.hypot(height, (base - top) / 2)
     for side in (-1, 1):
