@@ -50,8 +50,9 @@ def penguin(k, name, x, z, h, yaw):
 
 def build(k, rng):
     keep = [k.front_box(START, 16, 30)]
+    # The colony stands at the shelf's front edge, ahead and to the right, clear of the way the walking penguins take.
     colony = k.group("PenguinColony", *[penguin(k, f"Penguin{i}", x, z, rng.uniform(1.0, 1.25), rng.uniform(-30, 30))
-                                        for i, (x, z) in enumerate(k.scatter_points(rng, 30, (9, -3, 20, 12), keep, 1.1))])
+                                        for i, (x, z) in enumerate(k.scatter_points(rng, 30, (9, 11, 22, 20), keep, 1.1))])
     bergs = [tabular(k, rng, f"TabularBerg{i}", x, z, r, h, yaw) for i, (x, z, r, h, yaw) in
              enumerate([(-70, 150, 46, 20, 10), (85, 190, 60, 24, -15), (-190, 260, 70, 22, 30)])]
     bergs += [jagged(k, rng, f"JaggedBerg{i}", x, z, s) for i, (x, z, s) in enumerate([(30, 95, 16), (-28, 70, 10), (150, 120, 20)])]
@@ -59,8 +60,8 @@ def build(k, rng):
            # A low sun, from behind the child's left: long light, pale gold on the snow.
            k.sun_light((34, 35, 0), "#FFF4E2", 1.15),
            k.tex_ground("Sea", 2000, "#2F6EA8", "water", 16, pos=(0, -0.4, 0)),
-           k.dress(k.box("IceShelf", (0, -0.5, -12), (160, 1.2, 44), "#F4F8FC"), "snow", (16, 4)),
-           k.group("Snowdrifts", *k.scatter(rng, 10, (-60, -25, 60, 8), keep + [(7, -6, 23, 14)],
+           k.dress(k.box("IceShelf", (0, -0.5, -6), (160, 1.2, 56), "#F4F8FC"), "snow", (16, 5)),
+           k.group("Snowdrifts", *k.scatter(rng, 10, (-60, -25, 60, 8), keep + [(5, 0, 26, 22)],
                                             lambda i, x, z: k.ball(f"Drift{i}", (x, 0, z), (rng.uniform(4, 12), 1.6, rng.uniform(3, 7)), "#FFFFFF"))),
            colony,
            k.dress(k.group("Icebergs", *bergs), "ice", (0.08, 0.08)),
