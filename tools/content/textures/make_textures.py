@@ -1,6 +1,6 @@
 #!/usr/bin/python3
 """Draws the tiling ground and material textures of the worlds (sand, stone, brick, grass, snow, ice, water, coral,
-wood) and a soft round glow for suns and sparks, and writes them to content/Textures/Generated with a line each in
+wood, layered rock, seabed silt, leaves, moon dust) and a soft round glow for suns and sparks, and writes them to content/Textures/Generated with a line each in
 content/Textures/NOTICE.md. Every picture tiles: its noise wraps around at the edges. The same seed always draws
 the same pictures.
 
@@ -157,6 +157,62 @@ def wood():
     return paint(f)
 
 
+def rock():
+    n = fbm(101, 4, 4)
+    warp = fbm(102, 2, 2)
+    def f(u, v):
+        # Strata: bands across v, bent by slow noise, each band its own shade, with dark seams between.
+        layer = (v * 10 + warp(u, v) * 2.5) % 1.0
+        band = int((v * 10 + warp(u, v) * 2.5)) % 10
+        shade = ((band * 7) % 10) / 10.0
+        c = mix((120, 108, 96), (178, 164, 146), shade * 0.6 + n(u, v) * 0.6 - 0.1)
+        return mix(c, (70, 62, 56), max(0.0, 0.06 - min(layer, 1 - layer)) * 14)
+    return paint(f)
+
+
+def silt():
+    n = fbm(111, 4)
+    grain = fbm(112, 64, 2)
+    rng = random.Random(113)
+    bits = {(rng.randrange(SIZE), rng.randrange(SIZE)) for _ in range(140)}
+    def f(u, v):
+        if (int(u * SIZE), int(v * SIZE)) in bits:
+            return (200, 204, 196)
+        return mix((78, 84, 86), (128, 130, 122), n(u, v) * 0.7 + grain(u, v) * 0.4 - 0.1)
+    return paint(f)
+
+
+def leaves():
+    n = fbm(121, 8, 3)
+    clumps = fbm(122, 16, 2)
+    def f(u, v):
+        value = n(u, v) * 0.5 + clumps(u, v) * 0.7 - 0.1
+        c = mix((30, 84, 34), (110, 170, 70), value)
+        # Gaps between the leaves: darker where the noise dips.
+        return mix(c, (14, 44, 20), max(0.0, 0.42 - value) * 3)
+    return paint(f)
+
+
+def regolith():
+    n = fbm(131, 4)
+    grain = fbm(132, 64, 2)
+    rng = random.Random(133)
+    # Little craters: a dark floor and a bright rim on the side the light comes from; positions wrap so it tiles.
+    pits = [(rng.random(), rng.random(), rng.uniform(0.01, 0.045)) for _ in range(26)]
+    def f(u, v):
+        c = mix((112, 110, 106), (168, 166, 160), n(u, v) * 0.6 + grain(u, v) * 0.5 - 0.1)
+        for cu, cv, r in pits:
+            du = (u - cu + 0.5) % 1.0 - 0.5
+            dv = (v - cv + 0.5) % 1.0 - 0.5
+            d = math.hypot(du, dv) / r
+            if d < 0.8:
+                c = mix(c, (84, 82, 80), 0.5)
+            elif d < 1.1:
+                c = mix(c, (196, 194, 188), 0.45 if du + dv < 0 else 0.1)
+        return c
+    return paint(f)
+
+
 def glow():
     size = 128
     image = Image.new("RGBA", (size, size))
@@ -179,6 +235,10 @@ TEXTURES = [
     ("water", water, "tiling blue water ripples"),
     ("coral", coral, "tiling pink-orange coral with pores"),
     ("wood", wood, "tiling wood grain"),
+    ("rock", rock, "tiling layered rock: strata of greys and browns with dark seams"),
+    ("silt", silt, "tiling grey seabed silt with pale specks"),
+    ("leaves", leaves, "tiling clumps of green leaves with dark gaps"),
+    ("regolith", regolith, "tiling grey moon dust with little craters"),
     ("glow", glow, "a soft white round glow on transparency (suns, sparks, particles)"),
 ]
 

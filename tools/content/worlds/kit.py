@@ -1,8 +1,8 @@
 """Shapes that the places are built of, and their writing as a template of engine objects.
 
 Every place is a tree of nodes. A node is an engine object with an optional primitive mesh (Box, Sphere,
-Cylinder, Cone, Plane, Torus), a colour and a transform; nodes without a mesh group others or mark an area
-(spawn zones, paths). Sizes: Box 1 on each side, Sphere 1 across, Cylinder 1 across and 2 high, Cone 1 across
+Cylinder, Cone, Plane, Torus) or a generated one (Ring, Arch, Pyramid, Lathe, Extrude), a colour and a transform;
+nodes without a mesh group others or mark an area (spawn zones, paths). Sizes: Box 1 on each side, Sphere 1 across, Cylinder 1 across and 2 high, Cone 1 across
 and 1 high, Plane 10 by 10, Torus 1.5 across (a thin tube); all centred on their position.
 """
 import math
@@ -213,16 +213,23 @@ def clear_of(x, z, keep):
     return all(not (k[0] <= x <= k[2] and k[1] <= z <= k[3]) for k in keep)
 
 
-def scatter(rng, count, area, keep, make):
-    """Places made things at random points of area (x0, z0, x1, z1), never inside a keep-out box."""
-    out = []
+def scatter(rng, count, area, keep, make, spacing=0.0, patience=50):
+    """Places made things at random points of area (x0, z0, x1, z1), never inside a keep-out box, at least spacing
+    apart; gives up after patience tries per thing."""
+    out, taken = [], []
     tries = 0
-    while len(out) < count and tries < count * 50:
+    while len(out) < count and tries < count * patience:
         tries += 1
         x, z = rng.uniform(area[0], area[2]), rng.uniform(area[1], area[3])
-        if clear_of(x, z, keep):
+        if clear_of(x, z, keep) and all((x - a) ** 2 + (z - b) ** 2 >= spacing * spacing for a, b in taken):
+            taken.append((x, z))
             out.append(make(len(out), x, z))
     return out
+
+
+def scatter_points(rng, count, area, keep, spacing):
+    """Random points (x, z) of area, outside every keep-out box and at least spacing apart."""
+    return scatter(rng, count, area, keep, lambda i, x, z: (x, z), spacing, patience=80)
 
 
 def zone(name, pos, size):
@@ -254,6 +261,8 @@ GENERATORS = {
     "Ring": 'mesh="ring" segments="96"',
     "Arch": 'mesh="arch" segments="10"',
     "Pyramid": 'mesh="pyramid"',
+    "Lathe": 'mesh="lathe"',
+    "Extrude": 'mesh="extrude"',
 }
 
 # The materials of a place's models: lit shapes coloured per part, glows and the sky showing their flat colour.
@@ -274,11 +283,13 @@ def part_xml(node, indent, material_of, top=False):
     if not top:
         attrs += transform_attrs(node, spaced)
     if node.mesh:
-        if node.mesh == "Sphere" and max(abs(v) for v in node.scale) < 8:
+        if node.mesh == "Sphere" and "segments" in node.params:
+            attrs.append('mesh="sphere"')
+        elif node.mesh == "Sphere" and max(abs(v) for v in node.scale) < 8:
             attrs.append('mesh="sphere" segments="14" rings="9"')  # small balls need few faces
         else:
             attrs.append(GENERATORS[node.mesh])
-        attrs += [f'{k}="{num(v)}"' for k, v in node.params.items()]
+        attrs += [f'{k}="{v if isinstance(v, str) else num(v)}"' for k, v in node.params.items()]
         attrs.append(f'material="{material_of(node)}"')
         if node.color:
             attrs.append(f'color="{node.color}"')
@@ -339,6 +350,46 @@ def write_place(template_path, models_dir, model_prefix, root):
     assert len(names) == len(set(names)), f"{template_path}: top-level names repeat: {names}"
     with open(template_path, "w", encoding="utf-8", newline="\n") as f:
         f.write("<Template>\n" + placed.xml(1) + "\n</Template>\n")
+
+
+def points(pairs):
+    """A list of 2D points as a generator parameter: "a b; c d; ..."."""
+    return "; ".join(f"{num(a)} {num(b)}" for a, b in pairs)
+
+
+def lathe(name, pos, profile, color, segments=16, rot=(0, 0, 0), scale=(1, 1, 1), lit=True):
+    """A shape turned about its up axis from a profile of (radius, height) points, bottom to top."""
+    n = Node(name, "Lathe", pos, rot, scale, color, lit)
+    n.params = {"profile": points(profile), "segments": segments}
+    return n
+
+
+def extrude(name, pos, outline, height, color, rot=(0, 0, 0), scale=(1, 1, 1), lit=True):
+    """A footprint of (x, z) points raised from pos by height (walls, slabs, ice shelves)."""
+    n = Node(name, "Extrude", pos, rot, scale, color, lit)
+    n.params = {"outline": points(outline), "height": height}
+    return n
+
+
+def aim(source, target):
+    """Euler degrees that turn an object's forward axis from source toward target (a light's rays, a beam)."""
+    d = [t - s for s, t in zip(source, target)]
+    length = math.sqrt(sum(v * v for v in d))
+    return (math.degrees(math.asin(max(-1.0, min(1.0, -d[1] / length)))), math.degrees(math.atan2(d[0], d[2])), 0)
+
+
+def glare(name, centre, diameter, toward, color):
+    """A soft glow round a bright thing (the Sun, a lamp), a square of the glow picture turned to face `toward`;
+    added to what is behind it, so it only brightens."""
+    b = box(name, centre, (diameter, diameter, 0.02), color, rot=aim(centre, toward), lit=False)
+    return textured(b, "glare", "Generated/glow", lit="false", blend="additive", fog="false")
+
+
+def particles(name, pos, rot, **fields):
+    """A particle emitter: fields as the ParticleSystem component takes them."""
+    n = Node(name, pos=pos, rot=rot)
+    n.extra.append(("ParticleSystem", {k: (v if isinstance(v, str) else num(v)) for k, v in fields.items()}))
+    return n
 
 
 def facing(n):
@@ -465,6 +516,12 @@ def space_look(seed=1):
                 ambient="#26262E", texture="Space/milkyway", tint="#8890A8", seed=seed)
 
 
+def own_material(node, name, **attrs):
+    """Gives a node a material of its own without a texture (a glow of its own, a blend)."""
+    node.material = (name, {k: v if isinstance(v, str) else (spaced(v) if isinstance(v, tuple) else num(v)) for k, v in attrs.items()})
+    return node
+
+
 def dress(node, texture, scale=(1, 1), name=None):
     """Gives every lit shape under node that has no material of its own one textured material (colours stay per part)."""
     name = name or texture.split("/")[-1]
@@ -496,7 +553,8 @@ def footprint(node, at=(0, 0, 0)):
     solid shapes. A tree is only its trunk (animals walk under the crown); a box is held by its corners, whichever way it
     turns."""
     x, y, z = at[0] + node.pos[0], at[1] + node.pos[1], at[2] + node.pos[2]
-    trunks = [c for c in node.children if c.name.endswith("Trunk")]
+    # A trunk may stand in a group of the tree's wood (with its buttress roots): that group is the trunk's way down.
+    trunks = [c for c in node.children if c.name.endswith("Trunk") or (not c.mesh and has_trunk(c))]
     parts = trunks or node.children
     if not node.mesh:
         if not parts:
@@ -514,6 +572,10 @@ def footprint(node, at=(0, 0, 0)):
     else:
         r, half = max(sx, sz) / 2, sy / 2
     return (x, z, r, y - half, y + half)
+
+
+def has_trunk(node):
+    return any(c.name.endswith("Trunk") or (not c.mesh and has_trunk(c)) for c in node.children)
 
 
 def obstacles(name, things):

@@ -22,9 +22,12 @@ def roles(place_id, name):
     r = ["Environment"]
     if name in LOGIC:
         r.append("Logic")
-    # The head-mounted places: the spaceship, every world and the hub.
-    if place_id == 2002 or 2005 <= place_id <= 2028:
+    # The places with play objects: the spaceship, the book scan and AR desk, every world and the hub.
+    if 2002 <= place_id <= 2028:
         r.append("Play")
+    # The animals' templates are written by tools/content/animals; a place has the role once its template exists.
+    if os.path.exists(os.path.join(CONTENT, "Templates", "Worlds", name, "Animals.xml")):
+        r.append("Animals")
     return r
 
 

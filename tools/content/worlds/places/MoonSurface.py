@@ -13,4 +13,4 @@ def build(k, rng):
                    k.box("FlagCloth", (0.8, 2.7, 0), (1.6, 1, 0.05), "#D8323C"), pos=(-12, 0, 20))
     extra = [lander, flag,
              k.globe("Earth", (-220, 240, 900), 90, "earth", rot=(0, 200, 0))]
-    return k.surface(rng, START, "#9A9893", "#B5B2AC", "#55534F", ["#9A9792", "#7C7A76", "#B0ADA7"], extra)
+    return k.surface(rng, START, "#B4B2AE", "#B5B2AC", "#55534F", ["#9A9792", "#7C7A76", "#B0ADA7"], extra, "regolith")

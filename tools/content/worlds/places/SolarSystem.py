@@ -11,7 +11,8 @@ PLANETS = [  # name, diameter, colour
 
 def build(k, rng):
     out = [k.space_look(11), k.sun_light((10, -90, 0), "#FFF1D6", 1.1),
-           k.globe("Sun", (-58, 6, 60), 28, "sun", "#FFE0A0", glow=True)]
+           k.globe("Sun", (-58, 6, 60), 28, "sun", "#FFC860", rot=(0, 150, 0), glow=True),
+           k.glare("SunGlare", (-58, 6, 60), 70, START, "#FF9A2E")]
     planets = k.group("Planets")
     x = -44.0
     for i, (name, d, c) in enumerate(PLANETS):
