@@ -15,7 +15,7 @@ public enum ModelCollider
     /// <summary>A sphere collider round the bounds' centre, reaching the farthest face of the box.</summary>
     Sphere,
 
-    /// <summary>A mesh collider on every object that draws one of the model's meshes: its very surface.</summary>
+    /// <summary>A mesh collider on every object that draws one of the model's opaque meshes: its very surface.</summary>
     Mesh,
 }
 
@@ -121,10 +121,11 @@ public sealed class Model : EngineObject
         }
     }
 
+    // A see-through mesh (alpha or additive) lets rays pass, as it lets the eye see past it.
     private static void AddBatch(GameObject go, ModelBatch batch, bool meshCollider)
     {
         go.AttachComponent(NewRenderer(batch));
-        if (meshCollider)
+        if (meshCollider && !batch.Material.IsTransparent)
         {
             go.AttachComponent(new MeshCollider { Mesh = batch.Mesh });
         }
