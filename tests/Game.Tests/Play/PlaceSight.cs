@@ -16,12 +16,13 @@ namespace Qijing.Game.Tests.Play;
 /// <param name="RayLength">How far the gaze reaches.</param>
 /// <param name="FogStart">Where the fog starts (none when <paramref name="FogEnd"/> is 0).</param>
 /// <param name="FogEnd">Where the fog hides everything.</param>
+/// <param name="Jumps">How many jump ends "p0", "p1", ... the place has (the VR manager looks for none elsewhere).</param>
 internal sealed record SightSettings(
     Vector3 Start, Vector3 StartRotation, float FixedRatio, float ScaleRatio, float SizeLimit, float SizeVoice,
-    float KnowledgeShown, float VoiceShown, float RayLength, float FogStart = 0, float FogEnd = 0)
+    float KnowledgeShown, float VoiceShown, float RayLength, float FogStart = 0, float FogEnd = 0, int Jumps = 0)
 {
     /// <summary>A place's settings from its row of the configuration table and the air of the scene now loaded.</summary>
-    public static SightSettings Of(System.Text.Json.Nodes.JsonNode row)
+    public static SightSettings Of(System.Text.Json.Nodes.JsonNode row, int jumps)
     {
         static Vector3 Vec(System.Text.Json.Nodes.JsonNode v)
         {
@@ -34,7 +35,7 @@ internal sealed record SightSettings(
         var fog = air is { Fog: true };
         return new SightSettings(Vec(row["CameraPostion"]!), Vec(row["CameraeulerAngles"]!), F("FixedRatio"), F("ObjectRatio"),
             F("FixedMaxRatio"), F("sizeVoice"), F("mdistance"), F("Knshowdistance"), F("RayMaxdistance"),
-            fog ? air!.FogStart : 0, fog ? air!.FogEnd : 0);
+            fog ? air!.FogStart : 0, fog ? air!.FogEnd : 0, jumps);
     }
 
     /// <summary>A point is still made out in the fog while at most this much of the fog lies over it.</summary>
@@ -62,7 +63,7 @@ internal static class PlaceSight
 
         var stands = new List<(string Name, Vector3 At, KnowledgeEvent? Own)> { ("the start", s.Start, null) };
         stands.AddRange(knowledge.Select(k => (k.Key ?? k.Name, k.ptransform!.Position, (KnowledgeEvent?)k)));
-        stands.AddRange(JumpEnds(roots).Select(p => (p.Name, p.Transform.Position, (KnowledgeEvent?)null)));
+        stands.AddRange(JumpEnds(roots, s.Jumps).Select(p => (p.Name, p.Transform.Position, (KnowledgeEvent?)null)));
 
         var problems = new List<string>();
         foreach (var (name, at, _) in stands.Skip(1))
@@ -245,9 +246,9 @@ internal static class PlaceSight
         }
     }
 
-    private static IEnumerable<GameObject> JumpEnds(IReadOnlyList<GameObject> roots)
+    private static IEnumerable<GameObject> JumpEnds(IReadOnlyList<GameObject> roots, int count)
     {
-        for (var i = 0; i < 10; i++)
+        for (var i = 0; i < count; i++)
         {
             if (roots.Select(r => Find(r, "p" + i)).FirstOrDefault(g => g is not null) is { } p)
             {

@@ -28,7 +28,7 @@ public sealed class PlaceSightTests
     public void The_check_catches_each_broken_place_and_says_what_is_wrong(string fixture, string? problem)
     {
         using var fw = new FrameworkHost();
-        var settings = fixture == "a narration past the fog" ? Open with { FogStart = 15, FogEnd = 140 } : Open;
+        var settings = fixture == "a narration past the fog" ? Open with { FogStart = 15, FogEnd = 140 } : Open with { Jumps = 1 };
         var env = new GameObject("Environment");
         Scenery(env, "Ground", MeshGenerators.Box(new Vector3(400, 0.02f, 400)), Vector3.Zero, Vector3.One);
         Scenery(env, "Hill", MeshGenerators.Sphere(0.5f), new Vector3(30, 0, 60), new Vector3(30, 24, 30));

@@ -1,13 +1,16 @@
 """Takes a 1280x720 picture of each place from its start pose (the rig's pose in GameSceneConfig) under Xvfb.
 
-python3 tools/content/worlds/shots.py OUT_DIR [name ...]   (build the app in Release first)
-The hub has no rig: it is seen through the camera of its own backdrop.
+python3 tools/content/worlds/shots.py OUT_DIR [--from-knowledge] [name ...]   (build the app in Release first)
+The hub has no rig: it is seen through the camera of its own backdrop. With --from-knowledge each world is seen
+from its first knowledge point, looking on the way the child flew there from the start.
 """
 import json
+import math
 import os
 import signal
 import subprocess
 import sys
+import xml.etree.ElementTree as ET
 
 import scenes
 
@@ -33,6 +36,40 @@ def poses():
         if row:
             out[name] = ",".join(str(v) for v in vector(row["CameraPostion"]) + vector(row["CameraeulerAngles"]))
     return out
+
+
+def first_knowledge(name, start):
+    """The pose at the world's first knowledge point (K1 of its Play.xml), turned to the targets that stand nearer
+    to it than to the start or another knowledge point (those the child flew there to see), or else on along the
+    flight. The camera stands just out of the point's halo, which the child no longer sees once there."""
+    path = os.path.join(scenes.CONTENT, "Templates", "Worlds", name, "Play.xml")
+    if not os.path.exists(path):
+        return None
+    root = ET.parse(path).getroot()
+    groups = {g.get("name"): g for g in root.iter("Object") if g.get("name") in ("Knowledge", "Narration", "Collectibles")}
+    if "Knowledge" not in groups:
+        return None
+
+    def where(o):
+        return tuple(float(v) for v in o.get("position").split(","))
+
+    points = {k.get("name"): (where(k), float(k.get("scale").split(",")[0])) for k in groups["Knowledge"].findall("Object")}
+    if "K1" not in points:
+        return None
+    k1, size = points["K1"]
+    stands = [start] + [p for p, _ in points.values()]
+    near = [where(o) for g in ("Narration", "Collectibles") if g in groups for o in groups[g].findall("Object")]
+    mine = [p for p in near if min(stands, key=lambda s: math.dist(s, p)) == k1]
+    if mine:
+        aim = tuple(sum(c) / len(mine) for c in zip(*mine))
+    else:
+        aim = tuple(2 * a - b for a, b in zip(k1, start))
+    d = [a - b for a, b in zip(aim, k1)]
+    n = math.sqrt(sum(c * c for c in d)) or 1.0
+    at = [a + c / n * (size * 1.2 + 1) for a, c in zip(k1, d)]
+    yaw = math.degrees(math.atan2(d[0], d[2]))
+    pitch = -math.degrees(math.atan2(d[1], math.hypot(d[0], d[2])))
+    return f"{at[0]:.2f},{at[1]:.2f},{at[2]:.2f},{pitch:.1f},{yaw:.1f},0"
 
 
 # Sound is of no use to a picture, and a sound server that stops answering can hold the app at its exit.
@@ -66,9 +103,17 @@ def shoot(name, view, out_dir, frames=30):
 def main(argv):
     out_dir = argv[0]
     os.makedirs(out_dir, exist_ok=True)
+    rest = argv[1:]
+    from_knowledge = "--from-knowledge" in rest
+    rest = [a for a in rest if a != "--from-knowledge"]
     views = poses()
-    for name in argv[1:] or PLACES:
-        code, problems = shoot(name, views.get(name), out_dir)
+    for name in rest or PLACES:
+        view = views.get(name)
+        if from_knowledge:
+            view = first_knowledge(name, [float(v) for v in view.split(",")[:3]]) if view else None
+            if view is None:
+                continue
+        code, problems = shoot(name, view, out_dir)
         print(name, "ok" if code == 0 else f"exit {code}", *problems[:5], sep="\n  " if problems else " ")
 
 
