@@ -178,9 +178,10 @@ internal static class PlaceSight
         {
             for (var i = 0; i < 8; i++)
             {
-                var around = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.PI / 4);
-                var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitY, off * MathF.PI / 180);
-                yield return Vector3.Transform(Vector3.Transform(Vector3.UnitZ, tilt * around), ahead);
+                // Tilted off the line, then turned round it: eight rays on a cone.
+                var tilted = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, off * MathF.PI / 180));
+                var around = Vector3.Transform(tilted, Quaternion.CreateFromAxisAngle(Vector3.UnitZ, i * MathF.PI / 4));
+                yield return Vector3.Transform(around, ahead);
             }
         }
     }

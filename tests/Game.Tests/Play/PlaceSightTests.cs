@@ -52,7 +52,8 @@ public sealed class PlaceSightTests
             case "a portal on the start gaze":
                 var gate = new GameObject("Gate");
                 gate.Transform.SetParent(play.Transform, false);
-                gate.Transform.Position = new Vector3(0.4f, 1.8f, 12);
+                // Up and to the left of the line: its rim comes within 3.5 degrees of it.
+                gate.Transform.Position = new Vector3(-1.6f, 3.6f, 12);
                 gate.AddComponent<SphereCollider>().Radius = 1.3f;
                 gate.AddComponent<ChangeScene>().Index = 2009;
                 break;

@@ -10,7 +10,7 @@ def place(p, L):
     L.knowledge_point(p.side("Iceberg0", 16, 30, turn=20))
     L.knowledge_point(p.side("Iceberg1", 18, 36, turn=-20))
     L.narrations_at([3505, 3506, 3507], [p.at("PenguinStand", (x, 3.5, z)) for x, z in ((-5, 2), (-1, 5), (5, 4))])
-    L.narrations_at([3508, 3509, 3510], [p.at("KillerWhaleSwim", (x, y, -340 + z)) for x, y, z in ((-8, 3, 6), (24, 5, 8), (10, 7, 14))])
+    L.narrations_at([3508, 3509, 3510], [p.at("KillerWhaleSwim", (x, y, -340 + z)) for x, y, z in ((-14, 3, 6), (24, 5, 8), (10, 7, 14))])
     L.narrations_at([3502, 3513, 3515], p.fan("Iceberg0", 3, 10, 26, spread=40, turn=20, rise=6))
     L.narrations_at([3511, 3512, 3514], p.fan("IceShelf", 3, 3, 3, spread=50, turn=180, rise=1.5))
     L.gift(1029, p.at("PenguinStand", (-6, 2, -4)), reveals=3504)

@@ -14,5 +14,5 @@ def place(p, L):
     L.narrations_at([3205, 3209], [p.over(near_right, 2.5), p.over(near_right, 2.5, dx=4)])
     L.narration(3206, p.at("TurtlePath/middlePoint2", (0, 2, -4)))
     L.narrations_at([3202, 3210], [p.side("SurfaceLight", 4, 24, turn=-30), p.side("SurfaceLight", 4, 22, turn=-5)])
-    L.gift(1025, p.over(p.nearest("Coral", (-8, 0, 30)), 1.5), reveals=3203)
+    L.gift(1025, p.over(p.nearest("Coral", (-16, 0, 28)), 1.5), reveals=3203)
     L.gift(1026, p.at("TurtlePath/startPoint", (4, -2, 4)), reveals=3207)

@@ -11,5 +11,5 @@ def place(p, L):
     L.narration(1308, p.over("Flag", 2.5))
     L.gift(1003, p.side("Flag", 3, 1.2, turn=60), reveals=1309)
     L.narration(1304, p.over("Crater3", 5, dx=-4))
-    L.narration(1310, p.over("Crater6", 6, dx=8))
+    L.narration(1310, p.over("Crater6", 6, dx=-18))
     L.gift(1004, p.side("Crater6", 6, 1.5, turn=-40), reveals=1305)

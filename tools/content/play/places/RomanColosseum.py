@@ -8,7 +8,7 @@ def place(p, L):
     L.narration(2501, p.ahead(10, -28, 1.0))
     L.knowledge_point(p.over("Colosseum", 6, dx=10, dz=-14))
     L.knowledge_point(p.side("Colosseum", 10, 6, turn=-55))
-    L.knowledge_point(p.side("Ruins", 6, 3, turn=-10))
+    L.knowledge_point(p.side("Ruins", 6, 3, turn=-60))
     L.knowledge_point(p.over("Colosseum", 8, dz=18))
     L.narrations_at([2502, 2510, 2507], [p.over("Colosseum", 2, dx=-8, dz=-4), p.over("Colosseum", 1, dx=12, dz=4),
                                          p.over("Colosseum", 14, dx=0, dz=0)])
