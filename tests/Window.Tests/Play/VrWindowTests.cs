@@ -80,7 +80,7 @@ public sealed class VrWindowTests
     }
 
     [Fact]
-    public void The_medal_line_a_portal_label_the_way_back_label_and_the_leave_vr_prompt_are_drawn_whole_in_each_eye()
+    public void The_medal_line_a_portal_label_the_way_back_label_a_toast_and_the_leave_vr_prompt_are_drawn_whole_in_each_eye()
     {
         using var app = VrApp.Start();
         VRSceneLogic.instance.bookid = 0;
@@ -122,6 +122,15 @@ public sealed class VrWindowTests
             AssertWholeInEachEye(bare, labelled, "the way-back label");
         }
 
+        // A screen's toast over the view (the link to the server lost).
+        using (var beforeToast = app.Capture("stereo-before-toast.png"))
+        {
+            TipsLogic.instance.ShowFloatingTips("连接已断开", 0, 0);
+            using var toast = app.Capture("stereo-toast.png");
+            AssertWholeInEachEye(beforeToast, toast, "the toast");
+        }
+
+        app.For(3);
         CameraPointer.instance!.Enabled = false;
         using var beforePrompt = app.Capture("stereo-before-prompt.png");
         OutMobile.instance!.OnShow();
