@@ -124,17 +124,18 @@ def group_narrations(knowledge, prefix):
 
 def common_objects(x, start, door):
     """What every VR scene carries once: the black fade, the 3D texts, the leave-VR prompt, the exit door (facing the
-    start pose, its foot on the ground under it)."""
+    start pose, its foot on the ground under it). The texts' sizes are pixels of the flat view: each eye of the viewer
+    sees about 0.6 of that, so they are set large enough to stay crisp there."""
     x.open('BlackEffect')
     x.comp('BlackEffect', canvasGroup='0')
     x.close()
     x.open('Tips3DTools')
     x.comp('Tips3DTools', showBage='@Play/Tips3DTools/Medal', ExitTips='@Play/Tips3DTools/ExitHint')
     x.open('Medal')
-    x.comp('WorldText', Pinned='true', Anchor='0.5,0.22', FontSize='40', Color='#FFE27A')
+    x.comp('WorldText', Pinned='true', Anchor='0.5,0.22', FontSize='52', Color='#FFE27A')
     x.close()
     x.open('ExitHint', position=vec((door[0], door[1] + 2.8, door[2])))
-    x.comp('WorldText', Text='注视大门，离开VR', FontSize='30')
+    x.comp('WorldText', Text='注视大门，离开VR', FontSize='44')
     x.close()
     x.close()
     # The leave-VR prompt: the phone rises out of the viewer over and over, before the child's eyes.
@@ -154,7 +155,7 @@ def common_objects(x, start, door):
         x.close()
     x.open('words')
     x.comp('CanvasRect', AnchorMin='0,0', AnchorMax='1,0', OffsetMin='0,18', OffsetMax='0,78')
-    x.comp('CanvasText', Text='请取下手机，离开VR', FontSize='40', Color='#FFF8EE')
+    x.comp('CanvasText', Text='请取下手机，离开VR', FontSize='48', Color='#FFF8EE')
     x.close()
     x.close()
     x.close()
@@ -181,7 +182,7 @@ def world(scene, cfg, layout, items):
     x.open('SitBackPanel')
     x.comp('SitBackPanel')
     x.open('Count')
-    x.comp('WorldText', Text='10', Pinned='true', Anchor='0.5,0.45', FontSize='72')
+    x.comp('WorldText', Text='10', Pinned='true', Anchor='0.5,0.45', FontSize='88')
     x.close()
     x.close()
 
@@ -226,7 +227,7 @@ def world(scene, cfg, layout, items):
     x.comp('MeshRenderer', Mesh='Sphere', Color=GREEN, Lit='false')
     x.comp('BackUIEvent')
     x.open('Label', position='0,2,0')
-    x.comp('WorldText', Text='返回飞船', FontSize='28')
+    x.comp('WorldText', Text='返回飞船', FontSize='44')
     x.close()
     x.close()
 
@@ -295,7 +296,7 @@ def spacecraft(scenes, layout, models):
             x.comp('ChangeScene', Index=s['id'], ObjText=f'@Play/{group}/{name}/Label')
             x.close()
             x.open('Label', position=vec((0, label_up, 0)))
-            x.comp('WorldText', Text=label, FontSize='30')
+            x.comp('WorldText', Text=label, FontSize='44')
             x.close()
             x.close()
         if portals:
