@@ -1,14 +1,8 @@
 using System.Diagnostics;
 using System.Numerics;
-using Qijing.App;
 using Qijing.Engine;
-using Qijing.Engine.Raylib;
-using Qijing.Engine.Raylib.Ui;
 using Qijing.Engine.Rendering;
 using Qijing.Game;
-using Qijing.Platform.Vr;
-using Qijing.Ui;
-using RlColor = Raylib_cs.Color;
 
 namespace Qijing.Window.Tests.Play;
 
@@ -20,8 +14,6 @@ namespace Qijing.Window.Tests.Play;
 [Collection("Static")]
 public sealed class VrWindowTests
 {
-    private const float Design = 720 / 640f;
-
     [Fact]
     public void In_the_planets_book_the_child_turns_to_a_chosen_portal_and_enters_that_planet_and_nothing_fires_before_the_tip_closes()
     {
@@ -176,149 +168,5 @@ public sealed class VrWindowTests
         Assert.InRange(rightEye.Count / (float)leftEye.Count, 0.7f, 1.4f);
         Assert.InRange(Math.Abs(rightEye.Top - leftEye.Top), 0, 12);
         Assert.InRange(leftEye.Right - leftEye.Left, 40, w / 2);
-    }
-
-    /// <summary>The app started by its root object in a real window, with the desktop viewer and no network.</summary>
-    private sealed class VrApp : IDisposable
-    {
-        private static readonly string ShotFolder = Environment.GetEnvironmentVariable("QIJING_SHOT_DIR") is { Length: > 0 } d
-            ? d : Path.Combine(AppContext.BaseDirectory, "screenshots");
-
-        private VrApp(RaylibHost host, DesktopVrViewer viewer)
-        {
-            Host = host;
-            Viewer = viewer;
-        }
-
-        public RaylibHost Host { get; }
-
-        public DesktopVrViewer Viewer { get; }
-
-        public static VrApp Start()
-        {
-            DisplayConnection.Hold();
-            var host = new RaylibHost(new RaylibHostOptions { PersistentDataPath = TestPaths.NewTempFolder(), LogToConsole = false, OpenAudioDevice = false });
-            FrameworkReset.ResetAll();
-            UiToolkit.ResetAll();
-            RaylibUi.Attach();
-            ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
-            var app = new VrApp(host, AppRunner.AttachViewer(host));
-            new GameObject("Main").AddComponent<Main>().IsOpenNet = false;
-            var clock = Stopwatch.StartNew();
-            while (SceneDataManager.instance.Get(2028) == null)
-            {
-                Assert.True(clock.Elapsed.TotalSeconds < 20, "the tables did not load");
-                host.Step();
-            }
-
-            // Signed in: the start screens are gone.
-            ViewManager.instance.HideAllView();
-            return app;
-        }
-
-        public void Steps(int frames)
-        {
-            for (var i = 0; i < frames; i++)
-            {
-                Host.Step();
-            }
-        }
-
-        public void For(double seconds)
-        {
-            var clock = Stopwatch.StartNew();
-            while (clock.Elapsed.TotalSeconds < seconds)
-            {
-                Host.Step();
-            }
-        }
-
-        public void Enter(int id, Action? then)
-        {
-            MapManager.instance.LoadMap(id, then);
-            var clock = Stopwatch.StartNew();
-            while (!(MapManager.instance.loadEnd && MapManager.instance.curMapCfgId == id))
-            {
-                Assert.True(clock.Elapsed.TotalSeconds < 20, $"map {id} was not entered");
-                Host.Step();
-            }
-        }
-
-        /// <summary>A finger's tap at a point of the screens' design size (1136 × 640).</summary>
-        public void Tap(float x, float y)
-        {
-            FakeDesktop.MoveMouse((int)(x * Design), (int)(y * Design));
-            Steps(2);
-            FakeDesktop.Button(1, true);
-            Steps(3);
-            FakeDesktop.Button(1, false);
-            Steps(3);
-        }
-
-        /// <summary>A drag of the pointer by dx, dy window pixels from the lower middle, a step a frame.</summary>
-        public void Drag(int dx, int dy)
-        {
-            const int x0 = 640, y0 = 520, steps = 10;
-            FakeDesktop.MoveMouse(x0, y0);
-            Steps(2);
-            FakeDesktop.Button(1, true);
-            Steps(1);
-            for (var i = 1; i <= steps; i++)
-            {
-                FakeDesktop.MoveMouse(x0 + (dx * i / steps), y0 + (dy * i / steps));
-                Steps(1);
-            }
-
-            Steps(1);
-            FakeDesktop.Button(1, false);
-            Steps(2);
-        }
-
-        /// <summary>Turns the head by dragging until the view's middle points at a place, as a child would.</summary>
-        public void TurnTo(Vector3 point)
-        {
-            for (var attempt = 0; attempt < 4; attempt++)
-            {
-                var cam = Camera.Main!.Transform;
-                var to = Vector3.Normalize(point - cam.Position);
-                var wantYaw = MathF.Atan2(to.X, to.Z) * 180f / MathF.PI;
-                var wantPitch = -MathF.Asin(to.Y) * 180f / MathF.PI;
-                var dYaw = MathQ.Wrap360(wantYaw - Viewer.Yaw + 180f) - 180f;
-                var dPitch = wantPitch - Viewer.Pitch;
-                if (MathF.Abs(dYaw) < 0.6f && MathF.Abs(dPitch) < 0.6f)
-                {
-                    break;
-                }
-
-                Drag((int)MathF.Round(dYaw / DesktopVrViewer.DegreesPerPixel), (int)MathF.Round(dPitch / DesktopVrViewer.DegreesPerPixel));
-            }
-
-            Steps(3);
-        }
-
-        public string Shot(string name)
-        {
-            Directory.CreateDirectory(ShotFolder);
-            var path = Path.Combine(ShotFolder, name);
-            Exception? error = new InvalidOperationException("the screenshot was not taken");
-            Host.CaptureScreenshot(path, e => error = e);
-            Host.Step();
-            Assert.Null(error);
-            return path;
-        }
-
-        public Shot Capture(string name)
-        {
-            Steps(3);
-            return Window.Tests.Shot.Load(Shot(name));
-        }
-
-        public void Dispose()
-        {
-            RaylibUi.Detach();
-            FrameworkReset.ResetAll();
-            UiToolkit.ResetAll();
-            Host.Dispose();
-        }
     }
 }
