@@ -5,6 +5,7 @@ using Qijing.Engine.Raylib.Stereo;
 using Qijing.Engine.Raylib.Ui;
 using Qijing.Platform;
 using Qijing.Platform.Vr;
+using Qijing.Ui;
 
 namespace Qijing.App;
 
@@ -125,6 +126,8 @@ internal static class AppRunner
         // The game assembly is loaded by name: the app only composes it and needs none of its types.
         ComponentRegistry.RegisterAssembly(Assembly.Load(new AssemblyName("Qijing.Game")));
         ComponentRegistry.RegisterAssembly(Assembly.Load(new AssemblyName("Qijing.Platform")));
+        // A place opened directly holds canvases (the leave-VR prompt) before any panel manager has registered them.
+        UiToolkit.RegisterComponents();
     }
 
     private static string ChooseStartScene() =>

@@ -36,6 +36,9 @@ internal static class Program
             .Select(p => System.Reflection.Assembly.LoadFrom(Path.GetFullPath(args[p.i + 1]))).ToList();
         foreach (var assembly in components)
             ComponentRegistry.RegisterAssembly(assembly);
+        // The game's places hold canvases too (the leave-VR prompt): the toolkit's components, by their names.
+        if (components.Count > 0)
+            ComponentRegistry.RegisterAssembly(System.Reflection.Assembly.Load(new System.Reflection.AssemblyName("Qijing.Ui")));
 
         using var host = new RaylibHost(new RaylibHostOptions
         {
