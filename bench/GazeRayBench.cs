@@ -26,6 +26,7 @@ public class GazeRayBench
     {
         FrameworkReset.ResetAll();
         ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
+        Qijing.Ui.UiToolkit.RegisterComponents();
         _host = new HeadlessHost(new HeadlessOptions { ContentPath = RepoContent.Path });
         SceneManager.LoadScene("GreatWall");
         _host.Step();
