@@ -15,7 +15,7 @@ def place(p, L):
         end = p.over(name, 1.8)
         L.jump(end, p.between(stand, end, 0.35, lift=2.5))
         stand = end
-    L.knowledge_point(p.side("Watchtower1", 10, 6, turn=40))
+    L.knowledge_point(p.side("Watchtower1", 10, 6, turn=-40))
     L.knowledge_point(p.side("Watchtower3", 12, 10, turn=-30))
     L.knowledge_point(p.side("Watchtower5", 14, 12, turn=30))
     L.narrations_at([2106, 2108], p.fan("Watchtower1", 2, 5, 11, spread=60, turn=-40))
