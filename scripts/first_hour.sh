@@ -211,14 +211,19 @@ done_step viewer-tip
 wait_for 15 "the spaceship in the VR view" in_vr
 
 step "a portal and its tunnel"
-# The spaceship opens facing the first portal of the book: the gaze rests on it and the tunnel's rings fly past,
-# then the world opens. The frames on the way are kept: the portal's name over the gaze, the rings.
+# The spaceship opens facing straight ahead, between its two rows of portals, and nothing is chosen meanwhile. The
+# child turns the head to the Mars surface (the upper row's right end: 26 degrees right, 17 up): the gaze rests on
+# it, its name shows over it in each eye, the tunnel's rings fly past, then the world opens. The frames on the way
+# are kept: the portal's name over the gaze, the rings.
+sleep 8
+expect "nothing chosen while the child looks ahead for 8 s" db_is "select count(*) from reports where type=0 and scene between 2005 and 2027" 0
+turn_px 104 -68
 mars_ground() { screen_box_near 100 500 400 60 135,65,35 0.7; }
 t0=$(date +%s.%N) n=0 portal_seen= tunnel_seen=
 while ! mars_ground >/dev/null; do
   python3 -c "import sys; sys.exit(0 if $(date +%s.%N) - $t0 < 30 else 1)" || fail "the world did not open within 30 s of the spaceship"
   cp "$DRIVE_WORK/now.png" "$DRIVE_WORK/way$n.png"
-  if [ -z "$portal_seen" ] && look near "$DRIVE_WORK/way$n.png" 505 215 120 30 255,255,255 0.04 >/dev/null; then portal_seen=$n; fi
+  if [ -z "$portal_seen" ] && look near "$DRIVE_WORK/way$n.png" 290 240 95 30 170,170,170 0.04 >/dev/null; then portal_seen=$n; fi
   [ -n "$portal_seen" ] && [ "$n" -gt "$portal_seen" ] && tunnel_seen=$n
   n=$((n + 1))
   sleep 0.3
@@ -259,8 +264,8 @@ else
 fi
 
 step "a collectible"
-# The gift waits beside the second knowledge point: when it is not in sight from where the child stands, the child
-# flies to the largest knowledge point first and looks for it from there.
+# The gifts wait by what they tell of, the rover's model beside the rover: when none is in sight from where the child
+# stands, the child flies to the largest knowledge point first and looks for one from there.
 gift=255,111,168
 if ! aim $gift; then
   aim 255,200,61 largest && sleep 5
@@ -284,8 +289,8 @@ sleep 3
 step "the medal effect"
 wait_for 20 "a medal won at the server" server_has "获得勋章"
 # The effect waits until no narration is sounding, then rings the rig with golden sparks for 5 s and shows the
-# medal's name in gold over the view for 3 s.
-wait_for 30 "the medal's name over the view" screen_box_near 368 125 400 32 255,226,122 0.04
+# medal's name in gold before the eyes for 3 s (seen through the lenses its gold is a little muted).
+wait_for 30 "the medal's name over the view" screen_box_near 210 168 270 22 190,165,90 0.04
 done_step medal
 expect "the medal-won sparks round the rig" look_now blob 255,226,122 $GAZE_X $GAZE_Y largest
 

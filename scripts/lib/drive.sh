@@ -151,8 +151,10 @@ PY
 step() { drive_step=$((drive_step + 1)); drive_step_name="$*"; say "step $drive_step: $*"; }
 done_step() { local f; f=$(printf '%02d-%s' "$drive_step" "$1"); shot "$f" >/dev/null; echo "$f|$drive_step_name" >>"$DRIVE_SHOTS/steps.txt"; }
 
-# The VR view: the left eye's gaze point in window pixels (where the viewer's reticle sits).
-GAZE_X=390 GAZE_Y=332
+# The VR view: the left eye's gaze point in window pixels, where the view's axis meets things far off. The reticle
+# shows there when it rests on something; with nothing under the gaze it stays at its nearest depth, drawn a little
+# higher and to the right (the eyes sit a few centimetres above and aside of the head's centre).
+GAZE_X=378 GAZE_Y=360
 # A head turn by a mouse drag of dx,dy window pixels (0.25 degree a pixel), from the lower middle of the window.
 turn_px() {
   local dx=$1 dy=$2 n=8 i sx=640 sy=520
@@ -167,8 +169,9 @@ aim() {
   for ((i = 0; i < 6; i++)); do
     grab "$DRIVE_WORK/aim.png"
     out=$(look blob "$DRIVE_WORK/aim.png" "$colour" $GAZE_X $GAZE_Y $which) || return 1
-    read -r dx dy _ <<<"$out"
-    if ((dx * dx + dy * dy < 14 * 14)); then return 0; fi
+    read -r dx dy cells <<<"$out"
+    # On it once the gaze point lies well inside the patch (its cells are 4 x 4 pixels), or within 14 pixels of its middle.
+    if ((dx * dx + dy * dy < 14 * 14 || dx * dx + dy * dy < cells * 16 * 2 / 10)); then return 0; fi
     turn_px $((dx * 6 / 10)) $((dy * 6 / 10))
   done
   return 1

@@ -6,6 +6,7 @@ using Qijing.Engine.Raylib.Ui;
 using Qijing.Game;
 using Qijing.Platform;
 using Qijing.Platform.Vr;
+using Qijing.Ui;
 
 namespace Qijing.App;
 
@@ -149,6 +150,8 @@ internal static class AppRunner
         ComponentRegistry.RegisterAssembly(typeof(AppRunner).Assembly);
         ComponentRegistry.RegisterAssembly(typeof(PlaceOpening).Assembly);
         ComponentRegistry.RegisterAssembly(Assembly.Load(new AssemblyName("Qijing.Platform")));
+        // A place opened directly holds canvases (the leave-VR prompt) before any panel manager has registered them.
+        UiToolkit.RegisterComponents();
     }
 
     private static string ChooseStartScene() =>

@@ -33,6 +33,7 @@ public sealed partial class RaylibHost : EngineHost
     private readonly TextureCache _textures;
     private readonly SceneRenderer _scene;
     private readonly RaylibRenderer2D _renderer2D;
+    private readonly Action _drawOverlay;
     private double _lastFrameTime;
     private int _frameRate;
 
@@ -64,6 +65,7 @@ public sealed partial class RaylibHost : EngineHost
             _scene = new SceneRenderer(_textures);
             _renderer2D = new RaylibRenderer2D(Font, _textures);
             _scene.Canvas2D = _renderer2D;
+            _drawOverlay = DrawOverlay;
             ConnectClipboard(() => RL.GetClipboardText_(), text => RL.SetClipboardText(text ?? string.Empty));
 
             if (options.OpenAudioDevice)
@@ -118,6 +120,12 @@ public sealed partial class RaylibHost : EngineHost
     /// calls it once, for both eyes, inside its stereo mode). The 2D layers are drawn after it as usual.
     /// </summary>
     public Action<Action>? ViewPass { get; set; }
+
+    /// <summary>
+    /// When set, draws the 2D layers in place of the host: it is handed the host's own pass to call (a stereo view
+    /// calls it once for each eye, carried into that eye).
+    /// </summary>
+    public Action<Action>? OverlayPass { get; set; }
 
     /// <summary>
     /// When set, what the window's cameras can see is this cone rather than each camera's own picture (a stereo view
@@ -274,12 +282,17 @@ public sealed partial class RaylibHost : EngineHost
             _scene.Draw();
         if (WorldCapture.IsPending)
             WorldCapture.Fulfil(ScreenCapture.ReadBackBufferTexture());
-        Overlay2D.DrawAll(_renderer2D);
+        if (OverlayPass is { } overlay)
+            overlay(_drawOverlay);
+        else
+            DrawOverlay();
         _renderer2D.ResetClips();
         if (_screenshots.Count > 0)
             SaveScreenshots();
         RL.EndDrawing();
     }
+
+    private void DrawOverlay() => Overlay2D.DrawAll(_renderer2D);
 
     private void SaveScreenshots()
     {

@@ -92,6 +92,49 @@ public class PhysicsTests : EngineTestBase
         Assert.Equal(5.5f, hit.Distance, 4);
     }
 
+    [Theory]
+    // through the arch's opening, into a pier, into the crown above the opening, past the side
+    [InlineData(0f, 1f, null)]
+    [InlineData(-1.8f, 1f, 9f)]
+    [InlineData(0f, 3.7f, 9f)]
+    [InlineData(4f, 1f, null)]
+    public void A_mesh_collider_is_hit_on_the_surface_of_its_triangles_and_not_through_their_gaps(float x, float y, float? distance)
+    {
+        // An arch 4 wide and 4 high, 2 deep, turned half round and stretched: the mesh's own shape, not its box.
+        var arch = new GameObject("arch");
+        arch.Transform.Position = new Vector3(0, 0, 10);
+        arch.Transform.Rotation = MathQ.Euler(0, 180, 0);
+        arch.Transform.LocalScale = new Vector3(2, 2, 1);
+        arch.AddComponent<MeshCollider>().Mesh = Qijing.Engine.Meshes.MeshGenerators.Arch(2, 2, 2, 0.5f);
+
+        var found = Physics.Raycast(new Ray(new Vector3(x, y, 0), Vector3.UnitZ), out var hit, 100f);
+
+        Assert.Equal(distance is not null, found);
+        if (distance is { } d)
+        {
+            Assert.Equal(d, hit.Distance, 3);
+            AssertNear(-Vector3.UnitZ, hit.Normal);
+        }
+    }
+
+    [Fact]
+    public void A_closed_mesh_is_not_hit_from_inside_but_holds_the_points_within_it()
+    {
+        var block = new GameObject("block");
+        block.Transform.Position = new Vector3(0, 0, 10);
+        block.Transform.Rotation = MathQ.Euler(0, 30, 0);
+        block.AddComponent<MeshCollider>().Mesh = Qijing.Engine.Meshes.MeshGenerators.SteppedPyramid(8, 1, 6, 4);
+        var collider = block.GetComponent<MeshCollider>()!;
+
+        Assert.False(Physics.Raycast(new Ray(new Vector3(0, 1, 10), Vector3.UnitZ), out _, 100f));
+        Assert.True(collider.Contains(new Vector3(0, 1, 10)));
+        Assert.True(collider.Contains(new Vector3(0.5f, 4, 10)));
+        Assert.False(collider.Contains(new Vector3(0, 7, 10)));
+        Assert.False(collider.Contains(new Vector3(6, 1, 10)));
+        Assert.True(Physics.Raycast(new Ray(new Vector3(0, 1, 0), Vector3.UnitZ), out var hit, 100f));
+        Assert.Same(collider, hit.Collider);
+    }
+
     private static GameObject Sphere(string name, Vector3 at, float radius, int layer)
     {
         var go = new GameObject(name) { Layer = layer };

@@ -41,6 +41,9 @@ internal static class Program
         var components = paths.Select(System.Reflection.Assembly.LoadFrom).ToList();
         foreach (var assembly in components)
             ComponentRegistry.RegisterAssembly(assembly);
+        // The game's places hold canvases too (the leave-VR prompt): the toolkit's components, by their names.
+        if (components.Count > 0)
+            ComponentRegistry.RegisterAssembly(System.Reflection.Assembly.Load(new System.Reflection.AssemblyName("Qijing.Ui")));
 
         using var host = new RaylibHost(new RaylibHostOptions
         {

@@ -332,13 +332,21 @@ internal sealed class SceneRenderer : IDisposable
 
         if (_canvases.Count == 0)
             return 0;
-        _canvases.Sort(static (a, b) => b.Distance.CompareTo(a.Distance));
+        // Farthest first; those drawn on top after all the others.
+        _canvases.Sort(static (a, b) => a.Canvas.OnTop != b.Canvas.OnTop ? a.Canvas.OnTop.CompareTo(b.Canvas.OnTop) : b.Distance.CompareTo(a.Distance));
         Rlgl.DrawRenderBatchActive();
         // Canvas y runs down while the world's runs up, which turns faces round: both sides are drawn.
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthMask();
+        var depthTested = true;
         foreach (var (canvas, _) in _canvases)
         {
+            if (canvas.OnTop && depthTested)
+            {
+                Rlgl.DisableDepthTest();
+                depthTested = false;
+            }
+
             Rlgl.PushMatrix();
             Rlgl.MultMatrixf(RaylibSpace.ToRaylibMatrix(canvas.CanvasToWorld));
             try
@@ -354,6 +362,8 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.PopMatrix();
         }
 
+        if (!depthTested)
+            Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.EnableBackfaceCulling();
         return _canvases.Count;

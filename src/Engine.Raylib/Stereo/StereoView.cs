@@ -15,6 +15,7 @@ public sealed class StereoView : IRaylibHostExtension
 {
     private readonly Func<StereoLens?> _source;
     private readonly Func<Camera, ViewCone> _eyesCone;
+    private readonly Action<Action> _overlay;
     private RaylibHost? _host;
     private Shader _shader;
     private RenderTexture2D _target;
@@ -30,7 +31,11 @@ public sealed class StereoView : IRaylibHostExtension
         ArgumentNullException.ThrowIfNull(source);
         _source = source;
         _eyesCone = EyesCone;
+        _overlay = DrawOverlay;
     }
+
+    /// <summary>How large the window's 2D layers show in each eye: whole, at this share of their size.</summary>
+    public const float OverlayScale = 0.5f;
 
     /// <summary>Frames drawn in stereo so far.</summary>
     public int StereoFrames { get; private set; }
@@ -44,6 +49,7 @@ public sealed class StereoView : IRaylibHostExtension
         _shader = RL.LoadShaderFromMemory(null, DistortionShader.Fragment);
         _host = host;
         host.ViewPass = Draw;
+        host.OverlayPass = _overlay;
     }
 
 
@@ -53,6 +59,11 @@ public sealed class StereoView : IRaylibHostExtension
         if (host.ViewPass?.Target == this)
         {
             host.ViewPass = null;
+        }
+
+        if (ReferenceEquals(host.OverlayPass, _overlay))
+        {
+            host.OverlayPass = null;
         }
 
         _host = null;
@@ -105,6 +116,38 @@ public sealed class StereoView : IRaylibHostExtension
         DrawCloseButton(lens.CloseButton);
         StereoFrames++;
         LastClipPlanes = (near, far);
+    }
+
+    // The window's 2D layers (a screen's toast, the black of a fade) once in each eye, whole and centred on its lens,
+    // never across the seam; the close button stays the window's own.
+    private void DrawOverlay(Action drawLayers)
+    {
+        if (_source() is null || !_hasConfig)
+        {
+            drawLayers();
+            return;
+        }
+
+        var width = _configFor.Width;
+        var height = _configFor.Height;
+        foreach (var (lens, left) in new[] { (_config.LeftLensCenter, 0), (_config.RightLensCenter, width / 2) })
+        {
+            var centre = new Vector2(lens.X * width, lens.Y * height);
+            RL.BeginScissorMode(left, 0, width / 2, height);
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(centre.X - (width * OverlayScale / 2f), centre.Y - (height * OverlayScale / 2f), 0f);
+            Rlgl.Scalef(OverlayScale, OverlayScale, 1f);
+            try
+            {
+                drawLayers();
+            }
+            finally
+            {
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.PopMatrix();
+                RL.EndScissorMode();
+            }
+        }
     }
 
     private void EnsureConfig(StereoLens lens, int width, int height, float near, float far)

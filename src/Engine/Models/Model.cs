@@ -14,6 +14,9 @@ public enum ModelCollider
 
     /// <summary>A sphere collider round the bounds' centre, reaching the farthest face of the box.</summary>
     Sphere,
+
+    /// <summary>A mesh collider on every object that draws one of the model's opaque meshes: its very surface.</summary>
+    Mesh,
 }
 
 /// <summary>
@@ -67,10 +70,11 @@ public sealed class Model : EngineObject
     /// <summary>Adds the model's renderers, movable parts and collider to an object that is not live yet.</summary>
     internal void BuildInto(GameObject go)
     {
-        AddBatches(go, Root);
+        var meshColliders = Collider == ModelCollider.Mesh;
+        AddBatches(go, Root, meshColliders);
         foreach (var child in Root.Children)
         {
-            Build(child).Transform.SetParent(go.Transform, worldPositionStays: false);
+            Build(child, meshColliders).Transform.SetParent(go.Transform, worldPositionStays: false);
         }
 
         switch (Collider)
@@ -87,33 +91,43 @@ public sealed class Model : EngineObject
         }
     }
 
-    private static GameObject Build(ModelNode node)
+    private static GameObject Build(ModelNode node, bool meshColliders)
     {
         var go = new GameObject(node.Name, live: false);
         go.Transform.SetLocalUnchecked(node.Position, node.Rotation, node.Scale);
-        AddBatches(go, node);
+        AddBatches(go, node, meshColliders);
         foreach (var child in node.Children)
         {
-            Build(child).Transform.SetParent(go.Transform, worldPositionStays: false);
+            Build(child, meshColliders).Transform.SetParent(go.Transform, worldPositionStays: false);
         }
 
         return go;
     }
 
     // One batch goes on the node's own object; several get a child object each, named after the material.
-    private static void AddBatches(GameObject go, ModelNode node)
+    private static void AddBatches(GameObject go, ModelNode node, bool meshColliders)
     {
         if (node.Batches.Count == 1 && go.GetComponent<MeshRenderer>() is null)
         {
-            go.AttachComponent(NewRenderer(node.Batches[0]));
+            AddBatch(go, node.Batches[0], meshColliders);
             return;
         }
 
         foreach (var batch in node.Batches)
         {
             var holder = new GameObject($"Mesh ({batch.Material.Name})", live: false);
-            holder.AttachComponent(NewRenderer(batch));
+            AddBatch(holder, batch, meshColliders);
             holder.Transform.SetParent(go.Transform, worldPositionStays: false);
+        }
+    }
+
+    // A see-through mesh (alpha or additive) lets rays pass, as it lets the eye see past it.
+    private static void AddBatch(GameObject go, ModelBatch batch, bool meshCollider)
+    {
+        go.AttachComponent(NewRenderer(batch));
+        if (meshCollider && !batch.Material.IsTransparent)
+        {
+            go.AttachComponent(new MeshCollider { Mesh = batch.Mesh });
         }
     }
 

@@ -16,6 +16,13 @@ public interface IWorldCanvas
     /// <summary>Whether it is drawn this frame.</summary>
     bool Visible { get; }
 
+    /// <summary>
+    /// Drawn over everything of the 3D view, after the other canvases, with no depth test: a text that must stay
+    /// readable wherever it floats (a label, a line in front of the eyes). Still drawn in the view, so each eye of a
+    /// stereo view sees it from its own place.
+    /// </summary>
+    bool OnTop => false;
+
     /// <summary>Draws in canvas units; clip rectangles are not honoured in the world.</summary>
     /// <param name="renderer">The 2D drawing, already carried into the canvas's plane.</param>
     void Draw(IRenderer2D renderer);

@@ -81,6 +81,9 @@ public sealed class DesktopVrViewer : IVrViewer, IEngineSystem
             return;
         }
 
+        // A session starts facing straight ahead: the head turn of an earlier visit belongs to that visit.
+        Yaw = 0f;
+        Pitch = 0f;
         IsRunning = true;
         UpdateScreenParams();
     }

@@ -25,6 +25,9 @@ public sealed class Canvas : Behaviour, IWorldCanvas
     /// <summary>Width and height, in canvas units, of a world-space canvas.</summary>
     public Vector2 WorldSize { get; set; } = new(100, 100);
 
+    /// <summary>A world-space canvas drawn over everything of the 3D view (see <see cref="IWorldCanvas.OnTop"/>).</summary>
+    public bool DrawOnTop { get; set; }
+
     /// <summary>The enabled canvases, in the order they were enabled.</summary>
     public static IReadOnlyList<Canvas> All => Active;
 
@@ -65,6 +68,8 @@ public sealed class Canvas : Behaviour, IWorldCanvas
     int IWorldCanvas.Layer => GameObject.Layer;
 
     bool IWorldCanvas.Visible => IsActiveAndEnabled && RenderMode == CanvasRenderMode.WorldSpace;
+
+    bool IWorldCanvas.OnTop => DrawOnTop;
 
     void IWorldCanvas.Draw(IRenderer2D renderer) => CanvasLayer.DrawWorld(this, renderer);
 

@@ -77,6 +77,32 @@ public sealed class ModelTests : IDisposable
     }
 
     [Fact]
+    public void A_model_asking_for_a_mesh_collider_is_hit_on_each_of_its_meshes_surfaces_only()
+    {
+        _content.Write("Models/Gate.xml", """
+            <Model collider="mesh">
+              <Material name="stone" />
+              <Material name="gold" lit="false" />
+              <Part name="arch" mesh="arch" width="4" height="4" depth="1" thickness="1" material="stone" />
+              <Part name="flag" movable="true" position="0 4 0">
+                <Part mesh="box" size="0.2 2 0.2" material="gold" position="0 1 0" />
+              </Part>
+            </Model>
+            """);
+        _content.WriteScene("Square", """<Object name="Gate" model="Gate" position="0 0 10" />""");
+        SceneManager.LoadScene("Square");
+        _host.Step();
+
+        var renderers = GameObject.Find("Gate")!.GetComponentsInChildren<MeshRenderer>();
+        Assert.Equal(2, renderers.Length);
+        Assert.All(renderers, r => Assert.Same(r.Geometry, r.GetComponent<MeshCollider>()!.Mesh));
+        Assert.False(Physics.Raycast(new Ray(new Vector3(0, 1, 0), Vector3.UnitZ), out _, 100));
+        Assert.True(Physics.Raycast(new Ray(new Vector3(0, 5, 0), Vector3.UnitZ), out var hit, 100));
+        Assert.Equal("flag", hit.GameObject.Name);
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
     public void Instances_share_the_models_materials_until_one_is_recoloured()
     {
         var model = Resources.Load<Model>("Village/Hut")!;

@@ -12,6 +12,8 @@ internal sealed class FrameworkHost : IDisposable
     {
         FrameworkReset.ResetAll();
         ComponentRegistry.RegisterAssembly(typeof(Main).Assembly);
+        // As the app does: scenes place the toolkit's canvases (the leave-VR prompt) by their names.
+        Qijing.Ui.UiToolkit.RegisterComponents();
         Host = new HeadlessHost(new HeadlessOptions { StartScene = startScene, ContentPath = contentPath });
         Debug.MessageLogged += _logs.Add;
     }

@@ -167,6 +167,33 @@ public sealed class HubTests : IDisposable
         Assert.DoesNotContain(_m.Errors, e => e != StatusManager.RepeatSwitchError);
     }
 
+    [Fact]
+    public void Nothing_in_the_spaceship_is_chosen_while_the_tip_is_up_though_the_gaze_rests_on_a_portal()
+    {
+        Tap(1);
+        _m.Run(0.6f);
+        Assert.True(TipShown);
+        Assert.True(_m.RunUntil(() => MapsHost.Maps.loadEnd && Qijing.Engine.Rendering.Camera.Main != null));
+        var portal = Qijing.Engine.GameObject.FindObjectsOfType<ChangeScene>().First(p => p.Index == 2009);
+        void AimAtPortal()
+        {
+            var cam = Qijing.Engine.Rendering.Camera.Main!.Transform;
+            cam.Rotation = Qijing.Engine.MathQ.LookRotation(System.Numerics.Vector3.Normalize(portal.Transform.Position - cam.Position));
+        }
+
+        while (TipShown)
+        {
+            AimAtPortal();
+            _m.Step();
+            Assert.False(VRLogic.isShuttle, "a portal fired with the tip still up");
+            Assert.False(CameraPointer.instance!.GazedAtObject is { } gazed && gazed == portal.GameObject, "the portal was gazed at through the tip");
+        }
+
+        Assert.True(VRXManager.instance.isopenVr);
+        Assert.True(_m.RunUntil(() => { AimAtPortal(); return VRLogic.isShuttle; }));
+        Assert.Equal(2002, MapsHost.Maps.curMapCfgId);
+    }
+
     private static float MaskX() => Hub.View.GetChild("n39")!.X;
 
     private string? RunMusic()

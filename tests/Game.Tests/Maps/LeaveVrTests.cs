@@ -76,19 +76,26 @@ public sealed class LeaveVrTests : IDisposable
         _m.Enter(2002);
         _m.Step();
         VRXManager.instance.VROn();
+
+        // As the exit door does: the gaze is off while the prompt shows, so nothing else starts meanwhile.
+        CameraPointer.instance!.Enabled = false;
         OutMobile.instance!.OnShow();
         _m.Run(2f);
 
-        // The close button takes the child to the hub, where they choose the spaceship again.
+        // The close button takes the child to the hub (VR off at once), where they choose the spaceship again.
         _m.Viewer.PressClose();
         _m.Step();
+        Assert.False(VRXManager.instance.isopenVr);
         Assert.True(_m.RunUntil(() => Maps.loadEnd && Maps.curMapCfgId == 2028));
         Assert.Null(OutMobile.instance);
+        _m.Viewer.ClearCalls();
         Maps.LoadMap(2002, null);
         _m.Run(4f);
 
+        // Past the first prompt's 5 s: its change did not turn VR off again nor load the hub under the new choice.
         Assert.Equal(2002, Maps.curMapCfgId);
         Assert.True(Maps.loadEnd);
+        Assert.DoesNotContain("StopSubsystems", _m.Viewer.Calls);
         Assert.False(OutMobile.instance!.GameObject.ActiveSelf);
     }
 

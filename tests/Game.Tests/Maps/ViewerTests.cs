@@ -89,6 +89,31 @@ public sealed class ViewerTests : IDisposable
     }
 
     [Fact]
+    public void A_new_session_starts_facing_straight_ahead_whatever_the_last_one_turned_to()
+    {
+        Start();
+        _host.Input.HoldKey(KeyCode.Right);
+        _host.Input.HoldKey(KeyCode.Down);
+        _host.RunFor(0.4f);
+        _host.Input.ReleaseKey(KeyCode.Right);
+        _host.Input.ReleaseKey(KeyCode.Down);
+        _host.Step();
+        Assert.True(_viewer.Yaw > 30f && _viewer.Pitch > 30f);
+
+        // Off, and on again over the next place's camera.
+        _viewer.StopSubsystems();
+        _viewer.DeinitializeLoader();
+        EngineObject.Destroy(_camera.GameObject);
+        var next = new GameObject("next camera") { Tag = "MainCamera" }.AddComponent<Camera>();
+        _host.Step();
+        Start();
+        _host.Step();
+
+        Assert.Equal((0f, 0f), (_viewer.Yaw, _viewer.Pitch));
+        Assert.InRange(MathQ.Angle(next.Transform.Rotation, Quaternion.Identity), 0f, 0.01f);
+    }
+
+    [Fact]
     public void Stopped_it_leaves_the_camera_alone_and_a_bad_profile_address_keeps_the_one_in_use()
     {
         _host.Input.HoldKey(KeyCode.Left);

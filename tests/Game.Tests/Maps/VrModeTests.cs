@@ -79,6 +79,27 @@ public sealed class VrModeTests : IDisposable
     }
 
     [Fact]
+    public void A_tunnel_cut_short_by_its_scene_going_away_leaves_the_close_button_working()
+    {
+        _m.Enter(2002);
+        Vr.VROn();
+        var portal = GameObject.FindObjectsOfType<ChangeScene>().First(p => p.GameObject.ActiveInHierarchy);
+        portal.CallBack();
+        _m.Run(1f);
+        Assert.True(VRLogic.isShuttle);
+
+        // Taken home mid-tunnel (a sign-in elsewhere, say); later the child comes back to the spaceship.
+        _m.Enter(2001);
+        Assert.False(VRLogic.isShuttle);
+        _m.Enter(2002);
+        Vr.VROn();
+        _m.Viewer.PressClose();
+        _m.Step();
+        Assert.False(Vr.isopenVr);
+        Assert.Equal(2028, MapsHost.Maps.curMapCfgId);
+    }
+
+    [Fact]
     public void While_vr_is_on_the_screen_parameters_are_taken_every_frame()
     {
         _m.Enter(2002);

@@ -91,6 +91,51 @@ public sealed class GazeDwellTests
     }
 
     [Fact]
+    public void Scenery_between_the_eye_and_a_target_hides_it_without_a_word_and_the_target_beside_it_is_taken()
+    {
+        using var rig = new GazeRig();
+        var behind = rig.Target<Counting>(new Vector3(0, 0, 20), "behind", 0.5f);
+        var beside = rig.Target<Counting>(new Vector3(6, 0, 20), "beside", 0.5f);
+        var hill = new Qijing.Engine.GameObject("Hill");
+        hill.Transform.Position = new Vector3(0, 0, 10);
+        hill.AddComponent<Qijing.Engine.MeshCollider>().Mesh = Qijing.Engine.Meshes.MeshGenerators.Sphere(2f);
+
+        rig.AimAt(behind);
+        rig.Step(10);
+        Assert.Equal((0, 0), (behind.Enters, behind.Runs));
+        Assert.Same(hill, rig.Pointer.GazedAtObject);
+        Assert.Equal(new Vector3(0, 0, 8), rig.Pointer.MoVector3);
+
+        rig.AimAt(beside);
+        rig.Step(10);
+        Assert.Equal((1, 1), (beside.Enters, beside.Runs));
+        rig.AimAt(behind);
+        rig.Step();
+        Assert.Equal(1, beside.Exits);
+        Assert.Empty(rig.Errors);
+    }
+
+    [Fact]
+    public void While_a_panel_covers_the_view_the_gaze_rests_on_nothing_and_no_dwell_fills()
+    {
+        using var rig = new GazeRig();
+        var a = rig.Target<Counting>(new Vector3(0, 0, 10), gazeTime: 0.5f);
+        var tip = new Qijing.Engine.GameObject("Tip").AddComponent<BasePanel>();
+        Qijing.Game.UGUIManager.instance.UIList[UIPanelType.PutTipsPanel] = tip;
+        rig.AimAt(a);
+        rig.Step(2);
+        Assert.Equal(0, a.Enters);
+
+        tip.GameObject.SetActive(false);
+        rig.Step(2);
+        Assert.Equal(1, a.Enters);
+        tip.GameObject.SetActive(true);
+        rig.Step(10);
+        Assert.Equal((1, 0), (a.Exits, a.Runs));
+        Assert.Null(rig.Pointer.GazedAtObject);
+    }
+
+    [Fact]
     public void Switching_the_pointer_off_cancels_a_dwell_already_filling()
     {
         using var rig = new GazeRig();

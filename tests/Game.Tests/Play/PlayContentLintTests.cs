@@ -90,6 +90,23 @@ public sealed class PlayContentLintTests
         Assert.Equal(id switch { 2021 => 7, 2022 => 6, _ => 0 }, positions);
     }
 
+    [Theory]
+    [MemberData(nameof(VrPlaces))]
+    public void Every_gaze_target_is_seen_from_where_the_child_stands_and_nothing_ends_inside_scenery_or_on_the_start_line(int id, string name)
+    {
+        using var fw = new FrameworkHost(contentPath: RepoContent.Path);
+        fw.Host.Step();
+        SceneManager.LoadScene(name);
+        fw.Host.Step();
+
+        var row = Table("GameSceneConfig_C").Single(r => (int)r!["id"]! == id)!;
+        // The jump ends the VR manager collects: "p0" to "p6" in 2021, "p0" to "p5" in 2022.
+        var jumps = id switch { 2021 => 7, 2022 => 6, _ => 0 };
+        var problems = PlaceSight.Problems(SceneManager.ActiveScene.GetRootGameObjects(), SightSettings.Of(row, jumps));
+
+        Assert.True(problems.Count == 0, $"{name}: {problems.Count} problems\n" + string.Join("\n", problems));
+    }
+
     [Fact]
     public void Every_narration_of_a_world_book_has_exactly_one_point_in_its_worlds()
     {

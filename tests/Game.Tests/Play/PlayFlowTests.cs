@@ -37,24 +37,24 @@ public sealed class PlayFlowTests
         Assert.False(VRLogic.isShuttle);
         EnterWorld(app, Moon);
 
-        // A knowledge point 35 units off: the second band, at the world's second speed.
-        var k2 = Find<KnowledgeEvent>(k => k.Key == "K2");
-        var target = k2.ptransform!.Position;
-        Aim(k2.Transform.Position);
+        // The first knowledge point, at the Moon's near side 50 to 100 units off: the third band, at the world's third speed.
+        var k1 = Find<KnowledgeEvent>(k => k.Key == "K1");
+        var target = k1.ptransform!.Position;
+        Aim(k1.Transform.Position);
         app.Advance(2.1f);
         Assert.True(KnowledgePointLogic.instance.isMove);
         var d = Vector3.Distance(StartPose(Moon), CameraPointer.instance!.MoVector3);
-        var speed = SpeedDataManager.instance.Get(Moon)!.speed2;
-        Assert.InRange(d, 10.01f, 50f);
+        var speed = SpeedDataManager.instance.Get(Moon)!.speed3;
+        Assert.InRange(d, 50.01f, 100f);
         app.Advance((d / speed) - 0.3f);
         Assert.NotEqual(target, MasterPlayer.instance.Position);
         app.Advance(0.5f);
         Assert.Equal(target, MasterPlayer.instance.Position);
         app.PumpUntil(() => app.Server.Store.SumReports(account.UserId, 1, 1, Moon) == 1, "the flight report");
-        Assert.False(k2.GameObject.ActiveSelf);
+        Assert.False(k1.GameObject.ActiveSelf);
 
-        // A narration point of the same cluster: the learned report comes once its narration has played.
-        var voice = Find<VoiceEvent>(v => Vector3.Distance(v.Transform.Position, target) < 12 && v.GetComponentInParent<CollectibleEvent>() is null);
+        // The narration point nearest the flight's end: the learned report comes once its narration has played.
+        var voice = Nearest<VoiceEvent>(target, v => v.GetComponentInParent<CollectibleEvent>() is null);
         Aim(voice.Transform.Position);
         app.Advance(2.1f);
         Assert.True(voice.isPlayVoice);
@@ -62,11 +62,11 @@ public sealed class PlayFlowTests
         app.PumpUntil(() => Learned(app).Contains(voice.NarrationId()), "the narration's learned report");
 
         // The collectible beside it: reported at once, then the reward sounds, then its own narration.
-        var item = Find<CollectibleEvent>(c => c.ID == 1001);
+        var item = Nearest<CollectibleEvent>(target, _ => true);
         Aim(item.Transform.Position);
         app.Advance(2.1f);
         Assert.True(item.IsCollected);
-        app.PumpUntil(() => app.Bodies(MessageCode.Collection, ProtoGoods_C.Parser).Any(g => g.Goodsid == 1001), "the collection report");
+        app.PumpUntil(() => app.Bodies(MessageCode.Collection, ProtoGoods_C.Parser).Any(g => g.Goodsid == item.ID), "the collection report");
         var revealed = item.voiceEvent!;
         Assert.Contains(revealed, VRXManager.instance.VoiceList);
         app.PumpUntil(() => Learned(app).Contains(revealed.NarrationId()), "the revealed narration's report");
@@ -119,6 +119,8 @@ public sealed class PlayFlowTests
 
     private static void EnterSpaceship(FlowApp app)
     {
+        // The home screen closes as the child sets off for the hub.
+        Qijing.Game.ViewManager.instance.HideAllView();
         MapManager.instance.LoadMap(2028);
         app.PumpUntil(() => app.ActiveScene == "VRHub", "the hub");
         MapManager.instance.LoadMap(2002);
@@ -152,6 +154,10 @@ public sealed class PlayFlowTests
         var cam = Qijing.Engine.Rendering.Camera.Main!.Transform;
         cam.Rotation = MathQ.LookRotation(Vector3.Normalize(point - cam.Position));
     }
+
+    private static T Nearest<T>(Vector3 to, Func<T, bool> match)
+        where T : Component
+        => GameObject.FindObjectsOfType<T>().Where(match).MinBy(c => Vector3.Distance(c.Transform.Position, to))!;
 
     private static T Find<T>(Func<T, bool> match)
         where T : Component

@@ -106,8 +106,15 @@ internal static class WorldReferences
             return;
         }
 
+        // The notice is of content/Textures; pictures of the screens' folders (a phone, the viewer) are drawn by the
+        // screens' own scripts.
         const string folder = "Textures/";
-        var inFolder = file.StartsWith(folder, StringComparison.Ordinal) ? file[folder.Length..] : file;
+        if (!file.StartsWith(folder, StringComparison.Ordinal))
+        {
+            return;
+        }
+
+        var inFolder = file[folder.Length..];
         if (notice is null || !notice.Contains(inFolder))
         {
             problems.Add($"{from}: texture \"{path}\" has no line in Textures/NOTICE.md");

@@ -37,6 +37,18 @@ public class AppProcessTests
         Assert.DoesNotContain("no animator controller", output + errors);
     }
 
+    /// <summary>A world opened first builds its play objects whole, the leave-VR prompt's canvas too.</summary>
+    [Fact]
+    public void A_world_opened_first_places_its_play_objects_without_an_error()
+    {
+        var path = Path.Combine(TestPaths.NewTempFolder(), "Moon.png");
+
+        var (code, output, errors) = RunApp(null, "--scene", "Moon", "--screenshot", path, "--frames", "10");
+
+        Assert.Equal(0, code);
+        Assert.DoesNotContain("[error]", output + errors);
+    }
+
     [Fact]
     public void WithoutADisplayItSaysSoInsteadOfCrashing()
     {

@@ -26,22 +26,20 @@ public sealed class LandmarkVisibilityTests
 
     private static readonly string ShotFolder = Path.Combine(AppContext.BaseDirectory, "screenshots", "landmarks");
 
-    // Where a row is skipped, today's gaze targets still stand where the play layer first put them, in front of
-    // the landmark; the reason names what covers it. Once the targets stand by what they tell of, the skip goes.
     [Theory]
-    [InlineData(2011, "Sun", Skip = "the first knowledge point and two narration points stand in front of the Sun")]
-    [InlineData(2013, "Sun", Skip = "the first knowledge point and the narration points stand in front of the Sun")]
-    [InlineData(2005, "Earth", Skip = "a collectible and a knowledge point stand in front of the Earth")]
-    [InlineData(2022, "Sphinx", Skip = "the first knowledge point stands in front of the Sphinx")]
-    [InlineData(2025, "Heads", Skip = "a narration point and the second knowledge point stand in front of two heads")]
-    [InlineData(2024, "Colosseum", Skip = "narration points and the second knowledge point stand in front of its arches")]
-    [InlineData(2012, "SaturnSystem", Skip = "the second knowledge point stands in front of the rings")]
+    [InlineData(2011, "Sun")]
+    [InlineData(2013, "Sun")]
+    [InlineData(2005, "Earth")]
+    [InlineData(2022, "Sphinx")]
+    [InlineData(2025, "Heads")]
+    [InlineData(2024, "Colosseum")]
+    [InlineData(2012, "SaturnSystem")]
     [InlineData(2026, "Parthenon")]
     [InlineData(2021, "Watchtowers")]
     public void No_play_object_stands_in_front_of_the_landmark_from_the_start_pose(int placeId, string landmark)
     {
         DisplayConnection.Hold();
-        using var host = new RaylibHost(new RaylibHostOptions { PersistentDataPath = TestPaths.NewTempFolder(), LogToConsole = false, OpenAudioDevice = false });
+        using var host = new RaylibHost(new RaylibHostOptions { PersistentDataPath = TestPaths.NewTempFolder(), LogToConsole = false, OpenAudioDevice = false, FrameTime = 1f / 60f });
         FrameworkReset.ResetAll();
         UiToolkit.ResetAll();
         RaylibUi.Attach();
@@ -66,7 +64,8 @@ public sealed class LandmarkVisibilityTests
                 animals.SetActive(false);
             }
 
-            // Long enough for the arrival's fade to clear, too short for a dwell to carry the child off.
+            // Long enough for the arrival's fade to clear, too short for a dwell to carry the child off (frames of a
+            // sixtieth of a second, however busy the machine).
             Frames(host, 20);
             Assert.True(Vector3.Distance(start, Camera.Main!.Transform.Position) < 0.5f, "the rig left its start pose");
 

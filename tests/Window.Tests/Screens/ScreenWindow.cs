@@ -45,10 +45,16 @@ internal sealed class ScreenWindow : IDisposable
             ViewManager.instance.OnUpdate();
         }
 
-        var path = Path.Combine(ShotFolder, name);
+        return Save(Host, Path.Combine(ShotFolder, name));
+    }
+
+    /// <summary>Saves the next frame of a window to a file, in a folder made for it; the path back.</summary>
+    public static string Save(RaylibHost host, string path)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         Exception? error = new InvalidOperationException("the screenshot was not taken");
-        Host.CaptureScreenshot(path, e => error = e);
-        Host.Step();
+        host.CaptureScreenshot(path, e => error = e);
+        host.Step();
         Assert.Null(error);
         return path;
     }

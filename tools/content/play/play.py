@@ -3,14 +3,18 @@
 play code instantiates by path (the rig "Player", the ring under it, the medal and collect effects, the tunnel), and
 the spaceship's merged portal shapes, content/Models/Play/Spacecraft/<group>Portals.xml.
 
-Read from the tables: Scene_C (places and their books), GameSceneConfig_C (the start pose and the distances at
-which points show), Knowledge_C (one narration point per narration of a world), Collection_C (the collectibles of
-each world). Rerun after changing a table:  python3 tools/content/play/play.py
+Where each target stands is authored per place in tools/content/play/places/<name>.py, anchored to the landmarks
+of the place's look (placing.py). Read from the tables: Scene_C (places and their books), GameSceneConfig_C (the
+start pose and the distances at which points show), Knowledge_C (every narration of a world has one point),
+Collection_C (the collectibles of each world). Rerun after changing a table, a place's look or its placement:
+python3 tools/content/play/play.py
 """
 import json
 import math
 import os
 from xml.sax.saxutils import quoteattr
+
+import placing
 
 ROOT = os.path.normpath(os.path.join(os.path.dirname(__file__), '..', '..', '..'))
 DATA = os.path.join(ROOT, 'content', 'StreamingAssets', 'Data')
@@ -20,7 +24,7 @@ MODELS = os.path.join(ROOT, 'content', 'Models')
 SPACECRAFT = 2002
 
 # Narration group of each world: (first two digits of its narration ids, the point's book field and value, the
-# narration field).  Two worlds share a group on the Moon and on Mars; they split its narrations.
+# narration field).  Two worlds share a group on the Moon and on Mars; their placements split its narrations.
 GROUPS = {
     2005: (13, 'sid', 4, 'moon'), 2006: (13, 'sid', 4, 'moon'), 2007: (17, 'sid', 8, 'neptune'),
     2008: (12, 'sid', 5, 'mars'), 2009: (12, 'sid', 5, 'mars'), 2010: (16, 'sid', 7, 'uranus'),
@@ -36,9 +40,6 @@ GROUPS = {
 JUMPS = {2021: 7, 2022: 6}
 # Book groups of the spaceship, by the Scene row's owner.
 BOOK_GROUPS = {1: 'Sun', 2: 'Guji', 3: 'Earth'}
-
-# Knowledge points: distance from the start and direction, one per speed band up to 500 units.
-KNOWLEDGE_LAYOUT = [(9, -32, 0.5), (35, 22, 3), (85, -12, 10), (220, 28, 30)]
 
 GOLD, CYAN, ROSE, GREEN, DOOR = '#FFC83D', '#5FD4FF', '#FF6FA8', '#6BE38B', '#8C96B0'
 
@@ -80,9 +81,8 @@ def shown_scale(distance, cfg):
     return min(abs(cfg['FixedRatio'] + distance * cfg['ObjectRatio']), cfg['FixedMaxRatio'])
 
 
-def ahead(start, distance, yaw_deg, rise=0.0):
-    a = math.radians(yaw_deg)
-    return (start[0] + math.sin(a) * distance, start[1] + rise, start[2] + math.cos(a) * distance)
+def yaw_to(frm, to):
+    return math.degrees(math.atan2(to[0] - frm[0], to[2] - frm[2]))
 
 
 def glow(x, colour, mesh='Sphere', scale=None, **kv):
@@ -107,7 +107,8 @@ def knowledge_point(x, path, name, pos, distance, cfg):
 
 def narration_point(x, path, name, pos, distance, cfg, group, kid):
     _, book_field, book_value, field = group
-    s = shown_scale(distance, cfg) * 0.6
+    # As the VR manager shows it from the start pose.
+    s = min(abs(cfg['FixedRatio'] + distance * cfg['ObjectRatio']), cfg['sizeVoice'])
     x.open(name, position=vec(pos), scale=vec((s, s, s)))
     x.open('Point')
     x.comp('SphereCollider', Radius='0.6')
@@ -117,37 +118,48 @@ def narration_point(x, path, name, pos, distance, cfg, group, kid):
     x.close()
 
 
-def split_narrations(knowledge, scene_id):
-    prefix = GROUPS[scene_id][0]
-    ids = sorted(r['id'] for r in knowledge if r['id'] // 100 == prefix)
-    sharing = sorted(s for s, g in GROUPS.items() if g[0] == prefix)
-    if len(sharing) == 1:
-        return ids
-    return ids[sharing.index(scene_id)::len(sharing)]
+def group_narrations(knowledge, prefix):
+    return sorted(r['id'] for r in knowledge if r['id'] // 100 == prefix)
 
 
-def common_objects(x, start, cfg, exit_yaw):
-    """What every VR scene carries once: the black fade, the 3D texts, the leave-VR prompt, the exit door."""
+def common_objects(x, start, door):
+    """What every VR scene carries once: the black fade, the 3D texts, the leave-VR prompt, the exit door (facing the
+    start pose, its foot on the ground under it). The texts' sizes are pixels of the flat view: each eye of the viewer
+    sees about 0.6 of that, so they are set large enough to stay crisp there."""
     x.open('BlackEffect')
     x.comp('BlackEffect', canvasGroup='0')
     x.close()
     x.open('Tips3DTools')
     x.comp('Tips3DTools', showBage='@Play/Tips3DTools/Medal', ExitTips='@Play/Tips3DTools/ExitHint')
     x.open('Medal')
-    x.comp('WorldText', Pinned='true', Anchor='0.5,0.22', FontSize='40', Color='#FFE27A')
+    x.comp('WorldText', Pinned='true', Anchor='0.5,0.22', FontSize='52', Color='#FFE27A')
     x.close()
-    door = ahead(start, 14, exit_yaw)
-    x.open('ExitHint', position=vec((door[0], door[1] + 3.2, door[2])))
-    x.comp('WorldText', Text='注视大门，离开VR', FontSize='30')
+    x.open('ExitHint', position=vec((door[0], door[1] + 2.8, door[2])))
+    x.comp('WorldText', Text='注视大门，离开VR', FontSize='44')
     x.close()
     x.close()
+    # The leave-VR prompt: the phone rises out of the viewer over and over, before the child's eyes.
     x.open('OutMobile')
-    x.comp('OutMobile')
+    x.comp('OutMobile', mobile_left='@Play/OutMobile/Prompt/mobile_left')
     x.open('Prompt')
-    x.comp('WorldText', Text='请取下手机，离开VR', Pinned='true', Anchor='0.5,0.5', FontSize='44')
+    x.comp('HeadLocked', Anchor='0.5,0.5')
+    x.comp('Canvas', RenderMode='WorldSpace', WorldSize='600,470', DrawOnTop='true')
+    x.open('Back')
+    x.comp('CanvasRect')
+    x.comp('CanvasImage', Color='#2E2A4FE6')
+    x.close()
+    for name, rect, texture in (('viewer', ('-170,-20', '170,180'), 'viewer'), ('mobile_left', ('-110,-63', '110,57'), 'phone')):
+        x.open(name)
+        x.comp('CanvasRect', AnchorMin='0.5,0.6', AnchorMax='0.5,0.6', OffsetMin=rect[0], OffsetMax=rect[1])
+        x.comp('CanvasImage', Texture=f'UGUI_Sprite/{texture}')
+        x.close()
+    x.open('words')
+    x.comp('CanvasRect', AnchorMin='0,0', AnchorMax='1,0', OffsetMin='0,18', OffsetMax='0,78')
+    x.comp('CanvasText', Text='请取下手机，离开VR', FontSize='48', Color='#FFF8EE')
     x.close()
     x.close()
-    x.open('ExitDoor', position=vec(door), rotation=f'0,{exit_yaw + 180:g},0')
+    x.close()
+    x.open('ExitDoor', position=vec(door), rotation=f'0,{yaw_to(door, start):g},0')
     x.open('Door', scale='2.4,4,0.4', position='0,0,0')
     x.comp('BoxCollider')
     x.comp('MeshRenderer', Mesh='Box', Color=DOOR)
@@ -156,55 +168,42 @@ def common_objects(x, start, cfg, exit_yaw):
     x.close()
 
 
-def world(scene, cfg, knowledge, collections):
+def world(scene, cfg, layout, items):
     sid = scene['id']
     group = GROUPS[sid]
-    start = tuple(json.loads(cfg['CameraPostion']))
-    narrations = split_narrations(knowledge, sid)
-    items = [c for c in collections if c.get('scene') == sid]
-    # The last narrations tell about the collectibles; the others stand free.
-    revealed = narrations[len(narrations) - len(items):] if items else []
-    free = narrations[:len(narrations) - len(items)] if items else narrations
+    start = layout.place.start
+
+    def far(pos):
+        return math.dist(start, pos)
 
     x = Xml()
     x.open('Play')
-    common_objects(x, start, cfg, exit_yaw=75)
+    common_objects(x, start, layout.door)
     x.open('SitBackPanel')
     x.comp('SitBackPanel')
     x.open('Count')
-    x.comp('WorldText', Text='10', Pinned='true', Anchor='0.5,0.45', FontSize='72')
+    x.comp('WorldText', Text='10', Pinned='true', Anchor='0.5,0.45', FontSize='88')
     x.close()
     x.close()
 
     x.open('Knowledge')
-    spots = []
-    for i, (d, yaw, rise) in enumerate(KNOWLEDGE_LAYOUT):
-        pos = ahead(start, d, yaw, rise)
-        spots.append((pos, d))
-        knowledge_point(x, 'Play/Knowledge', f'K{i + 1}', pos, d, cfg)
+    for name, pos in layout.knowledge:
+        knowledge_point(x, 'Play/Knowledge', name, pos, far(pos), cfg)
     x.close()
 
     x.open('Narration')
-    for n, kid in enumerate(free):
-        centre, d = spots[n % len(spots)]
-        k = n // len(spots)
-        # Around the knowledge point, a little nearer the start, in a fan the child sees once there.
-        r = max(2.5, d * 0.22)
-        a = math.radians(-60 + 40 * k)
-        pos = (centre[0] + math.sin(a) * r, centre[1] + (1.2 + 0.5 * k) * r * 0.35, centre[2] - abs(math.cos(a)) * r * 0.4)
-        narration_point(x, 'Play/Narration', f'V{kid}', pos, d, cfg, group, kid)
+    for kid, pos in layout.narrations:
+        narration_point(x, 'Play/Narration', f'V{kid}', pos, far(pos), cfg, group, kid)
     x.close()
 
     x.open('Collectibles')
-    for j, (item, kid) in enumerate(zip(items, revealed)):
-        centre, d = spots[1 + j]
-        pos = (centre[0] + (4 if j == 0 else -4), centre[1] + 1.5, centre[2] - 3)
-        name = f'C{item["id"]}'
-        # As large as the knowledge point beside it shows, and glowing: a lit box far off reads as a dark speck.
-        s = shown_scale(d, cfg) * 0.8
+    for item, pos, kid in layout.gifts:
+        name = f'C{item}'
+        # As large as a knowledge point there shows, and glowing: a lit box far off reads as a dark speck.
+        s = shown_scale(far(pos), cfg) * 0.8
         x.open(name, position=vec(pos), scale=vec((s, s, s)))
         x.comp('SphereCollider', Radius='1')
-        x.comp('CollectibleEvent', ID=item['id'], hideObj=f'@Play/Collectibles/{name}/Gift', questionObj=f'@Play/Collectibles/{name}/Revealed')
+        x.comp('CollectibleEvent', ID=item, hideObj=f'@Play/Collectibles/{name}/Gift', questionObj=f'@Play/Collectibles/{name}/Revealed')
         x.open('Gift', rotation='0,30,0', scale='1.2,1.2,1.2')
         glow(x, ROSE, mesh='Box')
         x.open('Ribbon', scale='1.1,0.25,1.1', position='0,0.2,0')
@@ -223,23 +222,19 @@ def world(scene, cfg, knowledge, collections):
         x.close()
     x.close()
 
-    back = ahead(start, 12, -75, 0.5)
-    x.open('WayBack', position=vec(back))
+    x.open('WayBack', position=vec(layout.back))
     x.comp('SphereCollider', Radius='1.2')
     x.comp('MeshRenderer', Mesh='Sphere', Color=GREEN, Lit='false')
     x.comp('BackUIEvent')
     x.open('Label', position='0,2,0')
-    x.comp('WorldText', Text='返回飞船', FontSize='28')
+    x.comp('WorldText', Text='返回飞船', FontSize='44')
     x.close()
     x.close()
 
-    if sid in JUMPS:
+    if layout.jumps:
         x.open('Jumps')
-        origin = start
-        for i in range(JUMPS[sid]):
-            p = (start[0] + (18 if i % 2 else -18), start[1], start[2] + 60 * (i + 1))
-            marker = (origin[0] + 5, origin[1] - 0.5, origin[2] + 14)
-            x.open(f'p{i}', position=vec(p))
+        for i, (end, marker) in enumerate(layout.jumps):
+            x.open(f'p{i}', position=vec(end))
             x.close()
             x.open(f'Jump{i}', position=vec(marker), scale='1.6,1.6,1.6')
             x.open('Point')
@@ -248,7 +243,6 @@ def world(scene, cfg, knowledge, collections):
             x.comp('NextPoint', Index=i, ptransform=f'@Play/Jumps/Jump{i}')
             x.close()
             x.close()
-            origin = p
         x.close()
 
     x.close()
@@ -268,36 +262,41 @@ def portal_model(portals):
     lines = ['<?xml version="1.0" encoding="utf-8"?>',
              '<!-- Written by tools/content/play/play.py from the tables; rerun it instead of editing. -->',
              '<Model>', '  <Material name="glow" lit="false" />']
-    for name, pos, yaw in portals:
-        lines.append(f'  <Part name="{name}" position="{vec(pos).replace(",", " ")}" rotation="0 {yaw:g} 0">')
+    for name, pos, rot in portals:
+        lines.append(f'  <Part name="{name}" position="{vec(pos).replace(",", " ")}" rotation="{vec(rot).replace(",", " ")}">')
         for part, (colour, rotation, scale, shape) in (('Ring', PORTAL_RING), ('Core', PORTAL_CORE)):
             lines.append(f'    <Part name="{part}" rotation="{rotation}" scale="{scale}" {shape} material="glow" color="{colour}" />')
         lines.append('  </Part>')
     return '\n'.join(lines + ['</Model>']) + '\n'
 
 
-def spacecraft(scenes, cfg, models):
-    start = tuple(json.loads(cfg['CameraPostion']))
+def spacecraft(scenes, layout, models):
+    """The portals of each book stand in the slots the spaceship's placement gives, out of the window, each turned
+    to face the child; the same slots serve every book, as only the chosen book's portals show."""
+    start = layout.place.start
     x = Xml()
     x.open('Play')
-    common_objects(x, start, cfg, exit_yaw=180)
+    common_objects(x, start, layout.door)
     for owner, group in BOOK_GROUPS.items():
         worlds = [s for s in scenes if s['owner'] == owner and s['type'] == 4]
+        assert len(worlds) <= len(layout.portal_slots), f'{group}: {len(worlds)} portals for {len(layout.portal_slots)} slots'
         x.open(group)
         portals = []
-        for i, s in enumerate(worlds):
-            yaw = -66 + 132 * i / max(1, len(worlds) - 1)
-            pos = ahead(start, 12, yaw, 1.5 if i % 2 else -0.5)
+        for s, (yaw, pitch, label_up) in zip(worlds, layout.portal_slots):
+            a, e = math.radians(yaw), math.radians(pitch)
+            pos = (start[0] + math.sin(a) * math.cos(e) * layout.portal_distance, start[1] + math.sin(e) * layout.portal_distance,
+                   start[2] + math.cos(a) * math.cos(e) * layout.portal_distance)
+            rot = (-pitch, yaw, 0)
             name = f'Portal{s["id"]}'
-            portals.append((name, pos, yaw))
+            portals.append((name, pos, rot))
             label = s['des'].split('：')[0]
             x.open(name, position=vec(pos))
-            x.open('Gate', rotation=f'0,{yaw:g},0')
+            x.open('Gate', rotation=vec(rot))
             x.comp('SphereCollider', Radius='1.3')
             x.comp('ChangeScene', Index=s['id'], ObjText=f'@Play/{group}/{name}/Label')
             x.close()
-            x.open('Label', position='0,2.4,0')
-            x.comp('WorldText', Text=label, FontSize='30')
+            x.open('Label', position=vec((0, label_up, 0)))
+            x.comp('WorldText', Text=label, FontSize='44')
             x.close()
             x.close()
         if portals:
@@ -381,14 +380,29 @@ def main():
     configs = {c['id']: c for c in load('GameSceneConfig_C')}
     knowledge = load('Knowledge_C')
     collections = load('Collection_C')
+    placed = {}
     for s in scenes:
+        if s['id'] != SPACECRAFT and s['id'] not in GROUPS:
+            continue
+        cfg = configs[s['id']]
+        layout = placing.load(s['name'], json.loads(cfg['CameraPostion']))
         if s['id'] == SPACECRAFT:
             models = {}
-            write(os.path.join(TEMPLATES, 'Worlds', s['name'], 'Play.xml'), spacecraft(scenes, configs[SPACECRAFT], models))
+            write(os.path.join(TEMPLATES, 'Worlds', s['name'], 'Play.xml'), spacecraft(scenes, layout, models))
             for path, text in models.items():
                 write(os.path.join(MODELS, path + '.xml'), text)
-        elif s['id'] in GROUPS:
-            write(os.path.join(TEMPLATES, 'Worlds', s['name'], 'Play.xml'), world(s, configs[s['id']], knowledge, collections))
+            continue
+        items = sorted(c['id'] for c in collections if c.get('scene') == s['id'])
+        assert sorted(i for i, _, _ in layout.gifts) == items, f"{s['name']}: gifts {[i for i, _, _ in layout.gifts]}, the table has {items}"
+        assert len(layout.jumps) == JUMPS.get(s['id'], 0), f"{s['name']}: {len(layout.jumps)} jumps"
+        for kid in layout.narration_ids():
+            assert kid // 100 == GROUPS[s['id']][0], f"{s['name']}: narration {kid} belongs to another world"
+            assert kid not in placed, f"narration {kid} is placed in {placed[kid]} and in {s['name']}"
+            placed[kid] = s['name']
+        write(os.path.join(TEMPLATES, 'Worlds', s['name'], 'Play.xml'), world(s, cfg, layout, items))
+    for prefix in sorted({g[0] for g in GROUPS.values()}):
+        missing = [k for k in group_narrations(knowledge, prefix) if k not in placed]
+        assert not missing, f'narrations without a point: {missing}'
     write(os.path.join(TEMPLATES, 'Player.xml'), rig())
     write(os.path.join(TEMPLATES, 'Point', 'Mesue_an.xml'), simple('Mesue_an', ring_under))
     write(os.path.join(TEMPLATES, 'XZTX Variant.xml'), simple('XZTX', lambda x: sparkles(x, '#FFE27A', 8, 1.2)))

@@ -320,7 +320,8 @@ def model_text(node):
     used = sorted({material_of(n) for n in walk(node) if n.mesh})
     defs = [MATERIALS[m] if m in MATERIALS else
             f'<Material name="{m}" ' + " ".join(f'{k}="{v}"' for k, v in own[m].items()) + " />" for m in used]
-    lines = ["<Model>"] + [f"  {d}" for d in defs] + [part_xml(node, 1, material_of, top=True), "</Model>"]
+    # Landmarks stop the gaze as they stop the eye: each opaque mesh is a collider of its own surface.
+    lines = ['<Model collider="mesh">'] + [f"  {d}" for d in defs] + [part_xml(node, 1, material_of, top=True), "</Model>"]
     return "\n".join(lines) + "\n"
 
 

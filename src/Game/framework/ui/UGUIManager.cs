@@ -135,6 +135,20 @@ public class UGUIManager : Singleton<UGUIManager>
 
     public BasePanel? GetUI(UIPanelType type) => UIList.GetValueOrDefault(type);
 
+    /// <summary>Whether any panel is up (the put-on-the-viewer tip, the loading cover).</summary>
+    public bool AnyShown()
+    {
+        foreach (var panel in UIList.Values)
+        {
+            if (panel && panel.GameObject.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void SetCamera()
     {
         if (canvas != null)

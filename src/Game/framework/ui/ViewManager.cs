@@ -155,6 +155,20 @@ public class ViewManager : Singleton<ViewManager>
 
     public bool IsVisible(string view) => ModuleViewList.TryGetValue(view, out var screen) && screen.IsVisible;
 
+    /// <summary>Whether any screen shows (the fade, a tip, a dialog).</summary>
+    public bool AnyVisible()
+    {
+        foreach (var screen in ModuleViewList.Values)
+        {
+            if (screen.IsVisible)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public void CloseHandler(string view, Action? callback)
     {
         if (ModuleViewList.TryGetValue(view, out var screen))

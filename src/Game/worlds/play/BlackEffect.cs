@@ -38,7 +38,9 @@ public class BlackEffect : Behaviour, I2DLayer
     {
         if (canvasGroup > 0)
         {
-            r.FillRect(new RectF(0, 0, Screen.Width, Screen.Height), Color.Black.WithAlpha(canvasGroup));
+            // Well past the window's edges: drawn into each eye of the stereo view at a smaller size, it still
+            // covers the whole eye.
+            r.FillRect(new RectF(-Screen.Width, -Screen.Height, 3 * Screen.Width, 3 * Screen.Height), Color.Black.WithAlpha(canvasGroup));
         }
     }
 

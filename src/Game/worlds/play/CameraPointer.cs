@@ -5,7 +5,8 @@ namespace Qijing.Game;
 
 /// <summary>
 /// The gaze pointer on the VR camera: casts a ray along the view every frame and tells the object it hits
-/// that the gaze entered or left it.
+/// that the gaze entered or left it. Scenery stops the ray as it stops the eye, and nothing is gazed at while a
+/// screen or a panel covers the view.
 /// </summary>
 public class CameraPointer : Behaviour
 {
@@ -17,6 +18,7 @@ public class CameraPointer : Behaviour
     public Vector3 MoVector3;
 
     private GameObject? _gazedAtObject;
+    private bool _gazedAtScenery;
 
     public GameObject? GazedAtObject => _gazedAtObject;
 
@@ -24,13 +26,10 @@ public class CameraPointer : Behaviour
 
     protected override void Update()
     {
-        if (!Physics.Raycast(Transform.Position, Transform.Forward, out var hit, maxDistance, Physics.DefaultRaycastLayers))
+        // The viewer tip, the fade or a dialog over the view: the child cannot see what the ray would meet.
+        if (ViewCovered() || !Physics.Raycast(Transform.Position, Transform.Forward, out var hit, maxDistance, Physics.DefaultRaycastLayers))
         {
-            if (_gazedAtObject is not null)
-            {
-                Exit(_gazedAtObject);
-            }
-            _gazedAtObject = null;
+            LeaveGazed();
             return;
         }
 
@@ -40,12 +39,13 @@ public class CameraPointer : Behaviour
             return;
         }
         MoVector3 = hit.Point;
-        if (_gazedAtObject is not null)
-        {
-            Exit(_gazedAtObject);
-        }
+        LeaveGazed();
         _gazedAtObject = hitObject;
-        hitObject.SendMessage("OnPointerEnter");
+        _gazedAtScenery = IsScenery(hit.Collider);
+        if (!_gazedAtScenery)
+        {
+            hitObject.SendMessage("OnPointerEnter");
+        }
     }
 
     // A switched-off pointer sends no exit, but a dwell it started must not complete while nobody can aim.
@@ -57,11 +57,18 @@ public class CameraPointer : Behaviour
         }
     }
 
-    private static void Exit(GameObject go)
+    private static bool ViewCovered() => ViewManager.instance.AnyVisible() || UGUIManager.instance.AnyShown();
+
+    // A landmark's own surface: it hides what stands behind it and takes no messages.
+    private static bool IsScenery(Collider c) => c is MeshCollider && c.GameObject.GetComponent<IMessageHandler>() is null;
+
+    private void LeaveGazed()
     {
-        if (go)
+        if (_gazedAtObject is { } go && !_gazedAtScenery && go)
         {
             go.SendMessage("OnPointerExit");
         }
+        _gazedAtObject = null;
+        _gazedAtScenery = false;
     }
 }

@@ -56,7 +56,15 @@ public class ChangeScene : PointEvent
         _transition.Begin();
     }
 
-    protected override void OnDestroy() => _transition?.Destroy();
+    // A tunnel cut short by its scene going away never reaches its load: the close button must work again.
+    protected override void OnDestroy()
+    {
+        if (_transition is { IsRunning: true })
+        {
+            VRLogic.isShuttle = false;
+        }
+        _transition?.Destroy();
+    }
 }
 
 /// <summary>Kinds of portal; recorded on the object only.</summary>
