@@ -37,7 +37,7 @@ public sealed class ShippedContentTests : IDisposable
         Assert.NotEmpty(files);
         Assert.Equal(files, noticed);
         Assert.All(File.ReadAllLines(Path.Combine(root, "NOTICE.md")).Where(l => l.StartsWith("| Space/")),
-            l => Assert.Matches(@"\| Space/\S+ \| Debian stellarium-data [^|]+ \| [^|]+ \|$", l));
+            l => Assert.Matches(@"\| Space/\S+ \| Debian (stellarium-data|marble-qt-data) [^|]+ \| [^|]+ \|$", l));
     }
 
     public void Dispose()
