@@ -37,10 +37,12 @@ public sealed class PlaceSceneTests(ITestOutputHelper output)
         });
 
         using var shot = Shot.Load(path);
+        // Under a fade that never lifts only the gaze pointer is lit; the place itself lights a large share.
         var lit = shot.Count(c => c.R + c.G + c.B > 90);
-        Assert.True(lit > shot.Width * shot.Height / 10, $"only {lit} pixels are lit");
-        // The gaze pointer's dot at the middle of the view.
-        Assert.True(shot.Count(Hues.White, 630, 350, 650, 370) > 40, "no gaze pointer in the middle");
+        Assert.True(lit > shot.Width * shot.Height / 40, $"only {lit} pixels are lit");
+        // The gaze pointer at the middle of the view: its dot, or its circle where the dot sinks into an animal the
+        // gaze rests on.
+        Assert.True(shot.Count(Hues.White, 590, 310, 690, 410) > 40, "no gaze pointer in the middle");
     }
 
     [Fact]

@@ -40,7 +40,7 @@ SEA = [(0.31, -0.46), (0.32, 0.46), (-0.32, 0.47), (-0.33, -0.46)]
 SOUTH_SHELF = [(-0.38, -0.52), (0.36, -0.54), (0.39, -0.1), (0.36, 0.3), (0.12, 0.36), (-0.15, 0.32), (-0.37, 0.36)]
 PENGUIN_WALK = [(-0.2, 0.16), (0.2, 0.12), (0.18, -0.3), (-0.22, -0.26)]
 # The worlds' animal models scaled to the card: a bear a third of the card long and its cub, a penguin half a card tall.
-BEAR, CUB, PENGUIN = 0.15, 0.09, 0.55
+BEAR, CUB, PENGUIN = 0.15, 0.09, 1.3
 
 
 def outline(points, grow=1.0):
