@@ -29,6 +29,7 @@ internal sealed class UiEngineSystem : IEngineSystem
             stage.PointerMove(pos);
         }
 
+        Input.PointerOverUi = stage.HitTest(pos) != null || Canvas.CanvasLayer.Takes(pos);
         if (Input.GetMouseButtonDown(0))
         {
             // The screens are on top: the canvas panels get the touches the screens let through.
