@@ -6,29 +6,48 @@ namespace Qijing.Camera.Tests;
 
 /// <summary>
 /// How far away a card or page is still found: photos made from the shipped art at widths from 60 to 240 px in a
-/// 640 × 480 frame, over real photographs, with every card (or every page) looked for at once.
+/// 640 × 480 frame (turned, in perspective, lit unevenly, blurred, partly covered, over real photographs), with every
+/// card or every page looked for at once, and photos without any picture looked at for all of them. The held-out
+/// backgrounds and seeds were never used while tuning the recognizer.
 /// </summary>
-public sealed class RecallTests
+public sealed class RecallTests(ITestOutputHelper output)
 {
-    private readonly ITestOutputHelper _output;
+    public static TheoryData<string> Sets => new() { "tuning", "held-out" };
 
-    public RecallTests(ITestOutputHelper output) => _output = output;
-
-    [Fact]
-    public void Scratch()
+    [Theory]
+    [MemberData(nameof(Sets))]
+    public void Cards_and_pages_at_arm_s_length_are_found_placed_and_never_confused(string set)
     {
-        using var cards = new CardRecognizer();
-        var all = Art.CardIds.Select(id => (Art.Card(id), Path.Combine(Art.Content, "Cards", $"{id}.png"))).ToArray();
-        cards.SetTargets(all.Select(a => a.Item1).ToArray());
+        var (backgrounds, seed) = set == "tuning" ? (DeskPhotos.TuningBackgrounds, 1) : (DeskPhotos.HeldOutBackgrounds, 7_000);
+        var cards = Art.CardIds.Select(id => (Art.Card(id), Path.Combine(Art.Content, "Cards", $"{id}.png"))).ToArray();
+        var pages = Art.AllPages().Select(p => (p, Path.Combine(Art.Content, "Cards", "Pages", p.Name["page:".Length..] + ".png"))).ToArray();
         var misses = new List<string>();
-        var rows = RecallTable.Measure("card", cards, all, DeskPhotos.TuningBackgrounds, 1, 1, misses);
-        _output.WriteLine(RecallTable.Format(rows));
-        for (var i = 0; i < 6; i++)
+        List<RecallRow> rows;
+        using (var recognizer = new CardRecognizer())
         {
-            using var ph = DeskPhotos.Make(DeskPhotos.Art(all[i].Item2), RecallTable.Widths[i], 5 + i, DeskPhotos.TuningBackgrounds);
-            OpenCvSharp.Cv2.ImWrite($"/tmp/i28/photo{i}.jpg", ph.Frame);
+            recognizer.SetTargets(cards.Select(c => c.Item1).ToArray());
+            rows = RecallTable.Measure("card", recognizer, cards, backgrounds, 2, seed, misses).ToList();
+            recognizer.SetTargets(pages.Select(p => p.Item1).ToArray());
+            rows.AddRange(RecallTable.Measure("page", recognizer, pages, backgrounds, 2, seed + 1, misses));
         }
-        foreach (var m in misses.Take(40))
-            _output.WriteLine(m);
+
+        int falsePositives;
+        using (var all = new CardRecognizer())
+        {
+            all.SetTargets(cards.Select(c => c.Item1).Concat(pages.Select(p => p.Item1)).ToArray());
+            falsePositives = RecallTable.FalsePositives(all, backgrounds, 100, seed + 2, misses);
+        }
+
+        output.WriteLine($"{set}:\n{RecallTable.Format(rows)}\nfalse positives over 100 photos without a picture (all 45 targets): {falsePositives}");
+        foreach (var miss in misses)
+            output.WriteLine(miss);
+
+        Assert.All(rows, r => Assert.Equal(0, r.Confused));
+        Assert.Equal(0, falsePositives);
+        Assert.All(rows.Where(r => r.Kind == "card" && r.WidthPx >= 80), r => Assert.True(r.Recall >= 0.9, $"cards at {r.WidthPx} px: {r.Recall:P0}"));
+        Assert.All(rows.Where(r => r.Kind == "page" && r.WidthPx >= 120), r => Assert.True(r.Recall >= 0.9, $"pages at {r.WidthPx} px: {r.Recall:P0}"));
+        var found = rows.Sum(r => r.Found);
+        var close = rows.Sum(r => r.CornersClose);
+        Assert.True(close >= found * 0.99, $"corners within 3 % of the width in {close} of {found} found photos");
     }
 }
