@@ -455,7 +455,7 @@ public sealed class CameraTracker : IImageTracker, IDisposable
         if (_looking && !_disposed)
         {
             using var grey = FrameGrey.Of(frame);
-            seen = watcher.Look(grey, lens, targets);
+            seen = watcher.Look(frame, grey, lens, targets);
         }
 
         var result = new FrameResult(FrameConvert.ToRgba(frame), frame.Width, frame.Height, seen, captured);

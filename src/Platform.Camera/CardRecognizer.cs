@@ -15,24 +15,33 @@ public sealed class CardRecognizer : IDisposable
     /// <summary>Reference pictures are brought to this longer side before their features are taken.</summary>
     public const int ReferenceSide = 480;
 
-    private const int ReferenceFeatures = 900;
-    private const int FrameFeatures = 3000;
-    private const float Ratio = 0.8f;
     private const float RepeatedDistance = 50f;
     private const int MinMatches = 8;
-    private const int MinInliers = 10;
     private const int GridColumns = 8;
     private const int GridRows = 6;
     private const int MatchThreads = 4;
 
-    private readonly ORB _referenceOrb = ORB.Create(ReferenceFeatures, 1.25f, 12, 19, 0, 2, ORBScoreType.Harris, 19, 10);
-    private readonly ORB _frameOrb = ORB.Create(FrameFeatures * 3, 1.25f, 9, 19, 2, 2, ORBScoreType.Harris, 19, 8);
+    private readonly RecognizerTuning _tuning;
+    private readonly ORB _referenceOrb;
+    private readonly ORB _frameOrb;
     private readonly BFMatcher[] _matchers = Enumerable.Range(0, MatchThreads).Select(_ => new BFMatcher(NormTypes.Hamming)).ToArray();
     private readonly Dictionary<string, Reference?> _cache = new(StringComparer.Ordinal);
     private readonly List<(TargetPicture Target, Reference Reference, int First)> _active = new();
     private Mat? _trainSet;
     private int[] _owner = [];
     private IReadOnlyList<TargetPicture> _targets = [];
+
+    public CardRecognizer()
+        : this(RecognizerTuning.Default)
+    {
+    }
+
+    internal CardRecognizer(RecognizerTuning tuning)
+    {
+        _tuning = tuning;
+        _referenceOrb = ORB.Create(tuning.ReferenceFeatures, tuning.ReferenceScale, tuning.ReferenceLevels, tuning.Patch, 0, 2, ORBScoreType.Harris, tuning.Patch, 10);
+        _frameOrb = ORB.Create(tuning.FrameFeatures * 3, tuning.FrameScale, tuning.FrameLevels, tuning.Patch, tuning.FrameFirstLevel, 2, ORBScoreType.Harris, tuning.Patch, tuning.FrameFast);
+    }
 
     /// <summary>How many reference pictures have had their features taken (each only once).</summary>
     public int FeaturesComputed { get; private set; }
@@ -73,11 +82,11 @@ public sealed class CardRecognizer : IDisposable
         if (frame.Empty())
             return [];
         using var grey = FrameGrey.Of(frame);
-        return Detect(grey, lens, null).Select(d => d.Sighting).ToArray();
+        return Detect(frame, grey, lens, null).Select(d => d.Sighting).ToArray();
     }
 
-    /// <summary>The targets seen in a grey frame, with the matched points that agree with each, leaving out <paramref name="skip"/>.</summary>
-    internal IReadOnlyList<Detection> Detect(Mat grey, CameraLens lens, IReadOnlySet<string>? skip)
+    /// <summary>The targets seen in a frame (and its grey), with the matched points that agree with each, leaving out <paramref name="skip"/>.</summary>
+    internal IReadOnlyList<Detection> Detect(Mat frame, Mat grey, CameraLens lens, IReadOnlySet<string>? skip)
     {
         if (_trainSet is null || grey.Empty() || grey.Width < FrameGrey.MinSide || grey.Height < FrameGrey.MinSide)
             return [];
@@ -98,7 +107,7 @@ public sealed class CardRecognizer : IDisposable
             var index = _owner[pair[0].TrainIdx];
             // Features two pictures share (the layout every card has) tell neither apart; a pattern repeated within
             // one picture still places it.
-            if (_owner[pair[1].TrainIdx] != index ? pair[0].Distance >= Ratio * pair[1].Distance : pair[0].Distance > RepeatedDistance)
+            if (_owner[pair[1].TrainIdx] != index ? pair[0].Distance >= _tuning.Ratio * pair[1].Distance : pair[0].Distance > RepeatedDistance)
                 continue;
             var (target, reference, first) = _active[index];
             if (skip is not null && skip.Contains(target.Name))
@@ -109,8 +118,21 @@ public sealed class CardRecognizer : IDisposable
         var found = new List<Detection>();
         for (var i = 0; i < _active.Count; i++)
         {
-            if (perTarget[i] is { Count: >= MinInliers } matches && Locate(_active[i], matches, grey, lens) is { } detection)
+            if (perTarget[i] is { } matches && matches.Count >= _tuning.MinInliers && Locate(_active[i], matches, frame, grey, lens) is { } detection)
                 found.Add(detection);
+        }
+
+        // Pictures too small or blurred for their features may still show as an outline.
+        if (frame.Channels() == 3)
+        {
+            foreach (var (index, corners, like) in OutlineFinder.Find(frame, grey, _active.Select(a => a.Reference).ToArray()))
+            {
+                var target = _active[index].Target;
+                if ((skip is not null && skip.Contains(target.Name)) || found.Exists(d => d.Target.Name == target.Name))
+                    continue;
+                if (FromOutline(_active[index], corners, like, grey, lens) is { } detection)
+                    found.Add(detection);
+            }
         }
 
         found.Sort((a, b) => b.Score.CompareTo(a.Score));
@@ -153,15 +175,15 @@ public sealed class CardRecognizer : IDisposable
 
     // The strongest keypoints of each cell of a grid first, then the strongest of the rest: clutter in one part of
     // the frame cannot take every feature from a small picture in another.
-    private static KeyPoint[] Spread(KeyPoint[] all, int width, int height)
+    private KeyPoint[] Spread(KeyPoint[] all, int width, int height)
     {
-        if (all.Length <= FrameFeatures)
+        if (all.Length <= _tuning.FrameFeatures)
             return all;
         var byStrength = all.OrderByDescending(k => k.Response).ToArray();
-        var quota = FrameFeatures / (GridColumns * GridRows);
+        var quota = _tuning.FrameFeatures / (GridColumns * GridRows);
         var counts = new int[GridColumns * GridRows];
         var taken = new bool[byStrength.Length];
-        var keep = new List<KeyPoint>(FrameFeatures);
+        var keep = new List<KeyPoint>(_tuning.FrameFeatures);
         for (var i = 0; i < byStrength.Length; i++)
         {
             var k = byStrength[i];
@@ -174,7 +196,7 @@ public sealed class CardRecognizer : IDisposable
             }
         }
 
-        for (var i = 0; i < byStrength.Length && keep.Count < FrameFeatures; i++)
+        for (var i = 0; i < byStrength.Length && keep.Count < _tuning.FrameFeatures; i++)
         {
             if (!taken[i])
                 keep.Add(byStrength[i]);
@@ -183,7 +205,7 @@ public sealed class CardRecognizer : IDisposable
         return keep.ToArray();
     }
 
-    private Detection? Locate((TargetPicture Target, Reference Reference, int First) entry, List<(Point2f Reference, Point2f Frame, float Distance)> matches, Mat grey, CameraLens lens)
+    private Detection? Locate((TargetPicture Target, Reference Reference, int First) entry, List<(Point2f Reference, Point2f Frame, float Distance)> matches, Mat frame, Mat grey, CameraLens lens)
     {
         // Best matches first: the robust fit tries them first.
         matches.Sort((a, b) => a.Distance.CompareTo(b.Distance));
@@ -197,9 +219,9 @@ public sealed class CardRecognizer : IDisposable
         using (rough.H)
         {
             // Chance matches on the layout all cards share agree with a few of them at most.
-            if (rough.Reference.Length < MinInliers || rough.Reference.Length * 4 < matches.Count)
+            if (rough.Reference.Length < _tuning.MinInliers || rough.Reference.Length < _tuning.MinInlierShare * matches.Count)
                 return null;
-            if (!Plausible(Homographies.Corners(rough.H, r.Width, r.Height), grey.Width, grey.Height) || r.Likeness(grey, rough.H) < Reference.MinLikeness)
+            if (!Plausible(Homographies.Corners(rough.H, r.Width, r.Height), grey.Width, grey.Height) || r.Likeness(grey, rough.H) < _tuning.MinLikeness)
                 return null;
             polished = Homographies.Polish(rough.H, rough.Reference, rough.Frame, grey, 3.0);
         }
@@ -235,12 +257,48 @@ public sealed class CardRecognizer : IDisposable
         }
 
         using var _ = h;
-        if (likeness < Reference.MinLikeness)
+        if (likeness < _tuning.MinLikeness || !LooksLike(r, frame, corners))
             return null;
         if (!lens.TryPose(corners, entry.Target.Width, entry.Target.Height, grey.Width, grey.Height, null, out var pose))
             return null;
         var sighting = new Sighting(entry.Target.Name, corners, pose, fit.Reference.Length);
         return new Detection(sighting, entry.Target, r, fit.Reference, fit.Frame, fit.Reference.Length * likeness);
+    }
+
+    // Pictures alike in grey (two mountains, two planets) differ in colour: a find must be like its picture in colour too.
+    private bool LooksLike(Reference r, Mat frame, Vector2[] corners)
+    {
+        if (frame.Channels() != 3)
+            return true;
+        using var shot = OutlineFinder.Straighten(frame, corners, r.ColourThumbSize);
+        return r.ColourLikeness(shot) >= _tuning.MinColourLikeness;
+    }
+
+    private Detection? FromOutline((TargetPicture Target, Reference Reference, int First) entry, Vector2[] outline, double colourLikeness, Mat grey, CameraLens lens)
+    {
+        var r = entry.Reference;
+        Point2f[] picture = [new(0, 0), new(r.Width, 0), new(r.Width, r.Height), new(0, r.Height)];
+        using var h = Cv2.GetPerspectiveTransform(picture, outline.Select(c => new Point2f(c.X, c.Y)).ToArray());
+        var corners = outline;
+        var likeness = r.Likeness(grey, h);
+        if (r.Align(grey, h) is { } aligned)
+        {
+            using (aligned)
+            {
+                var moved = Homographies.Corners(aligned, r.Width, r.Height);
+                var width = Vector2.Distance(corners[0], corners[1]);
+                var fits = r.Likeness(grey, aligned);
+                if (Enumerable.Range(0, 4).All(i => Vector2.Distance(moved[i], corners[i]) < 0.15f * width) && fits >= likeness - 0.02 && Plausible(moved, grey.Width, grey.Height))
+                    (corners, likeness) = (moved, fits);
+            }
+        }
+
+        if (likeness < _tuning.MinLikeness)
+            return null;
+        if (!lens.TryPose(corners, entry.Target.Width, entry.Target.Height, grey.Width, grey.Height, null, out var pose))
+            return null;
+        var sighting = new Sighting(entry.Target.Name, corners, pose, 0);
+        return new Detection(sighting, entry.Target, r, [], [], colourLikeness * 30);
     }
 
     // Two pictures never lie in one place: of outlines that overlap much, the better one stays.
@@ -316,11 +374,12 @@ public sealed class CardRecognizer : IDisposable
         if (decoded is not null && decoded.Width >= FrameGrey.MinSide && decoded.Height >= FrameGrey.MinSide)
         {
             var scale = (double)ReferenceSide / Math.Max(decoded.Width, decoded.Height);
-            var sized = new Mat();
-            Cv2.Resize(decoded, sized, new Size(Math.Round(decoded.Width * scale), Math.Round(decoded.Height * scale)), 0, 0, InterpolationFlags.Area);
+            using var colour = new Mat();
+            Cv2.Resize(decoded, colour, new Size(Math.Round(decoded.Width * scale), Math.Round(decoded.Height * scale)), 0, 0, InterpolationFlags.Area);
+            var sized = FrameGrey.Of(colour);
             var descriptors = new Mat();
             _referenceOrb.DetectAndCompute(sized, null, out var keys, descriptors);
-            reference = new Reference(keys.Select(k => k.Pt).ToArray(), descriptors, sized);
+            reference = new Reference(keys.Select(k => k.Pt).ToArray(), descriptors, sized, colour);
             FeaturesComputed++;
         }
 
@@ -332,7 +391,7 @@ public sealed class CardRecognizer : IDisposable
     {
         try
         {
-            var mat = Cv2.ImDecode(encoded, ImreadModes.Grayscale);
+            var mat = Cv2.ImDecode(encoded, ImreadModes.Color);
             if (!mat.Empty())
                 return mat;
             mat.Dispose();

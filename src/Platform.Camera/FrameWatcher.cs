@@ -38,7 +38,7 @@ internal sealed class FrameWatcher : IDisposable
     public event Action<Exception>? LookFailed;
 
     /// <summary>Where the targets lie in this grey frame.</summary>
-    public List<Sighting> Look(Mat grey, CameraLens lens, IReadOnlyList<TargetPicture> targets)
+    public List<Sighting> Look(Mat frame, Mat grey, CameraLens lens, IReadOnlyList<TargetPicture> targets)
     {
         if (!ReferenceEquals(targets, _targets))
         {
@@ -58,7 +58,7 @@ internal sealed class FrameWatcher : IDisposable
                 lock (_recognizer)
                 {
                     _recognizer.SetTargets(targets);
-                    found = _recognizer.Detect(grey, lens, skip);
+                    found = _recognizer.Detect(frame, grey, lens, skip);
                 }
 
                 seen.AddRange(_follower.Take(found, _follower.Last!, lens));
@@ -81,7 +81,7 @@ internal sealed class FrameWatcher : IDisposable
         }
 
         if (skip.Count < targets.Count && (skip.Count == 0 || _sinceLook.Elapsed >= LookInterval))
-            StartLook(grey, lens, targets, skip);
+            StartLook(frame, grey, lens, targets, skip);
         return seen;
     }
 
@@ -94,20 +94,20 @@ internal sealed class FrameWatcher : IDisposable
         }
 
         _thread?.Join(TimeSpan.FromSeconds(2));
-        _job?.Grey.Dispose();
+        _job?.Dispose();
         _done?.Grey.Dispose();
         _follower.Dispose();
     }
 
-    private void StartLook(Mat grey, CameraLens lens, IReadOnlyList<TargetPicture> targets, HashSet<string> skip)
+    private void StartLook(Mat frame, Mat grey, CameraLens lens, IReadOnlyList<TargetPicture> targets, HashSet<string> skip)
     {
         lock (_gate)
         {
             if (_busy || _stop)
                 return;
             _busy = true;
-            _job?.Grey.Dispose();
-            _job = new Job(grey.Clone(), lens, targets, skip);
+            _job?.Dispose();
+            _job = new Job(frame.Clone(), grey.Clone(), lens, targets, skip);
             _sinceLook.Restart();
             if (_thread is null)
             {
@@ -141,7 +141,7 @@ internal sealed class FrameWatcher : IDisposable
                 lock (_recognizer)
                 {
                     _recognizer.SetTargets(job.Targets);
-                    found = _recognizer.Detect(job.Grey, job.Lens, job.Skip);
+                    found = _recognizer.Detect(job.Frame, job.Grey, job.Lens, job.Skip);
                 }
             }
             catch (Exception e)
@@ -149,6 +149,7 @@ internal sealed class FrameWatcher : IDisposable
                 LookFailed?.Invoke(e);
             }
 
+            job.Frame.Dispose();
             lock (_gate)
             {
                 _done?.Grey.Dispose();
@@ -160,5 +161,12 @@ internal sealed class FrameWatcher : IDisposable
         }
     }
 
-    private sealed record Job(Mat Grey, CameraLens Lens, IReadOnlyList<TargetPicture> Targets, HashSet<string> Skip);
+    private sealed record Job(Mat Frame, Mat Grey, CameraLens Lens, IReadOnlyList<TargetPicture> Targets, HashSet<string> Skip) : IDisposable
+    {
+        public void Dispose()
+        {
+            Frame.Dispose();
+            Grey.Dispose();
+        }
+    }
 }

@@ -12,10 +12,14 @@ internal sealed class Reference : IDisposable
 
     private readonly Mat _thumb;
     private readonly Mat _picture;
+    private readonly Mat _colourThumb;
     private readonly double _thumbScale;
 
-    public Reference(Point2f[] keys, Mat descriptors, Mat picture)
+    public Reference(Point2f[] keys, Mat descriptors, Mat picture, Mat colour)
     {
+        _colourThumb = new Mat();
+        Cv2.Resize(colour, _colourThumb, new Size(ThumbWidth, Math.Max(8, (int)Math.Round(colour.Height * (double)ThumbWidth / colour.Width))), 0, 0, InterpolationFlags.Area);
+        Cv2.GaussianBlur(_colourThumb, _colourThumb, new Size(3, 3), 0.8);
         Keys = keys;
         Descriptors = descriptors;
         Width = picture.Width;
@@ -55,6 +59,52 @@ internal sealed class Reference : IDisposable
         return float.IsFinite(value) ? value : 0;
     }
 
+    /// <summary>The size a straightened outline is compared at (see <see cref="ColourLikeness"/>).</summary>
+    public Size ColourThumbSize => _colourThumb.Size();
+
+    /// <summary>
+    /// How alike, in colour, a straightened outline and the picture are: the normalised correlation of all their
+    /// channels taken together, so a blue sky and a green meadow of one shape differ while a dimmer light does not.
+    /// </summary>
+    public double ColourLikeness(Mat shot)
+    {
+        using var result = new Mat();
+        using var a = shot.Reshape(1);
+        using var b = _colourThumb.Reshape(1);
+        Cv2.MatchTemplate(a, b, result, TemplateMatchModes.CCoeffNormed);
+        var value = result.At<float>(0, 0);
+        if (!float.IsFinite(value))
+            return 0;
+        // Shapes alike in light and dark can still be of other hues: the hues of the parts of the picture count too.
+        return Math.Min(value, 1.0 - (HueDistance(shot) * 4.0));
+    }
+
+    // The mean distance of the chromaticities (each colour over the sum of the three, which a dimmer light leaves
+    // as it is) of a 3 × 4 grid of the two pictures' parts.
+    private double HueDistance(Mat shot)
+    {
+        using var a = new Mat();
+        using var b = new Mat();
+        Cv2.Resize(shot, a, new Size(3, 4), 0, 0, InterpolationFlags.Area);
+        Cv2.Resize(_colourThumb, b, new Size(3, 4), 0, 0, InterpolationFlags.Area);
+        var sum = 0.0;
+        for (var y = 0; y < 4; y++)
+        {
+            for (var x = 0; x < 3; x++)
+            {
+                var p = a.At<Vec3b>(y, x);
+                var q = b.At<Vec3b>(y, x);
+                double ps = p.Item0 + p.Item1 + p.Item2 + 1, qs = q.Item0 + q.Item1 + q.Item2 + 1;
+                var d0 = (p.Item0 / ps) - (q.Item0 / qs);
+                var d1 = (p.Item1 / ps) - (q.Item1 / qs);
+                var d2 = (p.Item2 / ps) - (q.Item2 / qs);
+                sum += Math.Sqrt((d0 * d0) + (d1 * d1) + (d2 * d2));
+            }
+        }
+
+        return sum / 12;
+    }
+
     /// <summary>
     /// <paramref name="h"/> brought onto the picture's pixels: the picture, at about the size it is seen, aligned with
     /// the frame by maximising their correlation (which a change of light does not upset); null when that does not
@@ -89,5 +139,6 @@ internal sealed class Reference : IDisposable
         Descriptors.Dispose();
         _thumb.Dispose();
         _picture.Dispose();
+        _colourThumb.Dispose();
     }
 }

@@ -29,7 +29,7 @@ public sealed class VideoPoseTests(ITestOutputHelper output)
         for (var i = 0; video.Read(frame) && !frame.Empty(); i++)
         {
             using var grey = FrameGrey.Of(frame);
-            var seen = watcher.Look(grey, CameraLens.Nominal, targets);
+            var seen = watcher.Look(frame, grey, CameraLens.Nominal, targets);
             Assert.All(seen, s => Assert.Equal("card:8022", s.Name));
             if (seen.Count == 1)
                 normals.Add((i, CameraLens.Normal(seen[0].Pose)));

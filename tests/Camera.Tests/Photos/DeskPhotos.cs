@@ -97,7 +97,11 @@ public static class DeskPhotos
         return frame;
     }
 
-    private static string Folder => Path.Combine(AppContext.BaseDirectory, "Backgrounds");
+    /// <summary>Where the background photographs are (beside the tests; the benchmark points it at the repository's).</summary>
+    public static string Folder { get; set; } = Path.Combine(AppContext.BaseDirectory, "Backgrounds");
+
+    /// <summary>A 640 × 480 view of a background photograph, chosen by the seed.</summary>
+    public static Mat Backdrop(string name, int seed) => Background(name, new Random(seed));
 
     // The picture turned in space (in its plane by any angle, out of it by up to 50°) in front of the lens, at the
     // distance that makes it the asked width, somewhere wholly inside the frame.
@@ -134,7 +138,8 @@ public static class DeskPhotos
         return corners.Select(c => c + at).ToArray();
     }
 
-    private static void Lay(Mat frame, Mat art, Vector2[] corners)
+    /// <summary>Lays the art on the frame with its corners (top left, top right, bottom right, bottom left) at <paramref name="corners"/>.</summary>
+    public static void Lay(Mat frame, Mat art, Vector2[] corners)
     {
         Point2f[] from = [new(0, 0), new(art.Width, 0), new(art.Width, art.Height), new(0, art.Height)];
         var to = corners.Select(c => new Point2f(c.X, c.Y)).ToArray();
