@@ -146,7 +146,8 @@ public sealed class CameraTracker : IImageTracker, IDisposable
         }
 
         var run = _run = new Run();
-        _worker = new Thread(() => Work(run)) { IsBackground = true, Name = "camera tracker", Priority = ThreadPriority.BelowNormal };
+        // Following must keep up with the camera, or a held card goes unseen and is lost: no lowered priority.
+        _worker = new Thread(() => Work(run)) { IsBackground = true, Name = "camera tracker" };
         _worker.Start();
     }
 

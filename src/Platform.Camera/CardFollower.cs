@@ -56,7 +56,7 @@ internal sealed class CardFollower : IDisposable
                         moved.Add((track.Reference[i], p));
                 }
 
-                if (Place(track, moved, grey, lens) is { } sighting)
+                if ((Place(track, moved, grey, lens) ?? Recover(track, grey, lens)) is { } sighting)
                     seen.Add(sighting);
                 else
                     _tracks.Remove(track.Target.Name);
@@ -69,10 +69,11 @@ internal sealed class CardFollower : IDisposable
 
     /// <summary>
     /// Takes on pictures found by a full look at <paramref name="found"/> (the frame followed last, or an earlier one):
-    /// their points are carried to the frame followed last. Pictures followed already are refreshed only when they
-    /// have lost many of their points. Returns where the new ones lie.
+    /// their points are carried to the frame followed last through each of <paramref name="since"/> (the frames
+    /// followed after it, oldest first), so a picture that moved meanwhile is still taken on. Pictures followed
+    /// already are refreshed only when they have lost many of their points. Returns where the new ones lie.
     /// </summary>
-    public List<Sighting> Take(IReadOnlyList<Detection> detections, Mat found, CameraLens lens)
+    public List<Sighting> Take(IReadOnlyList<Detection> detections, Mat found, CameraLens lens, IReadOnlyList<Mat>? since = null)
     {
         var seen = new List<Sighting>();
         if (_previous is null || found.Size() != _previous.Size())
@@ -82,12 +83,13 @@ internal sealed class CardFollower : IDisposable
             if (Healthy(d.Target.Name))
                 continue;
             var (refPoints, framePoints) = WithCorners(d, found);
-            var to = ReferenceEquals(found, _previous) ? framePoints.Select(p => (Point2f?)p).ToArray() : Flow(found, _previous, framePoints);
-            var moved = new List<(Point2f Reference, Point2f Frame)>();
-            for (var i = 0; i < to.Length; i++)
+            var moved = refPoints.Zip(framePoints).ToList();
+            var from = found;
+            foreach (var next in since is { Count: > 0 } ? since : ReferenceEquals(found, _previous) ? [] : [_previous])
             {
-                if (to[i] is { } p)
-                    moved.Add((refPoints[i], p));
+                var to = Flow(from, next, moved.Select(m => m.Second).ToArray());
+                moved = moved.Zip(to).Where(m => m.Second is not null).Select(m => (m.First.First, m.Second!.Value)).ToList();
+                from = next;
             }
 
             var track = new Track(d.Target, d.Reference, d.Sighting.Pose, moved.Count);
@@ -134,19 +136,25 @@ internal sealed class CardFollower : IDisposable
     // outline join them, placed on the picture through the found homography.
     private static (Point2f[] Reference, Point2f[] Frame) WithCorners(Detection d, Mat grey)
     {
-        var c = d.Sighting.Corners;
+        var r = d.Reference;
+        Point2f[] outline = [new(0, 0), new(r.Width, 0), new(r.Width, r.Height), new(0, r.Height)];
+        using var h = Cv2.GetPerspectiveTransform(outline, d.Sighting.Corners.Select(p => new Point2f(p.X, p.Y)).ToArray());
+        var (refPoints, framePoints) = CornersInside(grey, d.Sighting.Corners, h);
+        return (d.ReferencePoints.Concat(refPoints).ToArray(), d.FramePoints.Concat(framePoints).ToArray());
+    }
+
+    // Good corners to follow inside an outline, and where each lies on the picture (through h, picture to frame).
+    private static (Point2f[] Reference, Point2f[] Frame) CornersInside(Mat grey, Vector2[] c, Mat h)
+    {
         var width = (Vector2.Distance(c[0], c[1]) + Vector2.Distance(c[3], c[2])) / 2f;
         using var mask = new Mat(grey.Size(), MatType.CV_8UC1, Scalar.Black);
-        var inset = c.Select(p => Vector2.Lerp(p, (c[0] + c[1] + c[2] + c[3]) / 4f, 0.06f)).Select(p => new Point((int)p.X, (int)p.Y)).ToArray();
-        Cv2.FillConvexPoly(mask, inset, Scalar.White);
+        var centre = (c[0] + c[1] + c[2] + c[3]) / 4f;
+        Cv2.FillConvexPoly(mask, c.Select(p => Vector2.Lerp(p, centre, 0.06f)).Select(p => new Point((int)p.X, (int)p.Y)).ToArray(), Scalar.White);
         var corners = Cv2.GoodFeaturesToTrack(grey, ExtraPoints, 0.01, Math.Max(3.0, width / 16.0), mask, 3, false, 0.04);
         if (corners.Length == 0)
-            return (d.ReferencePoints, d.FramePoints);
-        Point2f[] outline = [new(0, 0), new(d.Reference.Width, 0), new(d.Reference.Width, d.Reference.Height), new(0, d.Reference.Height)];
-        using var h = Cv2.GetPerspectiveTransform(outline, c.Select(p => new Point2f(p.X, p.Y)).ToArray());
+            return ([], []);
         using var back = h.Inv();
-        var onPicture = Cv2.PerspectiveTransform(corners, back);
-        return (d.ReferencePoints.Concat(onPicture).ToArray(), d.FramePoints.Concat(corners).ToArray());
+        return (Cv2.PerspectiveTransform(corners, back), corners);
     }
 
     // Each point carried from one frame to the other, or null where the flow was lost or does not come back to it.
@@ -199,9 +207,38 @@ internal sealed class CardFollower : IDisposable
         if (!lens.TryPose(corners, track.Target.Width, track.Target.Height, grey.Width, grey.Height, track.Pose, out var pose))
             return null;
         track.Pose = pose;
+        track.Corners = corners;
         track.Reference = polished.Reference;
         track.Frame = polished.Frame;
         return new Sighting(track.Target.Name, corners, pose, polished.Reference.Length);
+    }
+
+    // When the flow loses a picture (a jump between frames, a hand over its points), the picture itself is lined
+    // up with the frame from where it lay last; if that holds, the track goes on with fresh points.
+    private static Sighting? Recover(Track track, Mat grey, CameraLens lens)
+    {
+        if (track.Corners is not { } last)
+            return null;
+        var r = track.Picture;
+        Point2f[] outline = [new(0, 0), new(r.Width, 0), new(r.Width, r.Height), new(0, r.Height)];
+        using var start = Cv2.GetPerspectiveTransform(outline, last.Select(c => new Point2f(c.X, c.Y)).ToArray());
+        using var aligned = r.Align(grey, start);
+        if (aligned is null || r.Likeness(grey, aligned) < Reference.MinLikeness)
+            return null;
+        var corners = Homographies.Corners(aligned, r.Width, r.Height);
+        var width = Vector2.Distance(last[0], last[1]);
+        if (!CardRecognizer.Plausible(corners, grey.Width, grey.Height) || Enumerable.Range(0, 4).Any(i => Vector2.Distance(corners[i], last[i]) > 0.3f * width))
+            return null;
+        if (!lens.TryPose(corners, track.Target.Width, track.Target.Height, grey.Width, grey.Height, track.Pose, out var pose))
+            return null;
+        var (refPoints, framePoints) = CornersInside(grey, corners, aligned);
+        if (refPoints.Length < MinPoints)
+            return null;
+        track.Pose = pose;
+        track.Corners = corners;
+        track.Reference = refPoints;
+        track.Frame = framePoints;
+        return new Sighting(track.Target.Name, corners, pose, refPoints.Length);
     }
 
     private sealed class Track(TargetPicture target, Reference picture, Matrix4x4 pose, int foundWith)
@@ -213,6 +250,8 @@ internal sealed class CardFollower : IDisposable
         public int FoundWith { get; } = foundWith;
 
         public Matrix4x4 Pose { get; set; } = pose;
+
+        public Vector2[]? Corners { get; set; }
 
         public Point2f[] Reference { get; set; } = [];
 

@@ -14,6 +14,9 @@ internal sealed class FrameWatcher : IDisposable
     /// <summary>While something is followed, full looks for the rest start no more often than this.</summary>
     private static readonly TimeSpan LookInterval = TimeSpan.FromSeconds(0.1);
 
+    /// <summary>A full look that took longer than this many frames is too old to carry up to the present.</summary>
+    private const int MaxSince = 90;
+
     private readonly CardRecognizer _recognizer;
     private readonly CardFollower _follower = new();
     private readonly bool _background;
@@ -24,6 +27,7 @@ internal sealed class FrameWatcher : IDisposable
     private Job? _job;
     private (IReadOnlyList<Detection> Found, Mat Grey)? _done;
     private bool _busy;
+    private List<Mat>? _since;
     private bool _stop;
 
     /// <param name="recognizer">The recognizer the full looks use (only from then on, and only by this watcher).</param>
@@ -47,6 +51,9 @@ internal sealed class FrameWatcher : IDisposable
         }
 
         var seen = _follower.Follow(grey, lens);
+        // The frames followed while a full look runs, to carry what it finds up to the present.
+        if (_background && _since is not null && _since.Count < MaxSince)
+            _since.Add(grey.Clone());
         if (targets.Count == 0)
             return seen;
         var skip = _follower.Followed.Where(_follower.Healthy).ToHashSet(StringComparer.Ordinal);
@@ -76,8 +83,16 @@ internal sealed class FrameWatcher : IDisposable
 
         if (done is { } result)
         {
+            var since = _since ?? [];
+            _since = null;
             using (result.Grey)
-                seen.AddRange(_follower.Take(result.Found.Where(d => !seen.Exists(s => s.Name == d.Target.Name)).ToArray(), result.Grey, lens));
+            {
+                if (since.Count < MaxSince)
+                    seen.AddRange(_follower.Take(result.Found.Where(d => !seen.Exists(s => s.Name == d.Target.Name)).ToArray(), result.Grey, lens, since));
+            }
+
+            foreach (var old in since)
+                old.Dispose();
         }
 
         if (skip.Count < targets.Count && (skip.Count == 0 || _sinceLook.Elapsed >= LookInterval))
@@ -96,6 +111,8 @@ internal sealed class FrameWatcher : IDisposable
         _thread?.Join(TimeSpan.FromSeconds(2));
         _job?.Dispose();
         _done?.Grey.Dispose();
+        foreach (var old in _since ?? [])
+            old.Dispose();
         _follower.Dispose();
     }
 
@@ -108,10 +125,13 @@ internal sealed class FrameWatcher : IDisposable
             _busy = true;
             _job?.Dispose();
             _job = new Job(frame.Clone(), grey.Clone(), lens, targets, skip);
+            foreach (var old in _since ?? [])
+                old.Dispose();
+            _since = [];
             _sinceLook.Restart();
             if (_thread is null)
             {
-                _thread = new Thread(LookLoop) { IsBackground = true, Name = "camera looker", Priority = ThreadPriority.BelowNormal };
+                _thread = new Thread(LookLoop) { IsBackground = true, Name = "camera looker" };
                 _thread.Start();
             }
 
