@@ -79,6 +79,22 @@ public sealed class ArPanelTests
     }
 
     [Fact]
+    public void The_hint_tells_of_the_tray_over_the_desk_and_never_over_a_camera_picture()
+    {
+        using (var desk = ArTable.Enter())
+            Assert.Equal(ARPanel.DeskHint, HowLine(desk));
+
+        var camera = new ScriptedTracker { Picture = new Qijing.Engine.Rendering.Texture2D(640, 480) };
+        using var table = ArTable.Enter(tracker: camera);
+        var text = HowLine(table);
+        Assert.Equal(ARPanel.CameraHint, text);
+        Assert.DoesNotContain("托盘", text);
+    }
+
+    private static string HowLine(ArTable table) =>
+        table.Panel._canvasGroup!.Transform.Find("sub")!.GetComponent<Qijing.Ui.Canvas.CanvasText>()!.Text;
+
+    [Fact]
     public void A_press_on_the_share_panel_is_the_panel_s_and_never_lays_the_tray_card_under_it()
     {
         using var table = ArTable.Enter();

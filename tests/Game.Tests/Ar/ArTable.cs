@@ -24,10 +24,14 @@ internal sealed class ArTable : IDisposable
 
     public ARPanel Panel => (ARPanel)Qijing.Game.UGUIManager.instance.GetUI(UIPanelType.ARPanel)!;
 
-    public static ArTable Enter(FlowOptions? options = null)
+    /// <param name="options">The harness's options.</param>
+    /// <param name="tracker">The tracker the AR map is entered with, in place of the desk.</param>
+    public static ArTable Enter(FlowOptions? options = null, IImageTracker? tracker = null)
     {
         var app = FlowApp.Start(options ?? new FlowOptions());
         app.SignIn();
+        if (tracker is not null)
+            PlatformServices.Tracker = tracker;
         MapManager.instance.LoadMap(2004, null);
         app.PumpUntil(
             () => app.ActiveScene == "ARScene" && Qijing.Game.UGUIManager.instance.GetUI(UIPanelType.ARPanel)?.GameObject.ActiveSelf == true,
