@@ -222,8 +222,10 @@ internal sealed class CardFollower : IDisposable
         var r = track.Picture;
         Point2f[] outline = [new(0, 0), new(r.Width, 0), new(r.Width, r.Height), new(0, r.Height)];
         using var start = Cv2.GetPerspectiveTransform(outline, last.Select(c => new Point2f(c.X, c.Y)).ToArray());
-        using var aligned = r.Align(grey, start);
-        if (aligned is null || r.Likeness(grey, aligned) < Reference.MinLikeness)
+        if (r.Align(grey, start) is not { } found)
+            return null;
+        using var aligned = found.H;
+        if (r.Likeness(grey, aligned) < Reference.MinLikeness)
             return null;
         var corners = Homographies.Corners(aligned, r.Width, r.Height);
         var width = Vector2.Distance(last[0], last[1]);

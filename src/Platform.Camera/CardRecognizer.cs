@@ -130,7 +130,7 @@ public sealed class CardRecognizer : IDisposable
                 var target = _active[index].Target;
                 if ((skip is not null && skip.Contains(target.Name)) || found.Exists(d => d.Target.Name == target.Name))
                     continue;
-                if (FromOutline(_active[index], corners, like, grey, lens) is { } detection)
+                if (FromOutline(_active[index], corners, like, frame, grey, lens) is { } detection)
                     found.Add(detection);
             }
         }
@@ -236,64 +236,56 @@ public sealed class CardRecognizer : IDisposable
             return null;
         }
 
-        var likeness = r.Likeness(grey, h);
-        // The features place the outline to a pixel or two; lining up the picture itself places it closer, when
-        // it settles near where the features put it and fits at least as well.
-        if (r.Align(grey, h) is { } aligned)
-        {
-            var moved = Homographies.Corners(aligned, r.Width, r.Height);
-            var width = Vector2.Distance(corners[0], corners[1]);
-            var near = Enumerable.Range(0, 4).All(i => Vector2.Distance(moved[i], corners[i]) < 0.15f * width);
-            var fits = near ? r.Likeness(grey, aligned) : 0;
-            if (near && fits >= likeness - 0.02 && Plausible(moved, grey.Width, grey.Height))
-            {
-                h.Dispose();
-                (h, corners, likeness) = (aligned, moved, fits);
-            }
-            else
-            {
-                aligned.Dispose();
-            }
-        }
-
         using var _ = h;
-        if (likeness < _tuning.MinLikeness || !LooksLike(r, frame, corners))
+        if (LineUp(r, grey, h, corners) is not { } placed || !Placed(r, frame, grey, placed))
             return null;
+        corners = placed;
         if (!lens.TryPose(corners, entry.Target.Width, entry.Target.Height, grey.Width, grey.Height, null, out var pose))
             return null;
         var sighting = new Sighting(entry.Target.Name, corners, pose, fit.Reference.Length);
-        return new Detection(sighting, entry.Target, r, fit.Reference, fit.Frame, fit.Reference.Length * likeness);
+        return new Detection(sighting, entry.Target, r, fit.Reference, fit.Frame, fit.Reference.Length);
     }
 
-    // Pictures alike in grey (two mountains, two planets) differ in colour: a find must be like its picture in colour too.
-    private bool LooksLike(Reference r, Mat frame, Vector2[] corners)
+    // The features or an outline place a picture to a pixel or a few; lining the picture itself up with the frame
+    // places it closer. A line-up that settles at a high correlation not far off is taken; without one, only a find
+    // that is very like its picture where it was put stands (a fit to a part of the picture can look right in small).
+    private Vector2[]? LineUp(Reference r, Mat grey, Mat h, Vector2[] corners)
     {
+        if (r.Align(grey, h) is { } aligned)
+        {
+            using (aligned.H)
+            {
+                var moved = Homographies.Corners(aligned.H, r.Width, r.Height);
+                var width = Vector2.Distance(corners[0], corners[1]);
+                if (aligned.Correlation >= _tuning.MinAlignment && Enumerable.Range(0, 4).All(i => Vector2.Distance(moved[i], corners[i]) < 0.4f * width)
+                    && Plausible(moved, grey.Width, grey.Height))
+                    return moved;
+            }
+        }
+
+        return r.Likeness(grey, h) >= _tuning.UnalignedLikeness ? corners : null;
+    }
+
+    // Where it was put, the frame must show the picture, in light and dark and in colour: pictures alike in grey
+    // (two mountains, two planets) differ in colour.
+    private bool Placed(Reference r, Mat frame, Mat grey, Vector2[] corners)
+    {
+        Point2f[] picture = [new(0, 0), new(r.Width, 0), new(r.Width, r.Height), new(0, r.Height)];
+        using var h = Cv2.GetPerspectiveTransform(picture, corners.Select(c => new Point2f(c.X, c.Y)).ToArray());
+        if (r.Likeness(grey, h) < _tuning.MinPlacedLikeness)
+            return false;
         if (frame.Channels() != 3)
             return true;
         using var shot = OutlineFinder.Straighten(frame, corners, r.ColourThumbSize);
         return r.ColourLikeness(shot) >= _tuning.MinColourLikeness;
     }
 
-    private Detection? FromOutline((TargetPicture Target, Reference Reference, int First) entry, Vector2[] outline, double colourLikeness, Mat grey, CameraLens lens)
+    private Detection? FromOutline((TargetPicture Target, Reference Reference, int First) entry, Vector2[] outline, double colourLikeness, Mat frame, Mat grey, CameraLens lens)
     {
         var r = entry.Reference;
         Point2f[] picture = [new(0, 0), new(r.Width, 0), new(r.Width, r.Height), new(0, r.Height)];
         using var h = Cv2.GetPerspectiveTransform(picture, outline.Select(c => new Point2f(c.X, c.Y)).ToArray());
-        var corners = outline;
-        var likeness = r.Likeness(grey, h);
-        if (r.Align(grey, h) is { } aligned)
-        {
-            using (aligned)
-            {
-                var moved = Homographies.Corners(aligned, r.Width, r.Height);
-                var width = Vector2.Distance(corners[0], corners[1]);
-                var fits = r.Likeness(grey, aligned);
-                if (Enumerable.Range(0, 4).All(i => Vector2.Distance(moved[i], corners[i]) < 0.15f * width) && fits >= likeness - 0.02 && Plausible(moved, grey.Width, grey.Height))
-                    (corners, likeness) = (moved, fits);
-            }
-        }
-
-        if (likeness < _tuning.MinLikeness)
+        if (LineUp(r, grey, h, outline) is not { } corners || !Placed(r, frame, grey, corners))
             return null;
         if (!lens.TryPose(corners, entry.Target.Width, entry.Target.Height, grey.Width, grey.Height, null, out var pose))
             return null;

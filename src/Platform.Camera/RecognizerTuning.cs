@@ -36,6 +36,15 @@ internal sealed record RecognizerTuning
     /// <summary>How alike (normalised correlation) the frame under a found outline and the picture must be.</summary>
     public double MinLikeness { get; init; } = Reference.MinLikeness;
 
+    /// <summary>How alike a find placed by features (and lined up) and its picture must be in the end.</summary>
+    public double MinPlacedLikeness { get; init; } = 0.6;
+
+    /// <summary>The correlation at which lining a find up with the frame counts as settled.</summary>
+    public double MinAlignment { get; init; } = 0.7;
+
+    /// <summary>How alike a find that could not be lined up must be to stand.</summary>
+    public double UnalignedLikeness { get; init; } = 0.9;
+
     /// <summary>How alike in colour a find placed by features and its picture must be.</summary>
     public double MinColourLikeness { get; init; } = 0.5;
 }

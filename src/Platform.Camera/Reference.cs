@@ -108,9 +108,9 @@ internal sealed class Reference : IDisposable
     /// <summary>
     /// <paramref name="h"/> brought onto the picture's pixels: the picture, at about the size it is seen, aligned with
     /// the frame by maximising their correlation (which a change of light does not upset); null when that does not
-    /// settle.
+    /// settle. The correlation it settled at comes with it.
     /// </summary>
-    public Mat? Align(Mat grey, Mat h)
+    public (Mat H, double Correlation)? Align(Mat grey, Mat h)
     {
         var c = Homographies.Corners(h, Width, Height);
         var seen = (System.Numerics.Vector2.Distance(c[0], c[1]) + System.Numerics.Vector2.Distance(c[3], c[2])) / 2.0;
@@ -120,9 +120,10 @@ internal sealed class Reference : IDisposable
         using var start = Homographies.ScaleSource(h, 1.0 / k);
         using var warp = new Mat();
         start.ConvertTo(warp, MatType.CV_32FC1);
+        double correlation;
         try
         {
-            Cv2.FindTransformECC(template, grey, warp, MotionTypes.Homography, new TermCriteria(CriteriaTypes.Count | CriteriaTypes.Eps, 40, 1e-5), null, 3);
+            correlation = Cv2.FindTransformECC(template, grey, warp, MotionTypes.Homography, new TermCriteria(CriteriaTypes.Count | CriteriaTypes.Eps, 40, 1e-5), null, 3);
         }
         catch (OpenCVException)
         {
@@ -131,7 +132,7 @@ internal sealed class Reference : IDisposable
 
         using var aligned = new Mat();
         warp.ConvertTo(aligned, MatType.CV_64FC1);
-        return Homographies.ScaleSource(aligned, k);
+        return (Homographies.ScaleSource(aligned, k), correlation);
     }
 
     public void Dispose()

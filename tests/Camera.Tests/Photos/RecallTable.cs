@@ -6,7 +6,7 @@ using Qijing.Platform.Camera;
 namespace Qijing.Camera.Tests.Photos;
 
 /// <summary>What the recognizer made of the photos of one picture width.</summary>
-public sealed record RecallRow(string Kind, int WidthPx, int Photos, int Found, int Confused, int CornersClose)
+public sealed record RecallRow(string Kind, int WidthPx, int Photos, int Found, int Confused, int CornersClose, int CornersFar)
 {
     public double Recall => Photos == 0 ? 0 : (double)Found / Photos;
 
@@ -25,6 +25,9 @@ public static class RecallTable
     /// <summary>Corners count as close within this share of the picture's width.</summary>
     public const float CornerTolerance = 0.03f;
 
+    /// <summary>A corner further off than this share of the width puts the content beside the picture.</summary>
+    public const float FarTolerance = 0.15f;
+
     /// <summary>Photos of each target at each width.</summary>
     public static IReadOnlyList<RecallRow> Measure(string kind, CardRecognizer recognizer, IReadOnlyList<(TargetPicture Target, string ArtPath)> targets,
         IReadOnlyList<string> backgrounds, int perTarget, int seed, List<string>? misses = null)
@@ -35,7 +38,7 @@ public static class RecallTable
         {
             foreach (var width in Widths)
             {
-                int photos = 0, found = 0, confused = 0, close = 0;
+                int photos = 0, found = 0, confused = 0, close = 0, far = 0;
                 for (var i = 0; i < targets.Count; i++)
                 {
                     for (var k = 0; k < perTarget; k++)
@@ -62,10 +65,12 @@ public static class RecallTable
                             close++;
                         else
                             misses?.Add($"{kind} {name} {photo.What}: a corner {worst:F1} px off");
+                        if (worst > FarTolerance * width)
+                            far++;
                     }
                 }
 
-                rows.Add(new RecallRow(kind, width, photos, found, confused, close));
+                rows.Add(new RecallRow(kind, width, photos, found, confused, close, far));
             }
         }
         finally
@@ -101,10 +106,10 @@ public static class RecallTable
     public static string Format(IEnumerable<RecallRow> rows)
     {
         var text = new StringBuilder();
-        text.AppendLine("| kind | width px | photos | found | recall | confused | corners within 3 % |");
-        text.AppendLine("| --- | --- | --- | --- | --- | --- | --- |");
+        text.AppendLine("| kind | width px | photos | found | recall | confused | corners within 3 % | a corner over 15 % off |");
+        text.AppendLine("| --- | --- | --- | --- | --- | --- | --- | --- |");
         foreach (var r in rows)
-            text.AppendLine($"| {r.Kind} | {r.WidthPx} | {r.Photos} | {r.Found} | {r.Recall:P0} | {r.Confused} | {r.CornerShare:P1} |");
+            text.AppendLine($"| {r.Kind} | {r.WidthPx} | {r.Photos} | {r.Found} | {r.Recall:P0} | {r.Confused} | {r.CornerShare:P1} | {r.CornersFar} |");
         return text.ToString();
     }
 }
