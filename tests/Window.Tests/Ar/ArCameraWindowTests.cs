@@ -2,7 +2,6 @@ using Qijing.App;
 using Qijing.Engine;
 using Qijing.Engine.Raylib;
 using Qijing.Platform;
-using RlColor = Raylib_cs.Color;
 
 namespace Qijing.Window.Tests.Ar;
 
@@ -14,8 +13,6 @@ namespace Qijing.Window.Tests.Ar;
 [Collection("Static")]
 public sealed class ArCameraWindowTests
 {
-    private static bool Pink(RlColor c) => c.R > 200 && c.G is > 90 and < 190 && c.B is > 130 and < 210;
-
     [Fact]
     public void A_card_held_to_the_camera_gets_its_character_standing_on_it_over_the_picture_at_its_own_aspect()
     {
@@ -58,7 +55,7 @@ public sealed class ArCameraWindowTests
         Assert.False(Hues.Near(shot.At(170, 360), 0x3B, 0x2A, 0x20, 16), "the picture begins 160 px in");
         // Keduoduo (pink) stands up from the card: her head rises well above the card's far edge (about y = 232,
         // where the desk's perspective puts it), which a character lying on the card never does.
-        var pink = shot.Bounds(Pink, 520, 760) ?? throw new Xunit.Sdk.XunitException("no character drawn");
+        var pink = shot.Bounds(Hues.Pink, 520, 760) ?? throw new Xunit.Sdk.XunitException("no character drawn");
         Assert.True(pink.Top < 200, $"the character's top is at {pink.Top}: lying on the card, not standing");
     }
 }
