@@ -85,10 +85,10 @@ internal static class CameraBench
         var greys = sequence.Select(FrameGrey.Of).ToArray();
         try
         {
-            // Until the card is followed, then the whole sequence as fast as frames can be looked at.
+            // Until the card is followed (frames at a camera's pace), then the whole sequence as fast as frames can be looked at.
             var until = Stopwatch.StartNew();
             while (watcher.Look(sequence[0], greys[0], CameraLens.Nominal, targets).Count == 0 && until.Elapsed < TimeSpan.FromSeconds(10))
-                Thread.Sleep(5);
+                Thread.Sleep(33);
             var seen = 0;
             var times = new List<double>(greys.Length);
             var all = Stopwatch.StartNew();
