@@ -30,8 +30,8 @@ internal sealed class CardFollower : IDisposable
     /// <summary>True when the picture is followed and still has most of the points it was found with.</summary>
     public bool Healthy(string name) => _tracks.TryGetValue(name, out var t) && t.Reference.Length * 2 >= t.FoundWith;
 
-    /// <summary>Follows every picture into <paramref name="grey"/> and returns where each now lies; those lost are let go.</summary>
-    public List<Sighting> Follow(Mat grey, CameraLens lens)
+    /// <summary>Follows every picture into the frame (and its grey) and returns where each now lies; those lost are let go.</summary>
+    public List<Sighting> Follow(Mat frame, Mat grey, CameraLens lens)
     {
         var seen = new List<Sighting>(_tracks.Count);
         if (_previous is null || _previous.Size() != grey.Size())
@@ -56,7 +56,7 @@ internal sealed class CardFollower : IDisposable
                         moved.Add((track.Reference[i], p));
                 }
 
-                if ((Place(track, moved, grey, lens) ?? Recover(track, grey, lens)) is { } sighting)
+                if ((Place(track, moved, frame, grey, lens) ?? Recover(track, frame, grey, lens)) is { } sighting)
                     seen.Add(sighting);
                 else
                     _tracks.Remove(track.Target.Name);
@@ -68,12 +68,13 @@ internal sealed class CardFollower : IDisposable
     }
 
     /// <summary>
-    /// Takes on pictures found by a full look at <paramref name="found"/> (the frame followed last, or an earlier one):
+    /// Takes on pictures found by a full look at <paramref name="found"/> (the grey of the frame followed last, or of
+    /// an earlier one; <paramref name="frame"/> is the frame followed last):
     /// their points are carried to the frame followed last through each of <paramref name="since"/> (the frames
     /// followed after it, oldest first), so a picture that moved meanwhile is still taken on. Pictures followed
     /// already are refreshed only when they have lost many of their points. Returns where the new ones lie.
     /// </summary>
-    public List<Sighting> Take(IReadOnlyList<Detection> detections, Mat found, CameraLens lens, IReadOnlyList<Mat>? since = null)
+    public List<Sighting> Take(IReadOnlyList<Detection> detections, Mat found, Mat frame, CameraLens lens, IReadOnlyList<Mat>? since = null)
     {
         var seen = new List<Sighting>();
         if (_previous is null || found.Size() != _previous.Size())
@@ -92,8 +93,8 @@ internal sealed class CardFollower : IDisposable
                 from = next;
             }
 
-            var track = new Track(d.Target, d.Reference, d.Sighting.Pose, moved.Count);
-            if (Place(track, moved, _previous, lens) is { } sighting)
+            var track = new Track(d.Target, d.Reference, d.Rivals, d.Sighting.Pose, moved.Count);
+            if (Place(track, moved, frame, _previous, lens) is { } sighting)
             {
                 _tracks[d.Target.Name] = track;
                 seen.Add(sighting);
@@ -184,7 +185,7 @@ internal sealed class CardFollower : IDisposable
     }
 
     // Fits the picture to its carried points and checks the fit; the track takes the points that agree.
-    private static Sighting? Place(Track track, List<(Point2f Reference, Point2f Frame)> moved, Mat grey, CameraLens lens)
+    private static Sighting? Place(Track track, List<(Point2f Reference, Point2f Frame)> moved, Mat frame, Mat grey, CameraLens lens)
     {
         if (moved.Count < MinPoints)
             return null;
@@ -201,8 +202,9 @@ internal sealed class CardFollower : IDisposable
         var corners = Homographies.Corners(h, track.Picture.Width, track.Picture.Height);
         if (!CardRecognizer.Plausible(corners, grey.Width, grey.Height))
             return null;
-        // Points slide along plain parts of a picture and onto what covers it: the frame must still show the picture.
-        if (track.Picture.Likeness(grey, h) < Reference.MinLikeness)
+        // Points slide along plain parts of a picture and onto what covers it, and stay put when one picture is
+        // swapped for another of the same layout: the frame must still show this picture.
+        if (!track.Picture.Shows(frame, grey, corners, Reference.MinLikeness, Reference.MinColourLikeness, track.Rivals))
             return null;
         if (!lens.TryPose(corners, track.Target.Width, track.Target.Height, grey.Width, grey.Height, track.Pose, out var pose))
             return null;
@@ -215,7 +217,7 @@ internal sealed class CardFollower : IDisposable
 
     // When the flow loses a picture (a jump between frames, a hand over its points), the picture itself is lined
     // up with the frame from where it lay last; if that holds, the track goes on with fresh points.
-    private static Sighting? Recover(Track track, Mat grey, CameraLens lens)
+    private static Sighting? Recover(Track track, Mat frame, Mat grey, CameraLens lens)
     {
         if (track.Corners is not { } last)
             return null;
@@ -225,9 +227,9 @@ internal sealed class CardFollower : IDisposable
         if (r.Align(grey, start) is not { } found)
             return null;
         using var aligned = found.H;
-        if (r.Likeness(grey, aligned) < Reference.MinLikeness)
-            return null;
         var corners = Homographies.Corners(aligned, r.Width, r.Height);
+        if (!r.Shows(frame, grey, corners, Reference.MinLikeness, Reference.MinColourLikeness, track.Rivals))
+            return null;
         var width = Vector2.Distance(last[0], last[1]);
         if (!CardRecognizer.Plausible(corners, grey.Width, grey.Height) || Enumerable.Range(0, 4).Any(i => Vector2.Distance(corners[i], last[i]) > 0.3f * width))
             return null;
@@ -243,11 +245,13 @@ internal sealed class CardFollower : IDisposable
         return new Sighting(track.Target.Name, corners, pose, refPoints.Length);
     }
 
-    private sealed class Track(TargetPicture target, Reference picture, Matrix4x4 pose, int foundWith)
+    private sealed class Track(TargetPicture target, Reference picture, IReadOnlyList<Reference> rivals, Matrix4x4 pose, int foundWith)
     {
         public TargetPicture Target { get; } = target;
 
         public Reference Picture { get; } = picture;
+
+        public IReadOnlyList<Reference> Rivals { get; } = rivals;
 
         public int FoundWith { get; } = foundWith;
 

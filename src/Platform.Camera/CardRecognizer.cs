@@ -28,6 +28,7 @@ public sealed class CardRecognizer : IDisposable
     private readonly Dictionary<string, Reference?> _cache = new(StringComparer.Ordinal);
     private readonly List<(TargetPicture Target, Reference Reference, int First)> _active = new();
     private Mat? _trainSet;
+    private Reference[] _references = [];
     private int[] _owner = [];
     private IReadOnlyList<TargetPicture> _targets = [];
 
@@ -69,6 +70,7 @@ public sealed class CardRecognizer : IDisposable
         }
 
         _owner = owner.ToArray();
+        _references = _active.Select(a => a.Reference).ToArray();
         if (rows.Count > 0)
         {
             _trainSet = new Mat();
@@ -125,7 +127,7 @@ public sealed class CardRecognizer : IDisposable
         // Pictures too small or blurred for their features may still show as an outline.
         if (frame.Channels() == 3)
         {
-            foreach (var (index, corners, like) in OutlineFinder.Find(frame, grey, _active.Select(a => a.Reference).ToArray()))
+            foreach (var (index, corners, like) in OutlineFinder.Find(frame, grey, _references))
             {
                 var target = _active[index].Target;
                 if ((skip is not null && skip.Contains(target.Name)) || found.Exists(d => d.Target.Name == target.Name))
@@ -243,7 +245,7 @@ public sealed class CardRecognizer : IDisposable
         if (!lens.TryPose(corners, entry.Target.Width, entry.Target.Height, grey.Width, grey.Height, null, out var pose))
             return null;
         var sighting = new Sighting(entry.Target.Name, corners, pose, fit.Reference.Length);
-        return new Detection(sighting, entry.Target, r, fit.Reference, fit.Frame, fit.Reference.Length);
+        return new Detection(sighting, entry.Target, r, fit.Reference, fit.Frame, fit.Reference.Length, _references);
     }
 
     // The features or an outline place a picture to a pixel or a few; lining the picture itself up with the frame
@@ -266,19 +268,8 @@ public sealed class CardRecognizer : IDisposable
         return r.Likeness(grey, h) >= _tuning.UnalignedLikeness ? corners : null;
     }
 
-    // Where it was put, the frame must show the picture, in light and dark and in colour: pictures alike in grey
-    // (two mountains, two planets) differ in colour.
-    private bool Placed(Reference r, Mat frame, Mat grey, Vector2[] corners)
-    {
-        Point2f[] picture = [new(0, 0), new(r.Width, 0), new(r.Width, r.Height), new(0, r.Height)];
-        using var h = Cv2.GetPerspectiveTransform(picture, corners.Select(c => new Point2f(c.X, c.Y)).ToArray());
-        if (r.Likeness(grey, h) < _tuning.MinPlacedLikeness)
-            return false;
-        if (frame.Channels() != 3)
-            return true;
-        using var shot = OutlineFinder.Straighten(frame, corners, r.ColourThumbSize);
-        return r.ColourLikeness(shot) >= _tuning.MinColourLikeness;
-    }
+    private bool Placed(Reference r, Mat frame, Mat grey, Vector2[] corners) =>
+        r.Shows(frame, grey, corners, _tuning.MinPlacedLikeness, _tuning.MinColourLikeness, _references);
 
     private Detection? FromOutline((TargetPicture Target, Reference Reference, int First) entry, Vector2[] outline, double colourLikeness, Mat frame, Mat grey, CameraLens lens)
     {
@@ -290,7 +281,7 @@ public sealed class CardRecognizer : IDisposable
         if (!lens.TryPose(corners, entry.Target.Width, entry.Target.Height, grey.Width, grey.Height, null, out var pose))
             return null;
         var sighting = new Sighting(entry.Target.Name, corners, pose, 0);
-        return new Detection(sighting, entry.Target, r, [], [], colourLikeness * 30);
+        return new Detection(sighting, entry.Target, r, [], [], colourLikeness * 30, _references);
     }
 
     // Two pictures never lie in one place: of outlines that overlap much, the better one stays.

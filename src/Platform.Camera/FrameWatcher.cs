@@ -50,7 +50,7 @@ internal sealed class FrameWatcher : IDisposable
             _follower.Keep(targets.Select(t => t.Name));
         }
 
-        var seen = _follower.Follow(grey, lens);
+        var seen = _follower.Follow(frame, grey, lens);
         // The frames followed while a full look runs, to carry what it finds up to the present.
         if (_background && _since is not null && _since.Count < MaxSince)
             _since.Add(grey.Clone());
@@ -68,7 +68,7 @@ internal sealed class FrameWatcher : IDisposable
                     found = _recognizer.Detect(frame, grey, lens, skip);
                 }
 
-                seen.AddRange(_follower.Take(found, _follower.Last!, lens));
+                seen.AddRange(_follower.Take(found, _follower.Last!, frame, lens));
             }
 
             return seen;
@@ -88,7 +88,7 @@ internal sealed class FrameWatcher : IDisposable
             using (result.Grey)
             {
                 if (since.Count < MaxSince)
-                    seen.AddRange(_follower.Take(result.Found.Where(d => !seen.Exists(s => s.Name == d.Target.Name)).ToArray(), result.Grey, lens, since));
+                    seen.AddRange(_follower.Take(result.Found.Where(d => !seen.Exists(s => s.Name == d.Target.Name)).ToArray(), result.Grey, frame, lens, since));
             }
 
             foreach (var old in since)

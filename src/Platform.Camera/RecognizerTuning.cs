@@ -46,5 +46,5 @@ internal sealed record RecognizerTuning
     public double UnalignedLikeness { get; init; } = 0.9;
 
     /// <summary>How alike in colour a find placed by features and its picture must be.</summary>
-    public double MinColourLikeness { get; init; } = 0.5;
+    public double MinColourLikeness { get; init; } = Reference.MinColourLikeness;
 }

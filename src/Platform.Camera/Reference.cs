@@ -8,6 +8,9 @@ internal sealed class Reference : IDisposable
     /// <summary>How alike (normalised correlation) the frame under a found outline and the picture must be.</summary>
     public const double MinLikeness = 0.45;
 
+    /// <summary>How alike in colour a find and its picture must be (see <see cref="ColourLikeness"/>).</summary>
+    public const double MinColourLikeness = 0.5;
+
     private const int ThumbWidth = 40;
 
     private readonly Mat _thumb;
@@ -57,6 +60,40 @@ internal sealed class Reference : IDisposable
         Cv2.MatchTemplate(small, _thumb, result, TemplateMatchModes.CCoeffNormed);
         var value = result.At<float>(0, 0);
         return float.IsFinite(value) ? value : 0;
+    }
+
+    /// <summary>
+    /// True when the frame shows this picture where <paramref name="corners"/> put it, in light and dark and (for a
+    /// colour frame) in colour, and more like it than like any of <paramref name="rivals"/> (the other targets):
+    /// pictures of one layout or alike in grey (two mountains, two planets) differ only in what is their own.
+    /// </summary>
+    public bool Shows(Mat frame, Mat grey, System.Numerics.Vector2[] corners, double minLikeness, double minColourLikeness, IReadOnlyList<Reference> rivals)
+    {
+        Point2f[] outline = [new(0, 0), new(Width, 0), new(Width, Height), new(0, Height)];
+        using var h = Cv2.GetPerspectiveTransform(outline, corners.Select(c => new Point2f(c.X, c.Y)).ToArray());
+        if (Likeness(grey, h) < minLikeness)
+            return false;
+        if (frame.Channels() != 3)
+            return true;
+        var shots = new Dictionary<(int, int), Mat>();
+        try
+        {
+            double At(Reference r)
+            {
+                var size = r.ColourThumbSize;
+                if (!shots.TryGetValue((size.Width, size.Height), out var shot))
+                    shots[(size.Width, size.Height)] = shot = OutlineFinder.Straighten(frame, corners, size);
+                return r.ColourLikeness(shot);
+            }
+
+            var own = At(this);
+            return own >= minColourLikeness && rivals.All(r => ReferenceEquals(r, this) || At(r) < own);
+        }
+        finally
+        {
+            foreach (var shot in shots.Values)
+                shot.Dispose();
+        }
     }
 
     /// <summary>The size a straightened outline is compared at (see <see cref="ColourLikeness"/>).</summary>
