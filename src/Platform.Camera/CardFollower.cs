@@ -138,8 +138,7 @@ internal sealed class CardFollower : IDisposable
     private static (Point2f[] Reference, Point2f[] Frame) WithCorners(Detection d, Mat grey)
     {
         var r = d.Reference;
-        Point2f[] outline = [new(0, 0), new(r.Width, 0), new(r.Width, r.Height), new(0, r.Height)];
-        using var h = Cv2.GetPerspectiveTransform(outline, d.Sighting.Corners.Select(p => new Point2f(p.X, p.Y)).ToArray());
+        using var h = Homographies.Placing(r.Width, r.Height, d.Sighting.Corners);
         var (refPoints, framePoints) = CornersInside(grey, d.Sighting.Corners, h);
         return (d.ReferencePoints.Concat(refPoints).ToArray(), d.FramePoints.Concat(framePoints).ToArray());
     }
@@ -222,8 +221,7 @@ internal sealed class CardFollower : IDisposable
         if (track.Corners is not { } last)
             return null;
         var r = track.Picture;
-        Point2f[] outline = [new(0, 0), new(r.Width, 0), new(r.Width, r.Height), new(0, r.Height)];
-        using var start = Cv2.GetPerspectiveTransform(outline, last.Select(c => new Point2f(c.X, c.Y)).ToArray());
+        using var start = Homographies.Placing(r.Width, r.Height, last);
         if (r.Align(grey, start) is not { } found)
             return null;
         using var aligned = found.H;

@@ -268,14 +268,15 @@ public sealed class CardRecognizer : IDisposable
         return r.Likeness(grey, h) >= _tuning.UnalignedLikeness ? corners : null;
     }
 
+    // A find's identity rests on its features (or on an outline's lead over the other targets); where it was put,
+    // the frame must still show the picture.
     private bool Placed(Reference r, Mat frame, Mat grey, Vector2[] corners) =>
-        r.Shows(frame, grey, corners, _tuning.MinPlacedLikeness, _tuning.MinColourLikeness, _references);
+        r.Shows(frame, grey, corners, _tuning.MinPlacedLikeness, _tuning.MinColourLikeness, []);
 
     private Detection? FromOutline((TargetPicture Target, Reference Reference, int First) entry, Vector2[] outline, double colourLikeness, Mat frame, Mat grey, CameraLens lens)
     {
         var r = entry.Reference;
-        Point2f[] picture = [new(0, 0), new(r.Width, 0), new(r.Width, r.Height), new(0, r.Height)];
-        using var h = Cv2.GetPerspectiveTransform(picture, outline.Select(c => new Point2f(c.X, c.Y)).ToArray());
+        using var h = Homographies.Placing(r.Width, r.Height, outline);
         if (LineUp(r, grey, h, outline) is not { } corners || !Placed(r, frame, grey, corners))
             return null;
         if (!lens.TryPose(corners, entry.Target.Width, entry.Target.Height, grey.Width, grey.Height, null, out var pose))

@@ -90,6 +90,13 @@ internal static class Homographies
         }
     }
 
+    /// <summary>The homography that puts a picture of this size at these corners (top left first).</summary>
+    public static Mat Placing(int width, int height, Vector2[] corners)
+    {
+        Point2f[] outline = [new(0, 0), new(width, 0), new(width, height), new(0, height)];
+        return Cv2.GetPerspectiveTransform(outline, corners.Select(c => new Point2f(c.X, c.Y)).ToArray());
+    }
+
     /// <summary>Where a picture of this size lies in the frame: top left, top right, bottom right, bottom left.</summary>
     public static Vector2[] Corners(Mat h, int width, int height)
     {

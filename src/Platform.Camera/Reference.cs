@@ -13,6 +13,9 @@ internal sealed class Reference : IDisposable
 
     private const int ThumbWidth = 40;
 
+    /// <summary>By how much another target must be more alike for a find to be taken for that one instead.</summary>
+    private const double RivalLead = 0.1;
+
     private readonly Mat _thumb;
     private readonly Mat _picture;
     private readonly Mat _colourThumb;
@@ -64,13 +67,12 @@ internal sealed class Reference : IDisposable
 
     /// <summary>
     /// True when the frame shows this picture where <paramref name="corners"/> put it, in light and dark and (for a
-    /// colour frame) in colour, and more like it than like any of <paramref name="rivals"/> (the other targets):
+    /// colour frame) in colour, and not clearly more like one of <paramref name="rivals"/> (the other targets):
     /// pictures of one layout or alike in grey (two mountains, two planets) differ only in what is their own.
     /// </summary>
     public bool Shows(Mat frame, Mat grey, System.Numerics.Vector2[] corners, double minLikeness, double minColourLikeness, IReadOnlyList<Reference> rivals)
     {
-        Point2f[] outline = [new(0, 0), new(Width, 0), new(Width, Height), new(0, Height)];
-        using var h = Cv2.GetPerspectiveTransform(outline, corners.Select(c => new Point2f(c.X, c.Y)).ToArray());
+        using var h = Homographies.Placing(Width, Height, corners);
         if (Likeness(grey, h) < minLikeness)
             return false;
         if (frame.Channels() != 3)
@@ -87,7 +89,7 @@ internal sealed class Reference : IDisposable
             }
 
             var own = At(this);
-            return own >= minColourLikeness && rivals.All(r => ReferenceEquals(r, this) || At(r) < own);
+            return own >= minColourLikeness && rivals.All(r => ReferenceEquals(r, this) || At(r) < own + RivalLead);
         }
         finally
         {
