@@ -7,8 +7,9 @@ namespace Qijing.Platform.Camera;
 /// Finds the current targets' pictures in camera frames: ORB features of each reference picture (computed once per
 /// picture and kept), the frame's features (taken from an enlarged pyramid, so small and far pictures have features
 /// too, and spread over the whole frame) matched against all targets at once with a ratio test, then per target a
-/// RANSAC homography, refitted on sub-pixel points, a plausible outline, a check that the frame there looks like the
-/// picture, and the pose from its corners. Not thread-safe: one worker uses it.
+/// robust homography refitted on sub-pixel points and a plausible outline. Pictures too small or blurred for their
+/// features are looked for by their outlines (see <see cref="OutlineFinder"/>). Every find is lined up with the
+/// frame, checked to show its picture there, and posed facing the camera. Not thread-safe: one thread uses it.
 /// </summary>
 public sealed class CardRecognizer : IDisposable
 {
@@ -33,13 +34,8 @@ public sealed class CardRecognizer : IDisposable
     private IReadOnlyList<TargetPicture> _targets = [];
 
     public CardRecognizer()
-        : this(RecognizerTuning.Default)
     {
-    }
-
-    internal CardRecognizer(RecognizerTuning tuning)
-    {
-        _tuning = tuning;
+        var tuning = _tuning = RecognizerTuning.Default;
         _referenceOrb = ORB.Create(tuning.ReferenceFeatures, tuning.ReferenceScale, tuning.ReferenceLevels, tuning.Patch, 0, 2, ORBScoreType.Harris, tuning.Patch, 10);
         _frameOrb = ORB.Create(tuning.FrameFeatures * 3, tuning.FrameScale, tuning.FrameLevels, tuning.Patch, tuning.FrameFirstLevel, 2, ORBScoreType.Harris, tuning.Patch, tuning.FrameFast);
     }
