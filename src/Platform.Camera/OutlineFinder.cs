@@ -33,31 +33,27 @@ internal static class OutlineFinder
             for (var turn = 0; turn < 4; turn++)
             {
                 var corners = Enumerable.Range(0, 4).Select(i => quad[(i + turn) % 4]).ToArray();
-                var shots = new Dictionary<(int, int), Mat>();
-                try
+                var shots = new Dictionary<(int, int), (float[] Values, double[] Hues)>();
+                for (var t = 0; t < references.Count; t++)
                 {
-                    for (var t = 0; t < references.Count; t++)
+                    var size = references[t].ColourThumbSize;
+                    if (!shots.TryGetValue((size.Width, size.Height), out var shot))
                     {
-                        var size = references[t].ColourThumbSize;
-                        if (!shots.TryGetValue((size.Width, size.Height), out var shot))
-                            shots[(size.Width, size.Height)] = shot = Straighten(colour, corners, size);
-                        var score = references[t].ColourLikeness(shot);
-                        if (score > best.Score)
-                        {
-                            if (best.Target != t)
-                                second = Math.Max(second, best.Score);
-                            best = (t, turn, score);
-                        }
-                        else if (t != best.Target)
-                        {
-                            second = Math.Max(second, score);
-                        }
+                        using var straight = Straighten(colour, corners, size);
+                        shots[(size.Width, size.Height)] = shot = (Reference.Normalised(straight), Reference.Hues(straight));
                     }
-                }
-                finally
-                {
-                    foreach (var shot in shots.Values)
-                        shot.Dispose();
+
+                    var score = references[t].ColourLikeness(shot.Values, shot.Hues);
+                    if (score > best.Score)
+                    {
+                        if (best.Target != t)
+                            second = Math.Max(second, best.Score);
+                        best = (t, turn, score);
+                    }
+                    else if (t != best.Target)
+                    {
+                        second = Math.Max(second, score);
+                    }
                 }
             }
 

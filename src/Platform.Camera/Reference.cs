@@ -8,10 +8,11 @@ internal sealed class Reference : IDisposable
     /// <summary>How alike (normalised correlation) the frame under a found outline and the picture must be.</summary>
     public const double MinLikeness = 0.45;
 
-    /// <summary>How alike in colour a find and its picture must be (see <see cref="ColourLikeness"/>).</summary>
+    /// <summary>How alike in colour a find and its picture must be (see <see cref="ColourLikeness(Mat)"/>).</summary>
     public const double MinColourLikeness = 0.5;
 
     private const int ThumbWidth = 40;
+    private const int HueCells = 12;
 
     /// <summary>By how much another target must be more alike for a find to be taken for that one instead.</summary>
     private const double RivalLead = 0.1;
@@ -19,6 +20,8 @@ internal sealed class Reference : IDisposable
     private readonly Mat _thumb;
     private readonly Mat _picture;
     private readonly Mat _colourThumb;
+    private readonly double[] _hues;
+    private readonly float[] _colourValues;
     private readonly double _thumbScale;
 
     public Reference(Point2f[] keys, Mat descriptors, Mat picture, Mat colour)
@@ -26,6 +29,8 @@ internal sealed class Reference : IDisposable
         _colourThumb = new Mat();
         Cv2.Resize(colour, _colourThumb, new Size(ThumbWidth, Math.Max(8, (int)Math.Round(colour.Height * (double)ThumbWidth / colour.Width))), 0, 0, InterpolationFlags.Area);
         Cv2.GaussianBlur(_colourThumb, _colourThumb, new Size(3, 3), 0.8);
+        _hues = Hues(_colourThumb);
+        _colourValues = Normalised(_colourThumb);
         Keys = keys;
         Descriptors = descriptors;
         Width = picture.Width;
@@ -98,50 +103,93 @@ internal sealed class Reference : IDisposable
         }
     }
 
-    /// <summary>The size a straightened outline is compared at (see <see cref="ColourLikeness"/>).</summary>
+    /// <summary>The size a straightened outline is compared at (see <see cref="ColourLikeness(Mat)"/>).</summary>
     public Size ColourThumbSize => _colourThumb.Size();
 
     /// <summary>
     /// How alike, in colour, a straightened outline and the picture are: the normalised correlation of all their
     /// channels taken together, so a blue sky and a green meadow of one shape differ while a dimmer light does not.
     /// </summary>
-    public double ColourLikeness(Mat shot)
+    public double ColourLikeness(Mat shot) => ColourLikeness(Normalised(shot), Hues(shot));
+
+    /// <summary>
+    /// As <see cref="ColourLikeness(Mat)"/>, for a shot already brought to its <see cref="Normalised"/> values and
+    /// <see cref="Hues"/> (taken once, for comparing it with many pictures).
+    /// </summary>
+    public double ColourLikeness(float[] shot, double[] shotHues)
     {
-        using var result = new Mat();
-        using var a = shot.Reshape(1);
-        using var b = _colourThumb.Reshape(1);
-        Cv2.MatchTemplate(a, b, result, TemplateMatchModes.CCoeffNormed);
-        var value = result.At<float>(0, 0);
-        if (!float.IsFinite(value))
+        if (shot.Length != _colourValues.Length)
             return 0;
+        var value = Dot(shot, _colourValues);
         // Shapes alike in light and dark can still be of other hues: the hues of the parts of the picture count too.
-        return Math.Min(value, 1.0 - (HueDistance(shot) * 4.0));
+        var distance = 0.0;
+        for (var i = 0; i < HueCells; i++)
+        {
+            double d0 = shotHues[3 * i] - _hues[3 * i], d1 = shotHues[(3 * i) + 1] - _hues[(3 * i) + 1], d2 = shotHues[(3 * i) + 2] - _hues[(3 * i) + 2];
+            distance += Math.Sqrt((d0 * d0) + (d1 * d1) + (d2 * d2));
+        }
+
+        return Math.Min(value, 1.0 - (distance / HueCells * 4.0));
     }
 
-    // The mean distance of the chromaticities (each colour over the sum of the three, which a dimmer light leaves
-    // as it is) of a 3 × 4 grid of the two pictures' parts.
-    private double HueDistance(Mat shot)
+    /// <summary>All the channels of a small colour picture as one list of values less their mean, scaled to length 1.</summary>
+    public static float[] Normalised(Mat picture)
     {
-        using var a = new Mat();
-        using var b = new Mat();
-        Cv2.Resize(shot, a, new Size(3, 4), 0, 0, InterpolationFlags.Area);
-        Cv2.Resize(_colourThumb, b, new Size(3, 4), 0, 0, InterpolationFlags.Area);
-        var sum = 0.0;
+        using var flat = picture.Reshape(1, 1);
+        flat.GetArray(out byte[] bytes);
+        var values = new float[bytes.Length];
+        var mean = 0.0;
+        foreach (var b in bytes)
+            mean += b;
+        mean /= Math.Max(1, bytes.Length);
+        var norm = 0.0;
+        for (var i = 0; i < bytes.Length; i++)
+        {
+            var v = (float)(bytes[i] - mean);
+            values[i] = v;
+            norm += v * v;
+        }
+
+        var scale = norm > 1e-6 ? (float)(1.0 / Math.Sqrt(norm)) : 0f;
+        for (var i = 0; i < values.Length; i++)
+            values[i] *= scale;
+        return values;
+    }
+
+    private static float Dot(float[] a, float[] b)
+    {
+        var sum = System.Numerics.Vector<float>.Zero;
+        var width = System.Numerics.Vector<float>.Count;
+        var i = 0;
+        for (; i <= a.Length - width; i += width)
+            sum += new System.Numerics.Vector<float>(a, i) * new System.Numerics.Vector<float>(b, i);
+        var total = System.Numerics.Vector.Dot(sum, System.Numerics.Vector<float>.One);
+        for (; i < a.Length; i++)
+            total += a[i] * b[i];
+        return total;
+    }
+
+    /// <summary>
+    /// The chromaticities (each colour over the sum of the three, which a dimmer light leaves as it is) of a 3 × 4
+    /// grid of a picture's parts.
+    /// </summary>
+    public static double[] Hues(Mat picture)
+    {
+        using var small = new Mat();
+        Cv2.Resize(picture, small, new Size(3, 4), 0, 0, InterpolationFlags.Area);
+        var hues = new double[HueCells * 3];
         for (var y = 0; y < 4; y++)
         {
             for (var x = 0; x < 3; x++)
             {
-                var p = a.At<Vec3b>(y, x);
-                var q = b.At<Vec3b>(y, x);
-                double ps = p.Item0 + p.Item1 + p.Item2 + 1, qs = q.Item0 + q.Item1 + q.Item2 + 1;
-                var d0 = (p.Item0 / ps) - (q.Item0 / qs);
-                var d1 = (p.Item1 / ps) - (q.Item1 / qs);
-                var d2 = (p.Item2 / ps) - (q.Item2 / qs);
-                sum += Math.Sqrt((d0 * d0) + (d1 * d1) + (d2 * d2));
+                var p = small.At<Vec3b>(y, x);
+                double sum = p.Item0 + p.Item1 + p.Item2 + 1;
+                var i = 3 * ((y * 3) + x);
+                (hues[i], hues[i + 1], hues[i + 2]) = (p.Item0 / sum, p.Item1 / sum, p.Item2 / sum);
             }
         }
 
-        return sum / 12;
+        return hues;
     }
 
     /// <summary>
