@@ -8,8 +8,8 @@ using Qijing.Platform.Camera;
 namespace Qijing.App;
 
 /// <summary>
-/// Puts the tracker for the chosen camera source in place. When the camera cannot be used, the reason is written to
-/// the console at once and shown in the window for a few seconds when the first AR scene opens.
+/// Puts the tracker for the chosen camera source in place. When the camera cannot be used (or stops giving pictures),
+/// the reason is written to the console at once and shown in the window for a few seconds while an AR scene is open.
 /// </summary>
 internal static class CameraChoice
 {
@@ -43,7 +43,8 @@ internal static class CameraChoice
             if (_shown.Elapsed.TotalSeconds > Seconds)
                 return;
             var size = r.MeasureText(text, 18f);
-            var box = new RectF((Screen.Width - size.X) / 2f - 14f, 16f, size.X + 28f, size.Y + 16f);
+            // Under the prompts along the top of the AR and scan screens, never over them.
+            var box = new RectF((Screen.Width - size.X) / 2f - 14f, Screen.Height * 0.2f, size.X + 28f, size.Y + 16f);
             r.FillRoundedRect(box, 8f, Color.FromRgba(20, 20, 30, 200));
             r.DrawText(text, new Vector2(box.X + 14f, box.Y + 8f), 18f, Color.White);
         }

@@ -16,16 +16,19 @@ public static class CameraSetup
 
     /// <summary>The tracker for <paramref name="source"/>.</summary>
     /// <param name="source">The source as named on the command line.</param>
-    /// <param name="say">Told once, in Chinese, why the virtual desk is used instead of the camera.</param>
+    /// <param name="say">Told, in Chinese, why the virtual desk is used instead of the camera (each reason once).</param>
     public static IImageTracker Choose(string source, Action<string> say)
     {
         ArgumentNullException.ThrowIfNull(say);
-        var said = false;
+        var said = new HashSet<string>(StringComparer.Ordinal);
         void SayOnce(string text)
         {
-            if (said)
-                return;
-            said = true;
+            lock (said)
+            {
+                if (!said.Add(text))
+                    return;
+            }
+
             say(text);
         }
 

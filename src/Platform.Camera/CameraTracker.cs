@@ -19,13 +19,19 @@ public sealed class CameraTracker : IImageTracker, IDisposable
 {
     private static readonly TimeSpan StopWait = TimeSpan.FromSeconds(2);
 
+    /// <summary>A source that has given no frame for this long after opening has none to give.</summary>
+    private static readonly TimeSpan FirstFrameWait = TimeSpan.FromSeconds(5);
+
+    /// <summary>A source that gave frames and then none for this long has stopped (unplugged, its file emptied).</summary>
+    private static readonly TimeSpan StallWait = TimeSpan.FromSeconds(2);
+
     private readonly Func<IFrameSource> _makeSource;
     private readonly CardRecognizer _recognizer = new();
     private readonly List<ImageTarget> _targets = new();
     private readonly Dictionary<string, byte[]?> _pictures = new(StringComparer.Ordinal);
     private readonly object _gate = new();
     private IReadOnlyList<TargetPicture> _snapshot = [];
-    private CameraLens _lens = CameraLens.Nominal;
+    private (float Fov, float Aspect) _view = (CameraLens.Nominal.VerticalFov, 4f / 3f);
     private FrameResult? _latest;
     private EngineCamera? _camera;
     private bool _cameraOn;
@@ -40,13 +46,16 @@ public sealed class CameraTracker : IImageTracker, IDisposable
     private volatile bool _showPictures;
     private Texture2D? _picture;
     private volatile bool _failed;
-    private bool _disposed;
+    private volatile bool _disposed;
     private IImageTracker? _handedTo;
 
     /// <param name="makeSource">Makes the frame source afresh for each session (the camera is released between them).</param>
     public CameraTracker(Func<IFrameSource> makeSource) => _makeSource = makeSource;
 
-    /// <summary>Raised once, on the worker thread, when the source cannot be opened (the text says why, in Chinese).</summary>
+    /// <summary>
+    /// Raised once a session, on the worker thread, when the source cannot be opened or stops giving frames (the
+    /// text says why, in Chinese); the session is then handed to <see cref="Fallback"/>.
+    /// </summary>
     public event Action<string>? SourceFailed;
 
     /// <summary>
@@ -145,11 +154,12 @@ public sealed class CameraTracker : IImageTracker, IDisposable
         {
             _snapshot = [];
             _latest = null;
-            _lens = LensOf(camera);
+            _view = ViewOf(camera);
         }
 
         var run = _run = new Run();
-        _worker = new Thread(() => Work(run)) { IsBackground = true, Name = "camera tracker", Priority = ThreadPriority.BelowNormal };
+        // Following must keep up with the camera, or a held card goes unseen and is lost: no lowered priority.
+        _worker = new Thread(() => Work(run)) { IsBackground = true, Name = "camera tracker" };
         _worker.Start();
     }
 
@@ -246,7 +256,7 @@ public sealed class CameraTracker : IImageTracker, IDisposable
         FrameResult? result;
         lock (_gate)
         {
-            _lens = LensOf(_camera!);
+            _view = ViewOf(_camera!);
             result = _latest;
             _latest = null;
         }
@@ -270,12 +280,11 @@ public sealed class CameraTracker : IImageTracker, IDisposable
     public void Dispose()
     {
         CloseSession();
+        _disposed = true;
         lock (_workGate)
-        {
-            _disposed = true;
             _shownPictures?.Dispose();
+        lock (_recognizer)
             _recognizer.Dispose();
-        }
     }
 
     // The scene goes on with the other tracker: it gets the session and the targets (with their listeners).
@@ -360,7 +369,9 @@ public sealed class CameraTracker : IImageTracker, IDisposable
     }
 
     // Each session's worker has its own stop flag, so one that is slow to stop (a webcam read that hangs) never
-    // runs on into the next session; the recognizer and the shown pictures are used by one worker at a time.
+    // runs on into the next session; the recognizer and the shown pictures are used by one worker at a time. Nothing
+    // a frame or a source throws leaves the worker: it is logged, and a source that gives no frames any more is
+    // handed over like one that cannot open.
     private void Work(Run run)
     {
         IFrameSource source;
@@ -369,75 +380,115 @@ public sealed class CameraTracker : IImageTracker, IDisposable
             source = _makeSource();
             if (!source.Open())
             {
+                var why = source.Problem;
                 source.Dispose();
-                _failed = !run.Stop;
-                SourceFailed?.Invoke($"{source.Description} 无法打开");
+                Fail(run, why);
                 return;
             }
         }
-        catch (Exception e) when (e is OpenCvSharp.OpenCVException or IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            _failed = !run.Stop;
-            SourceFailed?.Invoke($"摄像头无法打开：{e.Message}");
+            Fail(run, $"摄像头无法打开：{e.Message}");
             return;
         }
 
         _sourcePictures = source as PictureSource;
+        var problems = new ProblemLog();
         using (source)
+        using (var watcher = new FrameWatcher(_recognizer, background: true))
         {
+            watcher.LookFailed += problems.Log;
             var clock = Stopwatch.StartNew();
+            var lastFrame = TimeSpan.Zero;
+            var anyFrame = false;
             while (!run.Stop)
             {
-                Mat? read;
-                if (_showPictures && _shownPictures is { } pictures)
+                var dropped = _showPictures && _shownPictures is not null;
+                Mat? read = null;
+                try
                 {
-                    lock (_workGate)
-                        read = pictures.Read();
+                    if (dropped)
+                    {
+                        lock (_workGate)
+                            read = _shownPictures!.Read();
+                    }
+                    else
+                    {
+                        read = source.Read();
+                    }
                 }
-                else
+                catch (Exception e)
                 {
-                    read = source.Read();
+                    problems.Log(e);
                 }
 
                 using var frame = read;
-                if (frame is null || run.Stop)
+                if (run.Stop)
+                    break;
+                if (frame is null || !FrameGrey.Usable(frame))
                 {
+                    if (frame is not null)
+                        problems.Warn($"画面太小（{frame.Width}×{frame.Height}），跳过");
+                    // Pictures dropped on the window stand in for the camera: their gaps are no fault of it.
+                    if (!dropped && clock.Elapsed - lastFrame > (anyFrame ? StallWait : FirstFrameWait))
+                    {
+                        Fail(run, $"{source.Description} 没有画面了");
+                        return;
+                    }
+
                     Thread.Sleep(5);
                     continue;
                 }
-                IReadOnlyList<TargetPicture> targets;
-                CameraLens lens;
-                lock (_gate)
-                {
-                    targets = _snapshot;
-                    lens = _lens;
-                }
 
-                var captured = clock.Elapsed;
-                IReadOnlyList<Sighting> seen = [];
-                lock (_workGate)
+                lastFrame = clock.Elapsed;
+                anyFrame = true;
+                try
                 {
-                    if (run.Stop || _disposed)
-                        break;
-                    if (_looking)
-                    {
-                        _recognizer.SetTargets(targets);
-                        seen = _recognizer.Recognize(frame, lens);
-                    }
+                    Look(run, watcher, frame, clock.Elapsed);
                 }
-
-                var result = new FrameResult(FrameConvert.ToRgba(frame), frame.Width, frame.Height, seen, captured);
-                lock (_gate)
+                catch (Exception e)
                 {
-                    if (!run.Stop)
-                        _latest = result;
+                    problems.Log(e);
                 }
             }
         }
     }
 
-    private static CameraLens LensOf(EngineCamera camera) =>
-        new(camera.FieldOfView > 0f ? camera.FieldOfView : CameraLens.Nominal.VerticalFov, camera.Aspect > 0f ? camera.Aspect : CameraLens.Nominal.Aspect);
+    private void Look(Run run, FrameWatcher watcher, Mat frame, TimeSpan captured)
+    {
+        IReadOnlyList<TargetPicture> targets;
+        CameraLens lens;
+        lock (_gate)
+        {
+            targets = _snapshot;
+            lens = CameraLens.ForView(_view.Fov, _view.Aspect, frame.Width, frame.Height);
+        }
+
+        IReadOnlyList<Sighting> seen = [];
+        if (_looking && !_disposed)
+        {
+            using var grey = FrameGrey.Of(frame);
+            seen = watcher.Look(frame, grey, lens, targets);
+        }
+
+        var result = new FrameResult(FrameConvert.ToRgba(frame), frame.Width, frame.Height, seen, captured);
+        lock (_gate)
+        {
+            if (!run.Stop)
+                _latest = result;
+        }
+    }
+
+    private void Fail(Run run, string why)
+    {
+        if (run.Stop)
+            return;
+        _failed = true;
+        SourceFailed?.Invoke(why);
+    }
+
+    private static (float, float) ViewOf(EngineCamera camera) =>
+        (camera.FieldOfView > 0f ? camera.FieldOfView : CameraLens.Nominal.VerticalFov, camera.Aspect > 0f ? camera.Aspect : 4f / 3f);
 
     private sealed class Run
     {

@@ -5,32 +5,44 @@ namespace Qijing.Platform.Camera;
 
 /// <summary>
 /// Finds the current targets' pictures in camera frames: ORB features of each reference picture (computed once per
-/// picture and kept), the frame's features matched against all targets at once with a ratio test, then a RANSAC
-/// homography per target with enough matches, a check that the picture's outline is a plausible quadrilateral, and
-/// the pose from its four corners. Not thread-safe: one worker uses it.
+/// picture and kept), the frame's features (taken from an enlarged pyramid, so small and far pictures have features
+/// too, and spread over the whole frame) matched against all targets at once with a ratio test, then per target a
+/// robust homography refitted on sub-pixel points and a plausible outline. Pictures too small or blurred for their
+/// features are looked for by their outlines (see <see cref="OutlineFinder"/>). Every find is lined up with the
+/// frame, checked to show its picture there, and posed facing the camera. Not thread-safe: one thread uses it.
 /// </summary>
 public sealed class CardRecognizer : IDisposable
 {
     /// <summary>Reference pictures are brought to this longer side before their features are taken.</summary>
     public const int ReferenceSide = 480;
 
-    private const int ReferenceFeatures = 700;
-    private const int FrameFeatures = 1500;
-    private const float Ratio = 0.75f;
-    private const int MinMatches = 10;
-    private const int MinInliers = 16;
+    private const float RepeatedDistance = 50f;
+    private const int MinMatches = 8;
+    private const int GridColumns = 8;
+    private const int GridRows = 6;
+    private const int MatchThreads = 4;
 
-    private readonly ORB _referenceOrb = ORB.Create(ReferenceFeatures, 1.2f, 10, 15, 0, 2, ORBScoreType.Harris, 31, 12);
-    private readonly ORB _frameOrb = ORB.Create(FrameFeatures, 1.2f, 8, 15, 0, 2, ORBScoreType.Harris, 31, 12);
-    private readonly BFMatcher _matcher = new(NormTypes.Hamming);
+    private readonly RecognizerTuning _tuning;
+    private readonly ORB _referenceOrb;
+    private readonly ORB _frameOrb;
+    private readonly BFMatcher[] _matchers = Enumerable.Range(0, MatchThreads).Select(_ => new BFMatcher(NormTypes.Hamming)).ToArray();
     private readonly Dictionary<string, Reference?> _cache = new(StringComparer.Ordinal);
     private readonly List<(TargetPicture Target, Reference Reference, int First)> _active = new();
     private Mat? _trainSet;
+    private Reference[] _references = [];
     private int[] _owner = [];
     private IReadOnlyList<TargetPicture> _targets = [];
 
+    public CardRecognizer()
+    {
+        var tuning = _tuning = RecognizerTuning.Default;
+        _referenceOrb = ORB.Create(tuning.ReferenceFeatures, tuning.ReferenceScale, tuning.ReferenceLevels, tuning.Patch, 0, 2, ORBScoreType.Harris, tuning.Patch, 10);
+        _frameOrb = ORB.Create(tuning.FrameFeatures * 3, tuning.FrameScale, tuning.FrameLevels, tuning.Patch, tuning.FrameFirstLevel, 2, ORBScoreType.Harris, tuning.Patch, tuning.FrameFast);
+    }
+
     /// <summary>How many reference pictures have had their features taken (each only once).</summary>
     public int FeaturesComputed { get; private set; }
+
 
     /// <summary>Makes these the targets looked for; features already taken for a picture are reused.</summary>
     public void SetTargets(IReadOnlyList<TargetPicture> targets)
@@ -54,6 +66,7 @@ public sealed class CardRecognizer : IDisposable
         }
 
         _owner = owner.ToArray();
+        _references = _active.Select(a => a.Reference).ToArray();
         if (rows.Count > 0)
         {
             _trainSet = new Mat();
@@ -64,69 +77,228 @@ public sealed class CardRecognizer : IDisposable
     /// <summary>The targets seen in a frame (BGR or grey), best first.</summary>
     public IReadOnlyList<Sighting> Recognize(Mat frame, CameraLens lens)
     {
-        if (_trainSet is null || frame.Empty())
+        if (frame.Empty())
             return [];
-        using var grey = Grey(frame);
-        using var descriptors = new Mat();
-        _frameOrb.DetectAndCompute(grey, null, out var keys, descriptors);
+        using var grey = FrameGrey.Of(frame);
+        return Detect(frame, grey, lens, null).Select(d => d.Sighting).ToArray();
+    }
+
+    /// <summary>The targets seen in a frame (and its grey), with the matched points that agree with each, leaving out <paramref name="skip"/>.</summary>
+    internal IReadOnlyList<Detection> Detect(Mat frame, Mat grey, CameraLens lens, IReadOnlySet<string>? skip)
+    {
+        if (_trainSet is null || grey.Empty() || grey.Width < FrameGrey.MinSide || grey.Height < FrameGrey.MinSide)
+            return [];
+        var keys = Spread(_frameOrb.Detect(grey), grey.Width, grey.Height);
         if (keys.Length < MinMatches)
             return [];
+        using var descriptors = new Mat();
+        _frameOrb.Compute(grey, ref keys, descriptors);
+        if (descriptors.Rows < MinMatches)
+            return [];
 
-        var knn = _matcher.KnnMatch(descriptors, _trainSet, 2);
-        var perTarget = new List<(Point2f Reference, Point2f Frame)>?[_active.Count];
+        var knn = Match(descriptors);
+        var perTarget = new List<(Point2f Reference, Point2f Frame, float Distance)>?[_active.Count];
         foreach (var pair in knn)
         {
-            if (pair.Length < 2 || pair[0].Distance >= Ratio * pair[1].Distance)
+            if (pair.Length < 2)
                 continue;
             var index = _owner[pair[0].TrainIdx];
-            var (_, reference, first) = _active[index];
-            (perTarget[index] ??= new()).Add((reference.Keys[pair[0].TrainIdx - first], keys[pair[0].QueryIdx].Pt));
+            // Features two pictures share (the layout every card has) tell neither apart; a pattern repeated within
+            // one picture still places it.
+            if (_owner[pair[1].TrainIdx] != index ? pair[0].Distance >= _tuning.Ratio * pair[1].Distance : pair[0].Distance > RepeatedDistance)
+                continue;
+            var (target, reference, first) = _active[index];
+            if (skip is not null && skip.Contains(target.Name))
+                continue;
+            (perTarget[index] ??= new()).Add((reference.Keys[pair[0].TrainIdx - first], keys[pair[0].QueryIdx].Pt, pair[0].Distance));
         }
 
-        var found = new List<Sighting>();
+        var found = new List<Detection>();
         for (var i = 0; i < _active.Count; i++)
         {
-            if (perTarget[i] is { Count: >= MinMatches } matches && Locate(_active[i], matches, frame.Width, frame.Height, lens) is { } sighting)
-                found.Add(sighting);
+            if (perTarget[i] is { } matches && matches.Count >= _tuning.MinInliers && Locate(_active[i], matches, frame, grey, lens) is { } detection)
+                found.Add(detection);
         }
 
-        found.Sort((a, b) => b.Inliers.CompareTo(a.Inliers));
-        return found;
+        // Pictures too small or blurred for their features may still show as an outline.
+        if (frame.Channels() == 3)
+        {
+            foreach (var (index, corners, like) in OutlineFinder.Find(frame, grey, _references))
+            {
+                var target = _active[index].Target;
+                if ((skip is not null && skip.Contains(target.Name)) || found.Exists(d => d.Target.Name == target.Name))
+                    continue;
+                if (FromOutline(_active[index], corners, like, frame, grey, lens) is { } detection)
+                    found.Add(detection);
+            }
+        }
+
+        found.Sort((a, b) => b.Score.CompareTo(a.Score));
+        return Distinct(found);
     }
 
     public void Dispose()
     {
         _trainSet?.Dispose();
         foreach (var reference in _cache.Values)
-            reference?.Descriptors.Dispose();
+            reference?.Dispose();
         _cache.Clear();
-        _matcher.Dispose();
+        foreach (var matcher in _matchers)
+            matcher.Dispose();
         _frameOrb.Dispose();
         _referenceOrb.Dispose();
     }
 
-    private Sighting? Locate((TargetPicture Target, Reference Reference, int First) entry, List<(Point2f Reference, Point2f Frame)> matches, int width, int height, CameraLens lens)
+    // The frame's features in a few slices at once: matching against every target's features is the costly part.
+    private DMatch[][] Match(Mat descriptors)
     {
-        var src = matches.Select(m => new Point2d(m.Reference.X, m.Reference.Y)).ToArray();
-        var dst = matches.Select(m => new Point2d(m.Frame.X, m.Frame.Y)).ToArray();
-        using var mask = new Mat();
-        using var h = Cv2.FindHomography(src, dst, HomographyMethods.Ransac, 5.0, mask);
-        if (h.Empty())
-            return null;
-        var inliers = Cv2.CountNonZero(mask);
-        // Chance matches on the layout all cards share agree with a few of them at most.
-        if (inliers < MinInliers || inliers * 3 < matches.Count)
-            return null;
-
-        var r = entry.Reference;
-        Point2f[] outline = [new(0, 0), new(r.Width, 0), new(r.Width, r.Height), new(0, r.Height)];
-        var corners = Cv2.PerspectiveTransform(outline, h).Select(p => new Vector2(p.X, p.Y)).ToArray();
-        if (!Plausible(corners, width, height))
-            return null;
-        if (!lens.TryPose(corners, entry.Target.Width, entry.Target.Height, width, height, out var pose))
-            return null;
-        return new Sighting(entry.Target.Name, corners, pose, inliers);
+        var rows = descriptors.Rows;
+        var slices = Math.Min(MatchThreads, Math.Max(1, rows / 400));
+        var parts = new DMatch[slices][][];
+        var train = _trainSet!;
+        Parallel.For(0, slices, i =>
+        {
+            var from = rows * i / slices;
+            var to = rows * (i + 1) / slices;
+            using var slice = descriptors.RowRange(from, to);
+            parts[i] = _matchers[i].KnnMatch(slice, train, 2);
+            foreach (var pair in parts[i])
+            {
+                for (var j = 0; j < pair.Length; j++)
+                    pair[j].QueryIdx += from;
+            }
+        });
+        return parts.SelectMany(p => p).ToArray();
     }
+
+    // The strongest keypoints of each cell of a grid first, then the strongest of the rest: clutter in one part of
+    // the frame cannot take every feature from a small picture in another.
+    private KeyPoint[] Spread(KeyPoint[] all, int width, int height)
+    {
+        if (all.Length <= _tuning.FrameFeatures)
+            return all;
+        var byStrength = all.OrderByDescending(k => k.Response).ToArray();
+        var quota = _tuning.FrameFeatures / (GridColumns * GridRows);
+        var counts = new int[GridColumns * GridRows];
+        var taken = new bool[byStrength.Length];
+        var keep = new List<KeyPoint>(_tuning.FrameFeatures);
+        for (var i = 0; i < byStrength.Length; i++)
+        {
+            var k = byStrength[i];
+            var cx = Math.Clamp((int)(k.Pt.X * GridColumns / width), 0, GridColumns - 1);
+            var cy = Math.Clamp((int)(k.Pt.Y * GridRows / height), 0, GridRows - 1);
+            if (counts[(cy * GridColumns) + cx]++ < quota)
+            {
+                keep.Add(k);
+                taken[i] = true;
+            }
+        }
+
+        for (var i = 0; i < byStrength.Length && keep.Count < _tuning.FrameFeatures; i++)
+        {
+            if (!taken[i])
+                keep.Add(byStrength[i]);
+        }
+
+        return keep.ToArray();
+    }
+
+    private Detection? Locate((TargetPicture Target, Reference Reference, int First) entry, List<(Point2f Reference, Point2f Frame, float Distance)> matches, Mat frame, Mat grey, CameraLens lens)
+    {
+        // Best matches first: the robust fit tries them first.
+        matches.Sort((a, b) => a.Distance.CompareTo(b.Distance));
+        var src = matches.Select(m => m.Reference).ToArray();
+        var dst = matches.Select(m => m.Frame).ToArray();
+        var r = entry.Reference;
+        // A quick fit first, to drop chance matches cheaply; the refined fit only for those that pass.
+        if (Homographies.Robust(src, dst, 4.0) is not { } rough)
+            return null;
+        (Mat H, Point2f[] Reference, Point2f[] Frame)? polished;
+        using (rough.H)
+        {
+            // Chance matches on the layout all cards share agree with a few of them at most.
+            if (rough.Reference.Length < _tuning.MinInliers || rough.Reference.Length < _tuning.MinInlierShare * matches.Count)
+                return null;
+            if (!Plausible(Homographies.Corners(rough.H, r.Width, r.Height), grey.Width, grey.Height) || r.Likeness(grey, rough.H) < _tuning.MinLikeness)
+                return null;
+            polished = Homographies.Polish(rough.H, rough.Reference, rough.Frame, grey, 3.0);
+        }
+
+        if (polished is not { } fit)
+            return null;
+        var h = fit.H;
+        var corners = Homographies.Corners(h, r.Width, r.Height);
+        if (!Plausible(corners, grey.Width, grey.Height))
+        {
+            h.Dispose();
+            return null;
+        }
+
+        using var _ = h;
+        if (LineUp(r, grey, h, corners) is not { } placed || !Placed(r, frame, grey, placed))
+            return null;
+        corners = placed;
+        if (!lens.TryPose(corners, entry.Target.Width, entry.Target.Height, grey.Width, grey.Height, null, out var pose))
+            return null;
+        var sighting = new Sighting(entry.Target.Name, corners, pose, fit.Reference.Length);
+        return new Detection(sighting, entry.Target, r, fit.Reference, fit.Frame, fit.Reference.Length, _references);
+    }
+
+    // The features or an outline place a picture to a pixel or a few; lining the picture itself up with the frame
+    // places it closer. A line-up that settles at a high correlation not far off is taken; without one, only a find
+    // that is very like its picture where it was put stands (a fit to a part of the picture can look right in small).
+    private Vector2[]? LineUp(Reference r, Mat grey, Mat h, Vector2[] corners)
+    {
+        if (r.Align(grey, h) is { } aligned)
+        {
+            using (aligned.H)
+            {
+                var moved = Homographies.Corners(aligned.H, r.Width, r.Height);
+                var width = Vector2.Distance(corners[0], corners[1]);
+                if (aligned.Correlation >= _tuning.MinAlignment && Enumerable.Range(0, 4).All(i => Vector2.Distance(moved[i], corners[i]) < 0.4f * width)
+                    && Plausible(moved, grey.Width, grey.Height))
+                    return moved;
+            }
+        }
+
+        return r.Likeness(grey, h) >= _tuning.UnalignedLikeness ? corners : null;
+    }
+
+    // A find's identity rests on its features (or on an outline's lead over the other targets); where it was put,
+    // the frame must still show the picture.
+    private bool Placed(Reference r, Mat frame, Mat grey, Vector2[] corners) =>
+        r.Shows(frame, grey, corners, _tuning.MinPlacedLikeness, _tuning.MinColourLikeness, []);
+
+    private Detection? FromOutline((TargetPicture Target, Reference Reference, int First) entry, Vector2[] outline, double colourLikeness, Mat frame, Mat grey, CameraLens lens)
+    {
+        var r = entry.Reference;
+        using var h = Homographies.Placing(r.Width, r.Height, outline);
+        if (LineUp(r, grey, h, outline) is not { } corners || !Placed(r, frame, grey, corners))
+            return null;
+        if (!lens.TryPose(corners, entry.Target.Width, entry.Target.Height, grey.Width, grey.Height, null, out var pose))
+            return null;
+        var sighting = new Sighting(entry.Target.Name, corners, pose, 0);
+        return new Detection(sighting, entry.Target, r, [], [], colourLikeness * 30, _references);
+    }
+
+    // Two pictures never lie in one place: of outlines that overlap much, the better one stays.
+    private static IReadOnlyList<Detection> Distinct(List<Detection> found)
+    {
+        var kept = new List<Detection>(found.Count);
+        foreach (var d in found)
+        {
+            var centre = Centre(d.Sighting.Corners);
+            if (!kept.Exists(k => Inside(centre, k.Sighting.Corners) || Inside(Centre(k.Sighting.Corners), d.Sighting.Corners)))
+                kept.Add(d);
+        }
+
+        return kept;
+    }
+
+    private static Vector2 Centre(Vector2[] c) => (c[0] + c[1] + c[2] + c[3]) / 4f;
+
+    private static bool Inside(Vector2 p, Vector2[] c) =>
+        Cv2.PointPolygonTest(c.Select(v => new Point2f(v.X, v.Y)), new Point2f(p.X, p.Y), false) >= 0;
 
     // A picture seen through a camera is a convex quadrilateral of some size, not folded, not a sliver, and
     // mostly inside the frame; a homography fitted to chance matches seldom is.
@@ -154,6 +326,9 @@ public sealed class CardRecognizer : IDisposable
                 return false;
         }
 
+        // Printed the right way round, a picture's corners run clockwise on the screen (y down); mirrored, it is no print.
+        if (sign < 0)
+            return false;
         area = Math.Abs(area) / 2f;
         if (area < width * height * 0.004f || area > width * height * 4f)
             return false;
@@ -166,7 +341,7 @@ public sealed class CardRecognizer : IDisposable
                 return false;
         }
 
-        var centre = (c[0] + c[1] + c[2] + c[3]) / 4f;
+        var centre = Centre(c);
         return centre.X >= 0 && centre.Y >= 0 && centre.X <= width && centre.Y <= height;
     }
 
@@ -176,14 +351,15 @@ public sealed class CardRecognizer : IDisposable
             return cached;
         Reference? reference = null;
         using var decoded = Decode(target.Encoded);
-        if (decoded is not null)
+        if (decoded is not null && decoded.Width >= FrameGrey.MinSide && decoded.Height >= FrameGrey.MinSide)
         {
             var scale = (double)ReferenceSide / Math.Max(decoded.Width, decoded.Height);
-            using var sized = new Mat();
-            Cv2.Resize(decoded, sized, new Size(Math.Round(decoded.Width * scale), Math.Round(decoded.Height * scale)), 0, 0, InterpolationFlags.Area);
+            using var colour = new Mat();
+            Cv2.Resize(decoded, colour, new Size(Math.Round(decoded.Width * scale), Math.Round(decoded.Height * scale)), 0, 0, InterpolationFlags.Area);
+            var sized = FrameGrey.Of(colour);
             var descriptors = new Mat();
             _referenceOrb.DetectAndCompute(sized, null, out var keys, descriptors);
-            reference = new Reference(keys.Select(k => k.Pt).ToArray(), descriptors, sized.Width, sized.Height);
+            reference = new Reference(keys.Select(k => k.Pt).ToArray(), descriptors, sized, colour);
             FeaturesComputed++;
         }
 
@@ -195,7 +371,7 @@ public sealed class CardRecognizer : IDisposable
     {
         try
         {
-            var mat = Cv2.ImDecode(encoded, ImreadModes.Grayscale);
+            var mat = Cv2.ImDecode(encoded, ImreadModes.Color);
             if (!mat.Empty())
                 return mat;
             mat.Dispose();
@@ -206,15 +382,4 @@ public sealed class CardRecognizer : IDisposable
 
         return null;
     }
-
-    private static Mat Grey(Mat frame)
-    {
-        if (frame.Channels() == 1)
-            return frame.Clone();
-        var grey = new Mat();
-        Cv2.CvtColor(frame, grey, frame.Channels() == 4 ? ColorConversionCodes.BGRA2GRAY : ColorConversionCodes.BGR2GRAY);
-        return grey;
-    }
-
-    private sealed record Reference(Point2f[] Keys, Mat Descriptors, int Width, int Height);
 }

@@ -13,6 +13,9 @@ internal static class Hues
 
     public static bool Green(RlColor c) => c.G > 80 && c.G > c.R + 30 && c.G > c.B + 20;
 
+    /// <summary>The pink of Keduoduo, the character of card 8022.</summary>
+    public static bool Pink(RlColor c) => c.R > 200 && c.G is > 90 and < 190 && c.B is > 130 and < 210;
+
     public static bool White(RlColor c) => c.R > 200 && c.G > 200 && c.B > 200;
 
     public static bool Near(RlColor c, int r, int g, int b, int tolerance = 12) =>

@@ -52,6 +52,12 @@ public static class Input
     /// <summary>Text typed this frame.</summary>
     public static string InputString { get; private set; } = "";
 
+    /// <summary>
+    /// True when the mouse is over a screen or panel that takes presses; the UI sets it at the start of every frame,
+    /// so what lies under the UI (a desk, the 3D view) leaves such presses to it.
+    /// </summary>
+    public static bool PointerOverUi { get; set; }
+
     /// <summary>Files dropped on the window this frame.</summary>
     public static IReadOnlyList<string> DroppedFiles => _dropped;
 
@@ -167,6 +173,7 @@ public static class Input
         Array.Clear(_mouseHeld);
         BeginFrame();
         MousePosition = Vector2.Zero;
+        PointerOverUi = false;
         _clipboard = null;
         ClipboardGetter = null;
         ClipboardSetter = null;

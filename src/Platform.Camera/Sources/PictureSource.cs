@@ -17,19 +17,28 @@ public sealed class PictureSource : IFrameSource
     private readonly System.Diagnostics.Stopwatch _sinceFrame = System.Diagnostics.Stopwatch.StartNew();
     private readonly List<string> _files = new();
     private int _index = -1;
+    private readonly string? _folder;
+    private readonly string _first;
     private Mat? _current;
     private string? _loaded;
 
     /// <param name="files">Pictures to step through, the first shown first.</param>
     public PictureSource(IEnumerable<string> files)
+        : this(files, null)
+    {
+    }
+
+    private PictureSource(IEnumerable<string> files, string? folder)
     {
         _files.AddRange(files);
         _index = _files.Count > 0 ? 0 : -1;
+        _folder = folder;
+        _first = _files.Count > 0 ? Path.GetFileName(_files[0]) : "图片";
     }
 
     /// <summary>The pictures of a folder, in name order.</summary>
     public static PictureSource FromFolder(string folder) =>
-        new(Directory.GetFiles(folder).Where(IsPicture).OrderBy(f => f, StringComparer.Ordinal));
+        new(Directory.GetFiles(folder).Where(IsPicture).OrderBy(f => f, StringComparer.Ordinal), folder);
 
     /// <summary>True for a file name this source can show.</summary>
     public static bool IsPicture(string path) => Extensions.Contains(Path.GetExtension(path).ToLowerInvariant());
@@ -74,7 +83,25 @@ public sealed class PictureSource : IFrameSource
     }
 
     /// <inheritdoc />
-    public bool Open() => true;
+    /// <remarks>
+    /// Files that are no picture (a text file named .png, an empty file) or too small to look at are left out of
+    /// the list; with none left the source cannot open.
+    /// </remarks>
+    public bool Open()
+    {
+        lock (_gate)
+        {
+            var shown = _index >= 0 ? _files[_index] : null;
+            _files.RemoveAll(f => !Readable(f));
+            _index = _files.Count == 0 ? -1 : Math.Max(0, shown is null ? 0 : _files.IndexOf(shown));
+            return _files.Count > 0;
+        }
+    }
+
+    /// <inheritdoc />
+    public string Problem => _folder is not null
+        ? $"文件夹 {Path.GetFileName(Path.TrimEndingDirectorySeparator(_folder))} 里没有能用的图片"
+        : $"{_first} 不是能用的图片";
 
     /// <inheritdoc />
     public Mat? Read()
@@ -100,6 +127,19 @@ public sealed class PictureSource : IFrameSource
         }
 
         return _current?.Clone();
+    }
+
+    private static bool Readable(string file)
+    {
+        try
+        {
+            using var picture = File.Exists(file) ? Cv2.ImRead(file, ImreadModes.Color) : null;
+            return picture is not null && FrameGrey.Usable(picture);
+        }
+        catch (OpenCVException)
+        {
+            return false;
+        }
     }
 
     /// <inheritdoc />

@@ -35,6 +35,9 @@ public sealed class CanvasLayer : I2DLayer
     /// <summary>The button at a design point, topmost first, honouring canvas groups; null when a non-button blocks or nothing is there.</summary>
     public static CanvasButton? HitButton(Vector2 point) => HitTop(point)?.Button;
 
+    /// <summary>True when a canvas takes the pointer at a design point (a button, a trigger or an image that blocks it).</summary>
+    public static bool Takes(Vector2 point) => HitTop(point) is not null;
+
     /// <summary>The event trigger of the object that takes the pointer at a design point, or null.</summary>
     public static EventTrigger? HitTrigger(Vector2 point) => HitTop(point)?.Trigger;
 

@@ -32,6 +32,7 @@ internal sealed class UiEngineSystem : IEngineSystem
         }
 
         Canvas.CanvasLayer.Instance.Hover(pos, CoveredByScreens);
+        Input.PointerOverUi = CoveredByScreens(pos) || Canvas.CanvasLayer.Takes(pos);
 
         if (Input.GetMouseButtonDown(0))
         {

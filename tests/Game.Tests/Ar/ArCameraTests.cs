@@ -21,42 +21,10 @@ public sealed class ArCameraTests : IDisposable
         _host.Dispose();
     }
 
-    /// <summary>A tracker that sees what the test says it sees, with a camera picture of its own.</summary>
-    private sealed class ScriptedTracker : IImageTracker
-    {
-        private readonly VirtualDesk _inner = new() { Interactive = false };
-
-        public Texture2D? Picture { get; set; }
-
-        public IReadOnlyList<ImageTarget> Targets => _inner.Targets;
-
-        public bool IsSessionOpen => _inner.IsSessionOpen;
-
-        public Camera? SessionCamera => _inner.SessionCamera;
-
-        public bool CameraOn { get => _inner.CameraOn; set => _inner.CameraOn = value; }
-
-        public FocusMode FocusMode { get => _inner.FocusMode; set => _inner.FocusMode = value; }
-
-        public Texture2D? CameraPicture => Picture;
-
-        public VirtualDesk Desk => _inner;
-
-        public void OpenSession(Camera camera) => _inner.OpenSession(camera);
-
-        public void CloseSession() => _inner.CloseSession();
-
-        public bool AddTarget(ImageTarget target) => _inner.AddTarget(target);
-
-        public void RemoveTarget(ImageTarget target) => _inner.RemoveTarget(target);
-
-        public void Update(float realDelta) => _inner.Update(realDelta);
-    }
-
     [Fact]
     public void The_camera_picture_fills_the_view_behind_the_content_and_found_content_stands_on_its_card()
     {
-        var tracker = new ScriptedTracker { Picture = new Texture2D(64, 36) };
+        var tracker = new ScriptedTracker { Picture = new Texture2D(640, 480) };
         PlatformServices.Tracker = tracker;
         var cam = new GameObject("ARCamera");
         cam.Transform.Position = new Vector3(0f, 0.25f, -0.21f);
@@ -79,6 +47,10 @@ public sealed class ArCameraTests : IDisposable
         Assert.True(picture.GameObject.ActiveSelf);
         Assert.Same(tracker.Picture, picture.GetComponent<MeshRenderer>()!.Texture);
         Assert.True(picture.LocalPosition.Z > camera.FarClip * 0.8f);
+        // A 4:3 camera picture in a 16:9 window keeps its aspect: the view's full height, four thirds of it wide.
+        var viewHeight = 2f * picture.LocalPosition.Z * MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        Assert.Equal(viewHeight, picture.LocalScale.Y, 3);
+        Assert.Equal(4f / 3f, picture.LocalScale.X / picture.LocalScale.Y, 3);
         Assert.False(renderer.Enabled);
 
         tracker.Desk.Lay("card:1", new Vector2(0.03f, 0.02f), 90f);

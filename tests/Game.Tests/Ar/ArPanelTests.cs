@@ -79,6 +79,55 @@ public sealed class ArPanelTests
     }
 
     [Fact]
+    public void The_hint_tells_of_the_tray_over_the_desk_and_never_over_a_camera_picture()
+    {
+        using (var desk = ArTable.Enter())
+            Assert.Equal(ARPanel.DeskHint, HowLine(desk));
+
+        var camera = new ScriptedTracker { Picture = new Qijing.Engine.Rendering.Texture2D(640, 480) };
+        using var table = ArTable.Enter(tracker: camera);
+        var text = HowLine(table);
+        Assert.Equal(ARPanel.CameraHint, text);
+        Assert.DoesNotContain("托盘", text);
+    }
+
+    private static string HowLine(ArTable table) =>
+        table.Panel._canvasGroup!.Transform.Find("sub")!.GetComponent<Qijing.Ui.Canvas.CanvasText>()!.Text;
+
+    [Fact]
+    public void A_press_on_the_share_panel_is_the_panel_s_and_never_lays_the_tray_card_under_it()
+    {
+        using var table = ArTable.Enter();
+        table.Panel.Photo!.Click();
+        table.App.Advance(0.3f);
+        var share = (SharePanel)Qijing.Game.UGUIManager.instance.GetUI(UIPanelType.SharePanel)!;
+        var count = table.Desk.Targets.Count;
+        var scale = Qijing.Ui.UiToolkit.ScreenScale;
+        var under = Enumerable.Range(0, count).Select(i => Qijing.Platform.Tracking.Desk.DeskView.Slot(i, count))
+            .Select(r => new Vector2(r.X + (r.Width / 2f), r.Y + (r.Height / 2f)))
+            .Where(p => ReferenceEquals(Qijing.Ui.Canvas.CanvasLayer.HitButton(p / scale), share.WeChat)).ToArray();
+        Assert.NotEmpty(under);
+
+        var input = table.App.Host.Input;
+        input.MoveMouse(under[0]);
+        table.App.Step();
+        input.PressMouse();
+        table.App.Step();
+        input.ReleaseMouse();
+        table.App.Frames(3);
+        Assert.Empty(table.Desk.Laid);
+
+        // Off the panel the tray still lays the card.
+        share.closebutton!.Click();
+        table.App.Frames(2);
+        input.PressMouse();
+        table.App.Step();
+        input.ReleaseMouse();
+        table.App.Frames(2);
+        Assert.Single(table.Desk.Laid);
+    }
+
+    [Fact]
     public void Paused_the_dioramas_stand_still_while_the_narration_plays_on()
     {
         using var table = ArTable.Enter();

@@ -25,10 +25,15 @@ internal sealed class ArTable : IDisposable
     public ARPanel Panel => (ARPanel)Qijing.Game.UGUIManager.instance.GetUI(UIPanelType.ARPanel)!;
 
     /// <summary>Signs in and enters the AR table; <paramref name="beforeTable"/> runs just before its scene loads.</summary>
-    public static ArTable Enter(FlowOptions? options = null, Action? beforeTable = null)
+    /// <param name="options">The harness's options.</param>
+    /// <param name="tracker">The tracker the AR map is entered with, in place of the desk.</param>
+    /// <param name="beforeTable">Runs after the sign-in, before the table's scene loads.</param>
+    public static ArTable Enter(FlowOptions? options = null, IImageTracker? tracker = null, Action? beforeTable = null)
     {
         var app = FlowApp.Start(options ?? new FlowOptions());
         app.SignIn();
+        if (tracker is not null)
+            PlatformServices.Tracker = tracker;
         beforeTable?.Invoke();
         MapManager.instance.LoadMap(2004, null);
         app.PumpUntil(

@@ -17,8 +17,6 @@ namespace Qijing.Window.Tests.Ar;
 [Collection("Static")]
 public sealed class ArDeskWindowTests
 {
-    private static bool Pink(RlColor c) => c.R > 200 && c.G is > 90 and < 190 && c.B is > 130 and < 210;
-
     private static bool TrayPurple(RlColor c) => Hues.Near(c, 0x4A, 0x40, 0x5E, 30);
 
     [Fact]
@@ -42,7 +40,7 @@ public sealed class ArDeskWindowTests
             using (var shot = Save(host, "ar-desk-cards.png"))
             {
                 // Keduoduo (pink) stands on the right card, in the middle of the view; the tray runs along the bottom.
-                var pink = shot.Bounds(Pink, 640, 1000) ?? throw new Xunit.Sdk.XunitException("no character drawn");
+                var pink = shot.Bounds(Hues.Pink, 640, 1000) ?? throw new Xunit.Sdk.XunitException("no character drawn");
                 Assert.InRange((pink.Left + pink.Right) / 2f, 640, 900);
                 Assert.True(shot.Count(TrayPurple, 0, 612, 1280, 720) > 10_000, "no tray");
             }

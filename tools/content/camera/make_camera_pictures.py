@@ -7,6 +7,7 @@ Rerun by hand from the repository root with Debian's Python and Pillow (python3-
 Writes into tests/Camera.Tests/Pictures/ (640 x 480, as a webcam gives):
   desk.jpg, desk_poster.jpg           a cluttered desk with no card (the second with a picture that is no target)
   <case>.jpg                          one card or page on the desk, shown as the case's name says
+                                      (held_8022: the video's card as it lies held on its desk)
   card_on_desk.avi                    a character card slid onto the desk, held there, then taken away (MJPEG, 12 fps)
 
 Everything is drawn from fixed seeds, so reruns give the same pictures.
@@ -144,6 +145,7 @@ def cases():
     yield "covered_8005", covered
     p = page("b2_p28")
     yield "page_b2_p28", place(base, p, [(190, 40), (470, 60), (500, 450), (150, 430)])
+    yield "held_8022", place(desk(seed=23), card(8022), on_desk(0.0, 0.0, 0.0))
     yield "desk", base
     yield "desk_poster", place(base, poster(), upright(330, 240, 280, 300 / 220, 12))
 

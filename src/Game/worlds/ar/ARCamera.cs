@@ -8,7 +8,7 @@ namespace Qijing.Game;
 /// <summary>
 /// The camera of a scene with image targets: its scene's tracking session lives as long as it does, so the tracker's
 /// camera comes on with each such scene and is released when the scene goes. It runs the tracker every frame (on
-/// real time: a paused AR mode still tracks) and shows the tracker's camera picture behind the content.
+/// real time: a paused AR mode still tracks) and shows the tracker's camera picture behind the content, at its own aspect.
 /// </summary>
 public class ARCamera : Behaviour
 {
@@ -43,7 +43,8 @@ public class ARCamera : Behaviour
             PlatformServices.Tracker.CloseSession();
     }
 
-    // A quad that fills the view just before the far plane, so every piece of content is drawn over it.
+    // A quad just before the far plane, so every piece of content is drawn over it: the picture as large as it fits
+    // at its own aspect, in the middle of the view (the tracker poses targets for a picture shown this way).
     private void ShowPicture(Texture2D? picture)
     {
         if (picture is null)
@@ -62,7 +63,9 @@ public class ARCamera : Behaviour
         var distance = _camera!.FarClip * 0.9f;
         var height = 2f * distance * MathF.Tan(_camera.FieldOfView * MathF.PI / 360f);
         _background.Transform.LocalPosition = new Vector3(0f, 0f, distance);
-        _background.Transform.LocalScale = new Vector3(height * _camera.Aspect, height, 0.001f);
+        var aspect = (float)picture.Width / Math.Max(1, picture.Height);
+        var size = aspect > _camera.Aspect ? new Vector2(height * _camera.Aspect, height * _camera.Aspect / aspect) : new Vector2(height * aspect, height);
+        _background.Transform.LocalScale = new Vector3(size.X, size.Y, 0.001f);
         _background.GetComponent<MeshRenderer>()!.Texture = picture;
         _background.SetActive(true);
     }

@@ -42,7 +42,13 @@ public class ARPanel : BasePanel
 
     public byte[]? ImageDate;
 
+    /// <summary>The hint's second line: how to bring a card into view, which depends on what shows the cards.</summary>
+    internal const string DeskHint = "从下方托盘选一张卡片，放到桌上";
+
+    internal const string CameraHint = "让整张卡片都在摄像头画面里";
+
     private Action<float, float>? _fadeShow;
+    private CanvasText? _hintHow;
 
     public override void OnShow(Action? cb, object[] args)
     {
@@ -64,9 +70,19 @@ public class ARPanel : BasePanel
         StopTwo = Resources.Load<Texture2D>("UGUI_Sprite/stop");
         VolueOne = Resources.Load<Texture2D>("UGUI_Sprite/bt-notice");
         VolueTwo = Resources.Load<Texture2D>("UGUI_Sprite/bt_NoVoice");
+        _hintHow = _canvasGroup?.Transform.Find("sub")?.GetComponent<CanvasText>();
         _fadeShow = FadeShow;
         GEvent.RegistEvent("ARTips", _fadeShow);
         SharePanel.CameraTracking = on => PlatformServices.Tracker.CameraOn = on;
+    }
+
+    protected override void Update()
+    {
+        base.Update();
+        // Over a camera's picture there is no tray to pick cards from; the desk has one.
+        var tracker = PlatformServices.Tracker;
+        if (_hintHow != null && tracker.CameraOn)
+            _hintHow.Text = tracker.CameraPicture is null ? DeskHint : CameraHint;
     }
 
     protected override void OnDestroy()

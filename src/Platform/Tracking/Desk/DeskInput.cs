@@ -84,6 +84,9 @@ internal sealed class DeskInput
             return;
         }
 
+        // A press on a screen or panel above the desk is theirs.
+        if (Input.PointerOverUi)
+            return;
         if (Input.GetMouseButtonDown(0))
         {
             for (var i = 0; i < targets.Count; i++)

@@ -1,0 +1,121 @@
+using System.Numerics;
+using OpenCvSharp;
+
+namespace Qijing.Platform.Camera;
+
+/// <summary>Homographies from a picture's points to a frame's: fitted robustly, refined on sub-pixel points, and the outline they give.</summary>
+internal static class Homographies
+{
+    /// <summary>Points closer than this to the frame's edge are not refined (the refinement window would leave the frame).</summary>
+    private const int EdgeMargin = 6;
+
+    /// <summary>A RANSAC homography taking <paramref name="src"/> to <paramref name="dst"/>, with the pairs that agree with it; null when none fits.</summary>
+    public static (Mat H, Point2f[] Reference, Point2f[] Frame)? Robust(Point2f[] src, Point2f[] dst, double threshold)
+    {
+        if (src.Length < 4)
+            return null;
+        using var mask = new Mat();
+        var h = Cv2.FindHomography(InputArray.Create(src), InputArray.Create(dst), HomographyMethods.USAC_MAGSAC, threshold, mask, 500, 0.995);
+        if (h.Empty())
+        {
+            h.Dispose();
+            return null;
+        }
+
+        mask.GetArray(out byte[] inlier);
+        var refPts = new List<Point2f>();
+        var framePts = new List<Point2f>();
+        for (var i = 0; i < src.Length; i++)
+        {
+            if (inlier[i] == 0)
+                continue;
+            refPts.Add(src[i]);
+            framePts.Add(dst[i]);
+        }
+
+        return (h, refPts.ToArray(), framePts.ToArray());
+    }
+
+    /// <summary>
+    /// The homography fitted again by least squares once the frame points have been moved to the sub-pixel corner
+    /// each sits on; points the move took away from <paramref name="rough"/>'s model are left out. Null when too few stay.
+    /// </summary>
+    public static (Mat H, Point2f[] Reference, Point2f[] Frame)? Polish(Mat rough, Point2f[] src, Point2f[] dst, Mat grey, double threshold)
+    {
+        var frame = (Point2f[])dst.Clone();
+        Refine(grey, frame);
+        var predicted = Cv2.PerspectiveTransform(src, rough);
+        var keepRef = new List<Point2f>();
+        var keepFrame = new List<Point2f>();
+        for (var i = 0; i < frame.Length; i++)
+        {
+            if (Distance(predicted[i], frame[i]) <= threshold)
+            {
+                keepRef.Add(src[i]);
+                keepFrame.Add(frame[i]);
+            }
+        }
+
+        if (keepRef.Count < 4)
+            return null;
+        var h = Cv2.FindHomography(InputArray.Create(keepRef.ToArray()), InputArray.Create(keepFrame.ToArray()), 0);
+        if (h.Empty())
+        {
+            h.Dispose();
+            return null;
+        }
+
+        return (h, keepRef.ToArray(), keepFrame.ToArray());
+    }
+
+    /// <summary>Moves each point to the sub-pixel position of the corner it sits on, leaving those near the frame's edge.</summary>
+    public static void Refine(Mat grey, Point2f[] points)
+    {
+        var inner = new List<int>(points.Length);
+        for (var i = 0; i < points.Length; i++)
+        {
+            var p = points[i];
+            if (p.X >= EdgeMargin && p.Y >= EdgeMargin && p.X < grey.Width - EdgeMargin && p.Y < grey.Height - EdgeMargin)
+                inner.Add(i);
+        }
+
+        if (inner.Count == 0)
+            return;
+        var moved = Cv2.CornerSubPix(grey, inner.Select(i => points[i]), new Size(3, 3), new Size(-1, -1), new TermCriteria(CriteriaTypes.Eps | CriteriaTypes.Count, 20, 0.03));
+        for (var j = 0; j < inner.Count; j++)
+        {
+            // A point that ran off to another corner is kept where it was.
+            if (Distance(moved[j], points[inner[j]]) <= 2.5)
+                points[inner[j]] = moved[j];
+        }
+    }
+
+    /// <summary>The homography that puts a picture of this size at these corners (top left first).</summary>
+    public static Mat Placing(int width, int height, Vector2[] corners)
+    {
+        Point2f[] outline = [new(0, 0), new(width, 0), new(width, height), new(0, height)];
+        return Cv2.GetPerspectiveTransform(outline, corners.Select(c => new Point2f(c.X, c.Y)).ToArray());
+    }
+
+    /// <summary>Where a picture of this size lies in the frame: top left, top right, bottom right, bottom left.</summary>
+    public static Vector2[] Corners(Mat h, int width, int height)
+    {
+        Point2f[] outline = [new(0, 0), new(width, 0), new(width, height), new(0, height)];
+        return Cv2.PerspectiveTransform(outline, h).Select(p => new Vector2(p.X, p.Y)).ToArray();
+    }
+
+    /// <summary><paramref name="h"/> applied after scaling its source points by <paramref name="k"/>.</summary>
+    public static Mat ScaleSource(Mat h, double k)
+    {
+        var m = new Mat(3, 3, MatType.CV_64FC1);
+        for (var r = 0; r < 3; r++)
+        {
+            for (var c = 0; c < 3; c++)
+                m.Set(r, c, h.At<double>(r, c) * (c < 2 ? k : 1.0));
+        }
+
+        return m;
+    }
+
+    public static double Distance(Point2f a, Point2f b) => Math.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)));
+}

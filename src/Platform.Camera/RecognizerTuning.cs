@@ -1,0 +1,50 @@
+namespace Qijing.Platform.Camera;
+
+/// <summary>The settings of the recognizer's features, matching and checks.</summary>
+internal sealed record RecognizerTuning
+{
+    public static readonly RecognizerTuning Default = new();
+
+    /// <summary>Features taken of each reference picture, over its pyramid.</summary>
+    public int ReferenceFeatures { get; init; } = 900;
+
+    public float ReferenceScale { get; init; } = 1.25f;
+
+    public int ReferenceLevels { get; init; } = 12;
+
+    /// <summary>Features kept of each frame, spread over it.</summary>
+    public int FrameFeatures { get; init; } = 3000;
+
+    public float FrameScale { get; init; } = 1.25f;
+
+    public int FrameLevels { get; init; } = 9;
+
+    /// <summary>The frame's pyramid starts this many levels above the frame itself (enlarged), for small pictures.</summary>
+    public int FrameFirstLevel { get; init; } = 2;
+
+    public int FrameFast { get; init; } = 8;
+
+    public int Patch { get; init; } = 19;
+
+    public float Ratio { get; init; } = 0.8f;
+
+    public int MinInliers { get; init; } = 10;
+
+    /// <summary>The share of a target's matches that must agree with its placement.</summary>
+    public double MinInlierShare { get; init; } = 0.25;
+
+    /// <summary>How alike (normalised correlation) the frame under a found outline and the picture must be.</summary>
+    public double MinLikeness { get; init; } = Reference.MinLikeness;
+
+    /// <summary>How alike a find placed by features (and lined up) and its picture must be in the end.</summary>
+    public double MinPlacedLikeness { get; init; } = 0.6;
+
+    /// <summary>The correlation at which lining a find up with the frame counts as settled.</summary>
+    public double MinAlignment { get; init; } = 0.7;
+
+    /// <summary>How alike a find that could not be lined up must be to stand.</summary>
+    public double UnalignedLikeness { get; init; } = 0.9;
+
+    /// <summary>How alike in colour a find placed by features and its picture must be.</summary>
+    public double MinColourLikeness { get; init; } = Reference.MinColourLikeness;
+}
