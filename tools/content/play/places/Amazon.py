@@ -5,8 +5,8 @@ the jaguar in the trees' crowns, the pink dolphin and the giant water lily on th
 
 def place(p, L):
     L.narration(3701, p.ahead(10, -30, 1.0))
-    L.knowledge_point(p.at("FrogPath", (4, 3, -4)))
-    L.knowledge_point(p.at("CrocodileStand", (-6, 3, -4)))
+    L.knowledge_point(p.at("FrogPath", (5, 2.5, 4)))
+    L.knowledge_point(p.at("CrocodileStand", (7, 2, 3)))
     L.knowledge_point(p.at("RiverBend3", (0, 4, 0)))
     L.narration(3704, p.at("FrogPath", (-2, 3, 2)))
     L.narration(3702, p.at("RiverBend4", (0, 4, 0)))
