@@ -17,6 +17,13 @@ public sealed class CardRecognizer : IDisposable
     public const int ReferenceSide = 480;
 
     private const float RepeatedDistance = 50f;
+
+    /// <summary>Two features of a picture closer than this (pixels of its reference) are one feature at two scales.</summary>
+    private const float SamePlace = 8f;
+
+    /// <summary>How far (frame pixels) a match may lie from where the quick fit puts it and still agree with it.</summary>
+    private const double RoughThreshold = 4.0;
+
     private const int MinMatches = 8;
     private const int GridColumns = 8;
     private const int GridRows = 6;
@@ -97,20 +104,25 @@ public sealed class CardRecognizer : IDisposable
             return [];
 
         var knn = Match(descriptors);
-        var perTarget = new List<(Point2f Reference, Point2f Frame, float Distance)>?[_active.Count];
+        var perTarget = new List<FeatureMatch>?[_active.Count];
         foreach (var pair in knn)
         {
             if (pair.Length < 2)
                 continue;
             var index = _owner[pair[0].TrainIdx];
+            var own = _owner[pair[1].TrainIdx] == index;
+            var clear = pair[0].Distance < _tuning.Ratio * pair[1].Distance;
             // Features two pictures share (the layout every card has) tell neither apart; a pattern repeated within
             // one picture still places it.
-            if (_owner[pair[1].TrainIdx] != index ? pair[0].Distance >= _tuning.Ratio * pair[1].Distance : pair[0].Distance > RepeatedDistance)
+            if (own ? pair[0].Distance > RepeatedDistance : !clear)
                 continue;
             var (target, reference, first) = _active[index];
             if (skip is not null && skip.Contains(target.Name))
                 continue;
-            (perTarget[index] ??= new()).Add((reference.Keys[pair[0].TrainIdx - first], keys[pair[0].QueryIdx].Pt, pair[0].Distance));
+            var at = reference.Keys[pair[0].TrainIdx - first];
+            // Alike features at two places of one picture (arches, windows, leaves): the match may be to either.
+            var repeat = own && !clear && Homographies.Distance(at, reference.Keys[pair[1].TrainIdx - first]) > SamePlace;
+            (perTarget[index] ??= new()).Add(new FeatureMatch(at, keys[pair[0].QueryIdx].Pt, pair[0].Distance, repeat));
         }
 
         var found = new List<Detection>();
@@ -203,7 +215,7 @@ public sealed class CardRecognizer : IDisposable
         return keep.ToArray();
     }
 
-    private Detection? Locate((TargetPicture Target, Reference Reference, int First) entry, List<(Point2f Reference, Point2f Frame, float Distance)> matches, Mat frame, Mat grey, CameraLens lens)
+    private Detection? Locate((TargetPicture Target, Reference Reference, int First) entry, List<FeatureMatch> matches, Mat frame, Mat grey, CameraLens lens)
     {
         // Best matches first: the robust fit tries them first.
         matches.Sort((a, b) => a.Distance.CompareTo(b.Distance));
@@ -211,13 +223,15 @@ public sealed class CardRecognizer : IDisposable
         var dst = matches.Select(m => m.Frame).ToArray();
         var r = entry.Reference;
         // A quick fit first, to drop chance matches cheaply; the refined fit only for those that pass.
-        if (Homographies.Robust(src, dst, 4.0) is not { } rough)
+        if (Homographies.Robust(src, dst, RoughThreshold) is not { } rough)
             return null;
         (Mat H, Point2f[] Reference, Point2f[] Frame)? polished;
         using (rough.H)
         {
-            // Chance matches on the layout all cards share agree with a few of them at most.
-            if (rough.Reference.Length < _tuning.MinInliers || rough.Reference.Length < _tuning.MinInlierShare * matches.Count)
+            // Chance matches on the layout all cards share agree with a few of them at most. Matches on a repeated
+            // pattern that went to another repeat of it say nothing against the fit: most of them miss by nature.
+            var counted = matches.Count - RepeatsAstray(matches, rough.H);
+            if (rough.Reference.Length < _tuning.MinInliers || rough.Reference.Length < _tuning.MinInlierShare * counted)
                 return null;
             if (!Plausible(Homographies.Corners(rough.H, r.Width, r.Height), grey.Width, grey.Height) || r.Likeness(grey, rough.H) < _tuning.MinLikeness)
                 return null;
@@ -242,6 +256,16 @@ public sealed class CardRecognizer : IDisposable
             return null;
         var sighting = new Sighting(entry.Target.Name, corners, pose, fit.Reference.Length);
         return new Detection(sighting, entry.Target, r, fit.Reference, fit.Frame, fit.Reference.Length, _references);
+    }
+
+    // The matches on a repeated pattern that the fit puts elsewhere than where they were matched.
+    private static int RepeatsAstray(List<FeatureMatch> matches, Mat h)
+    {
+        var repeats = matches.Where(m => m.Repeat).ToArray();
+        if (repeats.Length == 0)
+            return 0;
+        var predicted = Cv2.PerspectiveTransform(repeats.Select(m => m.Reference), h);
+        return repeats.Where((m, i) => Homographies.Distance(predicted[i], m.Frame) > RoughThreshold).Count();
     }
 
     // The features or an outline place a picture to a pixel or a few; lining the picture itself up with the frame
@@ -382,4 +406,7 @@ public sealed class CardRecognizer : IDisposable
 
         return null;
     }
+
+    /// <summary>A frame feature matched to a feature of a picture; <paramref name="Repeat"/>: the picture has that feature at another place too.</summary>
+    private readonly record struct FeatureMatch(Point2f Reference, Point2f Frame, float Distance, bool Repeat);
 }
