@@ -1,3 +1,4 @@
+using OpenCvSharp;
 using Qijing.Platform.Camera;
 
 namespace Qijing.Camera.Tests;
@@ -15,19 +16,33 @@ public sealed class FollowTests
         var targets = new[] { Art.Card(8005), Art.Card(8008) };
         using var first = Art.Picture("covered_8005");
         using var second = Art.Picture("front_8008");
-        var seen = new List<string[]>();
-        for (var i = 0; i < 90; i++)
+        // A background look takes as long as the machine lets it: each picture is shown until its card is reported
+        // (or a bound that only a broken follower reaches), not for a fixed number of frames.
+        string[] Look(Mat frame)
         {
-            var frame = i < 30 ? first : second;
             using var grey = FrameGrey.Of(frame);
-            seen.Add(watcher.Look(frame, grey, CameraLens.Nominal, targets).Select(s => s.Name).ToArray());
+            var names = watcher.Look(frame, grey, CameraLens.Nominal, targets).Select(s => s.Name).ToArray();
             if (background)
                 Thread.Sleep(33);
+            return names;
         }
 
-        Assert.Contains(seen.Take(30), s => s.SequenceEqual(["card:8005"]));
+        var before = ShowUntil(first, "card:8005");
+        Assert.Equal(["card:8005"], before[^1]);
+        var after = ShowUntil(second, "card:8008");
         // The same place, size and layout: the points carry over, but the frame there is no longer card 8005.
-        Assert.All(seen.Skip(30), s => Assert.DoesNotContain("card:8005", s));
-        Assert.Equal(["card:8008"], seen[^1]);
+        Assert.All(after, s => Assert.DoesNotContain("card:8005", s));
+        Assert.Equal(["card:8008"], after[^1]);
+
+        List<string[]> ShowUntil(Mat frame, string card)
+        {
+            var seen = new List<string[]>();
+            for (var i = 0; i < 900 && (seen.Count == 0 || !seen[^1].Contains(card)); i++)
+                seen.Add(Look(frame));
+            // A few frames more: once found, the card stays found.
+            for (var i = 0; i < 10; i++)
+                seen.Add(Look(frame));
+            return seen;
+        }
     }
 }
