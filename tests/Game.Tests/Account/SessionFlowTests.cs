@@ -108,7 +108,9 @@ public sealed class SessionFlowTests
         AchievementLogic.instance.SendKnowledge(1104);
         Assert.Equal(1, ProgressOutbox.Count);
 
-        app.PumpUntil(() => app.Server.Store.FindByPhone(Phone)!.Knowledge[0] == 0b1001, "the point at the server");
+        // The server lists a frame once it has stored it and answered: wait for the listing, not the store.
+        app.PumpUntil(() => app.Frames(MessageCode.Knowledge).Length == 1, "the point at the server");
+        Assert.Equal(0b1001, app.Server.Store.FindByPhone(Phone)!.Knowledge[0]);
         var second = app.Server.Frames.Where(f => f.Connection == 2).Select(f => f.Code).ToArray();
         Assert.True(Array.IndexOf(second, MessageCode.Login) < Array.IndexOf(second, MessageCode.Knowledge));
         Assert.Equal(0, ProgressOutbox.Count);
