@@ -3,12 +3,14 @@ using System.Net.Sockets;
 namespace Qijing.LocalServer;
 
 /// Accepts connections until cancelled. A failed accept (out of descriptors, a peer gone before its turn) is
-/// logged and tried again after a pause, because the listener itself is still good.
+/// logged and tried again after a pause, because the listener itself is still good. Out of descriptors, the pause
+/// runs on the descriptors the server held back (<see cref="DescriptorReserve"/>).
 internal static class AcceptLoop
 {
     public static async Task RunAsync(TcpListener listener, Action<TcpClient> accepted, Action<string> log,
         TimeSpan retryDelay, CancellationToken cancel)
     {
+        DescriptorReserve.Take();
         while (!cancel.IsCancellationRequested)
         {
             TcpClient client;
@@ -22,6 +24,12 @@ internal static class AcceptLoop
             }
             catch (SocketException e) when (!cancel.IsCancellationRequested)
             {
+                var outOfDescriptors = e.SocketErrorCode == SocketError.TooManyOpenSockets;
+                if (outOfDescriptors)
+                {
+                    DescriptorReserve.Release();
+                }
+
                 log($"接受连接失败 / accept failed ({e.SocketErrorCode}): {e.Message}; retrying");
                 try
                 {
@@ -30,6 +38,13 @@ internal static class AcceptLoop
                 catch (OperationCanceledException)
                 {
                     return;
+                }
+                finally
+                {
+                    if (outOfDescriptors)
+                    {
+                        DescriptorReserve.Take();
+                    }
                 }
 
                 continue;
