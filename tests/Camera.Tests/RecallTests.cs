@@ -58,12 +58,12 @@ public sealed class RecallTests(ITestOutputHelper output)
 
     private static double RecallFloor(RecallRow r) => (r.Kind, r.WidthPx) switch
     {
-        ("card", 80) => 0.5,
-        ("card", 100) => 0.65,
-        ("card", 120) => 0.72,
-        ("page", 80) => 0.4,
-        ("page", 100) => 0.65,
-        ("page", 120) => 0.8,
-        _ => 0.85,
+        ("card", 80) => 0.6,
+        ("card", 100) => 0.8,
+        ("card", 120) => 0.85,
+        ("page", 80) => 0.5,
+        ("page", 100) => 0.85,
+        ("page", 120) => 0.9,
+        _ => 0.9,
     };
 }
