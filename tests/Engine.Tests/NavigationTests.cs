@@ -100,6 +100,25 @@ public class NavigationTests : EngineTestBase
     }
 
     [Fact]
+    public void A_tree_that_reaches_past_the_edge_of_the_ground_is_never_walked_into()
+    {
+        // The ground ends at x 50 and the tree stands over its edge: the nearer way round, on the edge's side, is shut.
+        Trees((48f, 0, 2.5f));
+        var a = Agent("a", new Vector3(49.9f, 0, -8), speed: 3f);
+        a.SetDestination(new Vector3(49.9f, 0, 8));
+
+        var deepest = 0f;
+        for (var i = 0; i < 20 / Dt; i++)
+        {
+            Host.Step(Dt);
+            var p = a.Transform.Position;
+            deepest = MathF.Max(deepest, 2.5f + a.Radius - Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(48f, 0)));
+        }
+
+        Assert.True(deepest <= 1e-3f, $"it went {deepest:F2} m into the tree");
+    }
+
+    [Fact]
     public void An_agent_goes_round_two_that_stand_too_close_together_to_pass_between()
     {
         var left = Agent("left", new Vector3(-0.9f, 0, 0));

@@ -62,6 +62,26 @@ internal static class Avoidance
         return p;
     }
 
+    /// <summary>Whether a body of <paramref name="radius"/> at <paramref name="p"/> reaches into a fixed obstacle.</summary>
+    internal static bool InObstacle(Vector3 p, float radius, float height)
+    {
+        var here = new Vector2(p.X, p.Z);
+        var all = NavMeshObstacle.All;
+        for (var i = 0; i < all.Count; i++)
+        {
+            for (var k = 0; k < all[i].CircleCount; k++)
+            {
+                var c = all[i].GetCircle(k);
+                if (Spans(c, p.Y, height) && Vector2.Distance(here, c.Centre) < c.Radius + radius - 1e-3f)
+                {
+                    return true;
+                }
+            }
+        }
+
+        return false;
+    }
+
     /// <summary>The way to head from <paramref name="here"/> to <paramref name="goal"/>: straight, or round the first
     /// blocker across it, together with the blockers that stand too close to it to pass between.</summary>
     internal static Vector2 Steer(NavMeshAgent self, Vector2 here, Vector2 goal, ref Detour detour)

@@ -116,6 +116,7 @@ public sealed class NavMeshAgent : Behaviour
         var t = Transform;
         var start = t.Position;
         var p = WalkableArea.ClampToAny(start);
+        var from = p;
         var distance = HorizontalDistance(p, _destination);
         IsWalking = HasPath && !IsStopped && dt > 0f && distance > StoppingDistance && distance >= 1e-5f;
         if (IsWalking)
@@ -136,6 +137,11 @@ public sealed class NavMeshAgent : Behaviour
         if (Radius > 0f)
         {
             p = WalkableArea.ClampToAny(Avoidance.Separate(this, p));
+            // Where an obstacle reaches the edge of the areas, the edge can push the agent back into it: it stays put.
+            if (Avoidance.InObstacle(p, Radius, Height) && !Avoidance.InObstacle(from, Radius, Height))
+            {
+                p = from;
+            }
             if (IsWalking && Avoidance.DestinationTaken(this, p, _destination))
             {
                 Settle(p);

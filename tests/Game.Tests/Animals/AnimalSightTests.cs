@@ -34,6 +34,8 @@ public sealed partial class AnimalSightTests
         var camera = Camera.Main!;
         Assert.True(Vector3.Distance(camera.Transform.Position, start) < 0.5f, $"the child looks from {camera.Transform.Position}, not the start pose {start}");
 
+        // Under an opaque sea only what stands out of the water is seen.
+        var surface = GameObject.Find("Environment/Sea")?.Transform.Position.Y ?? float.NegativeInfinity;
         var tallest = new Dictionary<string, float>();
         for (var t = 0f; t < 10f; t += 1f / 30f)
         {
@@ -41,19 +43,18 @@ public sealed partial class AnimalSightTests
             foreach (var animator in GameObject.Find("Animals")!.GetComponentsInChildren<Animator>())
             {
                 var kind = Kind().Replace(animator.Transform.Name, "");
-                tallest[kind] = MathF.Max(tallest.GetValueOrDefault(kind), OnScreen(camera, animator.Transform));
+                tallest[kind] = MathF.Max(tallest.GetValueOrDefault(kind), OnScreen(camera, animator.Transform, surface));
             }
         }
 
-        // The killer whale keeps to its own box out in open sea, far beyond the icebergs: it is met there, not here.
-        tallest.Remove("KillerWhale");
         Assert.NotEmpty(tallest);
         var small = tallest.Where(k => k.Value < Tall).Select(k => $"{k.Key} {k.Value:F0} px").ToArray();
         Assert.True(small.Length == 0, $"{world}: seen less than {Tall} px tall: {string.Join(", ", small)}");
     }
 
-    /// <summary>How tall the animal stands on screen (0 when it is not in the picture).</summary>
-    private static float OnScreen(Camera camera, Transform animal)
+    /// <summary>How tall the animal stands on screen above the <paramref name="surface"/> (0 when it is not in the
+    /// picture).</summary>
+    private static float OnScreen(Camera camera, Transform animal, float surface)
     {
         var min = new Vector2(float.PositiveInfinity);
         var max = new Vector2(float.NegativeInfinity);
@@ -62,7 +63,12 @@ public sealed partial class AnimalSightTests
             var b = r.WorldBounds;
             for (var i = 0; i < 8; i++)
             {
-                var corner = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? b.Min.Y : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
+                if (b.Max.Y <= surface)
+                {
+                    break;
+                }
+
+                var corner = new Vector3((i & 1) == 0 ? b.Min.X : b.Max.X, (i & 2) == 0 ? MathF.Max(b.Min.Y, surface) : b.Max.Y, (i & 4) == 0 ? b.Min.Z : b.Max.Z);
                 var s = camera.WorldToScreenPoint(corner);
                 if (s.Z <= camera.NearClip)
                 {

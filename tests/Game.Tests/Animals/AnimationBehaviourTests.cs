@@ -1,6 +1,7 @@
 using System.Numerics;
 using Qijing.Engine;
 using Qijing.Engine.Animation;
+using Qijing.Engine.Navigation;
 using Qijing.Game.Tests.Framework;
 using Xunit;
 
@@ -137,6 +138,48 @@ public sealed class AnimationBehaviourTests
             // A target clamped in z goes back to the centre's x; any other keeps a quarter of the box from it in x.
             Assert.True(MathF.Abs(MathF.Abs(t.Z) - sz) < 1e-3f || MathF.Abs(t.X) >= sx * swimmer.baseMove - 1e-3f, $"target {t} within a quarter of the centre in x");
         }
+    }
+
+    [Fact]
+    public void A_swimmer_with_an_agent_keeps_to_its_water_goes_round_a_berg_and_reaches_target_after_target()
+    {
+        using var fw = Host();
+        RandomSource.Shared = new SeededRandom(5);
+        // Water only in front of a shore at z 0, half the swimmer's box; a berg of 20 m across out in it.
+        new GameObject("Water").AddComponent<WalkableArea>().SetRectangle(new Vector3(0, -1, 120), new Vector2(300, 240));
+        var berg = new GameObject("Berg").Transform;
+        berg.SetParent(new GameObject("Bergs").Transform, false);
+        berg.Position = new Vector3(20, -3, 60);
+        berg.LocalScale = new Vector3(20, 20, 20);
+        new GameObject("Sea").AddComponent<NavMeshObstacle>().Zone = "Bergs";
+        var go = new GameObject("Whale");
+        go.Transform.Position = new Vector3(0, -1, 4);
+        var agent = go.AddComponent<NavMeshAgent>();
+        agent.Radius = 2f;
+        agent.Height = 3f;
+        var whale = go.AddComponent<KillerWhaleAction>();
+        fw.Host.Step(Dt);
+
+        var reached = 0;
+        var target = whale._target;
+        var (nearest, deepest) = (float.PositiveInfinity, 0f);
+        for (var t = 0f; t < 1800f; t += Dt)
+        {
+            fw.Host.Step(Dt);
+            var p = go.Transform.Position;
+            nearest = MathF.Min(nearest, p.Z);
+            deepest = MathF.Max(deepest, 10f + agent.Radius - Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(20, 60)));
+            Assert.True(p.Y == -1f && whale._target.Z >= 0f, $"at {t:F1} s it swims at {p}, heading for {whale._target}");
+            if (whale._target != target)
+            {
+                reached++;
+                target = whale._target;
+            }
+        }
+
+        Assert.True(nearest >= 0f, $"it came out of its water to z {nearest:F2}");
+        Assert.True(deepest <= 1e-3f, $"it went {deepest:F2} m into the berg");
+        Assert.True(reached >= 10, $"only {reached} targets in half an hour");
     }
 
     [Fact]

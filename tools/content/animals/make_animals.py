@@ -12,6 +12,8 @@ import models as m
 
 MODELS = "content/Models/Animals"
 TEMPLATES = "content/Templates"
+# The killer whale rides at the surface: its body centre this far under the sea (-0.4) at its scale of 1.2.
+WHALE_Y = -0.7
 
 ANIMALS = {
     "Gnu": m.quadruped("#6B5A4A", "#8A7968", 0.9, (0.9, 0.9, 1.8), (0.22, 0.25, 0.35), (0, 0.35, 0.25), 0.6, horns=0.4),
@@ -173,9 +175,14 @@ def antarctic(z):
     sx, sy, sz = xyz(z["PenguinStand"])
     for i, (dx, dz, yaw) in enumerate([(-1.2, 0, 200), (0, 1, 220), (1.2, -0.5, 190), (0.5, 1.6, 170)]):
         out += animal(f"StandingPenguin{i}", "Penguin", "Penguin", m.v(sx + dx, sy, sz + dz), '<Component type="PenguinModel" />', f"0 {yaw} 0", "3 3 3")
-    # At the surface of the sea (-0.4): the back and the tall fin stay out of the water.
+    # The whale swims the open water in front of the shelf, round the bergs and floes, at the surface of the sea
+    # (-0.4): its back, the white patches by its eyes and its tall fin stay out of the water. A big bull, 8.4 m long.
+    out += ['<Object name="WhaleSea">', '  <Component type="WalkableArea" Zone="Environment/SpawnZones/KillerWhaleSea" />',
+            '  <Component type="NavMeshObstacle" Zone="Environment/SpawnZones/Obstacles" />', "</Object>"]
     kx, ky, kz = xyz(z["KillerWhaleSwim"])
-    out += animal("KillerWhale", "KillerWhale", "Swimmer", m.v(kx, -1.1, kz), '<Component type="KillerWhaleAction" />')
+    out += animal("KillerWhale", "KillerWhale", "Swimmer", m.v(kx, WHALE_Y, kz),
+                  ['<Component type="NavMeshAgent" Radius="2.7" Height="3" AngularSpeed="40" />', '<Component type="KillerWhaleAction" />'],
+                  "0 90 0", "1.2 1.2 1.2")
     return out
 
 

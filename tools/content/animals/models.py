@@ -19,7 +19,7 @@ def shape(mesh, material, pos=(0, 0, 0), rot=None, **params):
     """One solid part: mesh="sphere" radius=..., mesh="ellipsoid" radii=(x, y, z), box size=(...), cylinder/cone."""
     attrs = [f'mesh="{mesh}"']
     for k, x in params.items():
-        attrs.append(f'{k}="{v(*x) if isinstance(x, tuple) else v(x)}"')
+        attrs.append(f'{k}="{x if isinstance(x, str) else v(*x) if isinstance(x, tuple) else v(x)}"')
     if any(pos):
         attrs.append(f'position="{v(*pos)}"')
     if rot and any(rot):
@@ -296,7 +296,7 @@ def shade(colour, share=0.55):
     return "#%02X%02X%02X" % (int(r * share), int(g * share), int(b * share))
 
 
-def swimmer(length, colours, kind="fish", glow=False, stripes=0, belly=None):
+def swimmer(length, colours, kind="fish", glow=False, stripes=0, belly=None, dorsal=True):
     """A fish, a dolphin or a whale along +z. Fish have upright tails, dolphins and whales flat flukes and a dorsal fin.
     Glowing fish are unlit and fogless, with bright lights along their sides."""
     l = length
@@ -314,7 +314,8 @@ def swimmer(length, colours, kind="fish", glow=False, stripes=0, belly=None):
         parts += [shape("ellipsoid", "stripe", (0, 0, z * l), radii=(l * 0.135, l * deep * 0.98, l * 0.04)) for z in (0.22, -0.02, -0.28)[:stripes]]
     if kind != "fish":
         parts.append(shape("cone", "body", (0, -l * 0.03, l * 0.55), (90, 0, 0), radius=l * 0.05, height=l * 0.16))
-        parts.append(shape("box", "fin", (0, l * 0.22, -l * 0.02), (-20, 0, 0), size=(l * 0.025, l * (0.3 if kind == "whale" else 0.15), l * 0.14)))
+        if dorsal:
+            parts.append(shape("box", "fin", (0, l * 0.22, -l * 0.02), (-20, 0, 0), size=(l * 0.025, l * (0.3 if kind == "whale" else 0.15), l * 0.14)))
     else:
         parts.append(shape("box", "fin", (0, l * deep * 0.9, -l * 0.05), size=(l * 0.02, l * 0.12, l * 0.35)))
     if glow:
@@ -332,9 +333,15 @@ def swimmer(length, colours, kind="fish", glow=False, stripes=0, belly=None):
 def killer_whale():
     """Black above and white below, with a white patch behind each eye and a tall fin: it swims with its back and
     fin out of the water."""
-    parts = swimmer(7.0, ("#16171C", "#16171C"), "whale", belly="#F2F2F2")
-    parts.append(mat("patch", "#F2F2F2"))
-    parts += [shape("ellipsoid", "patch", (s * 0.72, 0.35, 1.9), radii=(0.12, 0.22, 0.45)) for s in (1, -1)]
+    parts = swimmer(7.0, ("#16171C", "#16171C"), "whale", belly="#F2F2F2", dorsal=False)
+    parts += [mat("patch", "#F2F2F2"), mat("saddle", "#8C929C")]
+    # The white patch above and behind each eye, and the grey saddle behind the fin.
+    parts += [shape("ellipsoid", "patch", (s * 0.66, 0.58, 1.7), radii=(0.14, 0.26, 0.58)) for s in (1, -1)]
+    parts.append(shape("ellipsoid", "saddle", (0, 1.08, -0.95), radii=(0.42, 0.2, 0.75)))
+    # The tall dorsal fin: a blade curving back to its tip, its outline drawn up (x) and along the body (z),
+    # turned upright and as thick as its height across.
+    blade = [(0, 0.75), (0.7, 0.5), (1.3, 0.1), (1.75, -0.3), (1.9, -0.5), (1.55, -0.42), (0.9, -0.45), (0, -0.6)]
+    parts.append(shape("extrude", "fin", (0.07, 1.05, 0.1), (0, 0, 90), outline="; ".join(f"{a:g} {b:g}" for a, b in blade), height=0.14))
     return parts
 
 

@@ -369,6 +369,7 @@ def extrude(name, pos, outline, height, color, rot=(0, 0, 0), scale=(1, 1, 1), l
     """A footprint of (x, z) points raised from pos by height (walls, slabs, ice shelves)."""
     n = Node(name, "Extrude", pos, rot, scale, color, lit)
     n.params = {"outline": points(outline), "height": height}
+    n.outline = list(outline)
     return n
 
 
@@ -570,6 +571,10 @@ def footprint(node, at=(0, 0, 0)):
         r, half = math.hypot(sx, sz) / 2, sy / 2
     elif node.mesh == "Cylinder":
         r, half = max(sx, sz) / 2, sy
+    elif node.mesh == "Extrude":
+        # Raised from its foot: the farthest point of the outline, whichever way it turns.
+        r = max(math.hypot(px * sx, pz * sz) for px, pz in node.outline)
+        return (x, z, r, y, y + node.params["height"] * sy)
     else:
         r, half = max(sx, sz) / 2, sy / 2
     return (x, z, r, y - half, y + half)

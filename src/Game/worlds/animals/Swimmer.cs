@@ -1,11 +1,19 @@
 using System.Numerics;
 using Qijing.Engine;
+using Qijing.Engine.Navigation;
 
 namespace Qijing.Game;
 
-/// <summary>A free swimmer: turns slowly towards a random target well away from its box's centre, then swims there.</summary>
+/// <summary>
+/// A free swimmer: turns slowly towards a random target well away from its box's centre, then swims there. With a
+/// navigation agent on its object it swims through the agent: the target is moved into the agent's water (its
+/// walkable areas) and out of the obstacles before it turns to it, and on its way it goes round what stands in the
+/// water; without one it swims straight.
+/// </summary>
 public abstract class Swimmer : Behaviour
 {
+    private NavMeshAgent? _agent;
+
     public float movespeed = 10f;
     public float baseMove = 0.25f;
     public float angleSpeed = 0.01f;
@@ -18,7 +26,27 @@ public abstract class Swimmer : Behaviour
     protected override void Start()
     {
         _oPoint = Transform.Position;
-        _target = NewTarget();
+        _agent = GetComponent<NavMeshAgent>();
+        if (_agent != null)
+        {
+            _agent.Speed = movespeed;
+        }
+
+        _target = Aim(NewTarget());
+    }
+
+    /// <summary>Where the swimmer will really go for <paramref name="target"/>: the agent's destination, held until
+    /// the swimmer has turned to it.</summary>
+    private Vector3 Aim(Vector3 target)
+    {
+        if (_agent == null)
+        {
+            return target;
+        }
+
+        _agent.SetDestination(target);
+        _agent.Stop();
+        return _agent.Destination;
     }
 
     internal Vector3 NewTarget()
@@ -43,18 +71,20 @@ public abstract class Swimmer : Behaviour
                 {
                     t.Forward = d;
                     isRotate = false;
+                    _agent?.Resume();
                 }
             }
         }
-        else
+        else if (_agent == null)
         {
             t.Position = MathQ.MoveTowards(t.Position, _target, movespeed * Time.DeltaTime);
         }
 
-        if (Vector3.Distance(t.Position, _target) < 1f)
+        // An agent that could come no nearer counts as there: it takes where it stopped for its destination.
+        if (Vector3.Distance(t.Position, _target) < 1f || (_agent != null && !isRotate && _agent.RemainingDistance < 1f))
         {
             isRotate = true;
-            _target = NewTarget();
+            _target = Aim(NewTarget());
         }
     }
 }

@@ -3,6 +3,9 @@ flat-topped tabular icebergs and jagged ones out at sea, under a low polar sun."
 import math
 
 START = (0, 1.6, -10)
+# The shelf's front edge lies at z 22; the whale keeps its body (8.4 m long) off it.
+SEA_FROM = 26.5
+WHALE_Z = 28
 
 
 def outline(rng, radius, count, wobble):
@@ -66,7 +69,7 @@ def build(k, rng):
            colony,
            k.dress(k.group("Icebergs", *bergs), "ice", (0.08, 0.08)),
            k.group("Floes", *(floes := [k.box(f"Floe{i}", (x, -0.3, z), (w, 0.4, w * 0.7), "#E6F2FA", rot=(0, a, 0)) for i, (x, z, w, a) in
-                              enumerate([(-20, 30, 8, 20), (18, 40, 10, 60), (50, 26, 6, 10), (-50, 50, 9, 35)])])),
+                              enumerate([(-34, 38, 8, 20), (18, 40, 10, 60), (52, 34, 6, 10), (-50, 50, 9, 35)])])),
            k.group("SpawnZones",
                    k.zone("WalkArea", (0, 0, -12), (150, 1, 40)),
                    # The colony waits behind the first point, facing the child; the file walks towards the child, round
@@ -77,7 +80,10 @@ def build(k, rng):
                                           (7, 0, -19), (9, 0, -14), (8.5, 0, -8.5), (6.5, 0, -4), (5, 0, 0.5), (4.5, 0, 4.5),
                                           (3.5, 0, 8.8), (3.5, 0, 21.5)], prefix="Way"),
                    k.zone("PenguinStand", (8.5, 0, 4.5), (4, 1, 3)),
-                   # The killer whale's own box (half-sizes 150 x 240 about where it starts), out in open sea beyond the icebergs.
-                   k.zone("KillerWhaleSwim", (0, -1, 420), (300, 1, 480)),
+                   # The killer whale's own box (half-sizes 150 x 240 about where it starts): it starts off the shelf's
+                   # edge, ahead of the child and left of the colony, and swims the open water in front of the shelf
+                   # (KillerWhaleSea: the box's water, clear of the ice by the whale's half length), round the bergs and floes.
+                   k.zone("KillerWhaleSwim", (-18, -1, WHALE_Z), (300, 1, 480)),
+                   k.zone("KillerWhaleSea", (-18, -1, (WHALE_Z + 240 + SEA_FROM) / 2), (300, 1, WHALE_Z + 240 - SEA_FROM)),
                    k.obstacles("Obstacles", drifts + bergs + floes + colony.children))]
     return out
