@@ -140,6 +140,31 @@ public sealed class AnimationBehaviourTests
         }
     }
 
+    [Theory]
+    [InlineData(30)]
+    [InlineData(60)]
+    [InlineData(144)]
+    public void A_swimmer_takes_as_long_to_turn_to_its_target_at_any_frame_rate(int fps)
+    {
+        using var fw = Host();
+        var go = new GameObject("Whale");
+        var whale = go.AddComponent<KillerWhaleAction>();
+        fw.Host.Step(1f / fps);
+        // A target square to its right: as long as the turn takes at 60 frames a second (0.01 of it each frame).
+        whale._target = go.Transform.Position + new Vector3(50, 0, 0);
+        whale.isRotate = true;
+
+        var seconds = 0f;
+        while (whale.isRotate && seconds < 60f)
+        {
+            fw.Host.Step(1f / fps);
+            seconds += 1f / fps;
+        }
+
+        var expected = MathF.Log(10f / 90f) / MathF.Log(0.99f) / 60f;
+        Assert.InRange(seconds, expected - 0.1f, expected + 0.1f);
+    }
+
     [Fact]
     public void A_swimmer_with_an_agent_keeps_to_its_water_goes_round_a_berg_and_reaches_target_after_target()
     {

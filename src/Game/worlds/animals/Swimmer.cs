@@ -66,7 +66,8 @@ public abstract class Swimmer : Behaviour
         {
             if (d.LengthSquared() > 1e-8f)
             {
-                t.LocalRotation = Quaternion.Slerp(t.LocalRotation, MathQ.LookRotation(d), angleSpeed);
+                // angleSpeed is the share of the turn made in each sixtieth of a second, whatever the frame rate.
+                t.LocalRotation = Quaternion.Slerp(t.LocalRotation, MathQ.LookRotation(d), 1f - MathF.Pow(1f - angleSpeed, Time.DeltaTime * 60f));
                 if (MathQ.Angle(d, t.Forward) < 10f)
                 {
                     t.Forward = d;
