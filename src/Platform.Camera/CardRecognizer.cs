@@ -90,13 +90,46 @@ public sealed class CardRecognizer : IDisposable
     {
         if (_matcher.Count == 0 || grey.Empty() || grey.Width < FrameGrey.MinSide || grey.Height < FrameGrey.MinSide)
             return [];
+        // Pictures too small or blurred for their features may still show as an outline: that pass needs nothing of
+        // the features and runs beside them.
+        var outlines = frame.Channels() == 3 ? Task.Run(() => OutlineFinder.Find(frame, grey, _references)) : null;
+        List<Detection>? found;
+        try
+        {
+            found = ByFeatures(frame, grey, lens, skip);
+        }
+        finally
+        {
+            // The outline pass reads the frame: it ends before the caller may let the frame go, whatever happened here.
+            outlines?.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
+        }
+
+        var outlined = outlines?.GetAwaiter().GetResult() ?? [];
+        if (found is null)
+            return [];
+        foreach (var (index, corners, like) in outlined)
+        {
+            var target = _active[index].Target;
+            if ((skip is not null && skip.Contains(target.Name)) || found.Exists(d => d.Target.Name == target.Name))
+                continue;
+            if (FromOutline(_active[index], corners, like, frame, grey, lens) is { } detection)
+                found.Add(detection);
+        }
+
+        found.Sort((a, b) => b.Score.CompareTo(a.Score));
+        return Distinct(found);
+    }
+
+    // The targets found by their features, or null when the frame has too few features to look at.
+    private List<Detection>? ByFeatures(Mat frame, Mat grey, CameraLens lens, IReadOnlySet<string>? skip)
+    {
         var keys = Spread(_frameOrb.Detect(grey), grey.Width, grey.Height);
         if (keys.Length < MinMatches)
-            return [];
+            return null;
         using var descriptors = new Mat();
         _frameOrb.Compute(grey, ref keys, descriptors);
         if (descriptors.Rows < MinMatches)
-            return [];
+            return null;
 
         // Matching every frame feature against every target's features is the costly part of a look.
         var nearest = _matcher.Match(descriptors);
@@ -122,28 +155,11 @@ public sealed class CardRecognizer : IDisposable
             (perTarget[index] ??= new()).Add(new FeatureMatch(at, keys[q].Pt, pair.FirstDistance, repeat));
         }
 
-        var found = new List<Detection>();
-        for (var i = 0; i < _active.Count; i++)
-        {
-            if (perTarget[i] is { } matches && matches.Count >= _tuning.MinInliers && Locate(_active[i], matches, frame, grey, lens) is { } detection)
-                found.Add(detection);
-        }
-
-        // Pictures too small or blurred for their features may still show as an outline.
-        if (frame.Channels() == 3)
-        {
-            foreach (var (index, corners, like) in OutlineFinder.Find(frame, grey, _references))
-            {
-                var target = _active[index].Target;
-                if ((skip is not null && skip.Contains(target.Name)) || found.Exists(d => d.Target.Name == target.Name))
-                    continue;
-                if (FromOutline(_active[index], corners, like, frame, grey, lens) is { } detection)
-                    found.Add(detection);
-            }
-        }
-
-        found.Sort((a, b) => b.Score.CompareTo(a.Score));
-        return Distinct(found);
+        // Each target's fit on the pool: the line-up of the one shown runs beside the quick rejections of the rest.
+        var candidates = Enumerable.Range(0, _active.Count).Where(i => perTarget[i] is { } m && m.Count >= _tuning.MinInliers).ToArray();
+        var located = new Detection?[candidates.Length];
+        Parallel.For(0, candidates.Length, c => located[c] = Locate(_active[candidates[c]], perTarget[candidates[c]]!, frame, grey, lens));
+        return located.OfType<Detection>().ToList();
     }
 
     public void Dispose()
