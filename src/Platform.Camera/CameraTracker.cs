@@ -308,6 +308,10 @@ public sealed class CameraTracker : IImageTracker, IDisposable
         foreach (var target in _targets.ToArray())
         {
             var sighting = sightings.FirstOrDefault(s => s.Name == target.Name);
+            // The frames the worker saw the target in before this one (those it followed while a full look found
+            // it, or whose results were overtaken before the main thread took them) count towards finding it.
+            for (var before = Math.Min(sighting?.Frames ?? 1, TrackingFilter.FoundFrames) - 1; before > 0 && !target.IsTracked; before--)
+                target.Observe(true, sighting!.Pose, 0f);
             target.Observe(sighting is not null, sighting?.Pose ?? default, delta);
         }
     }

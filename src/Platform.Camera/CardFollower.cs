@@ -86,14 +86,16 @@ internal sealed class CardFollower : IDisposable
             var (refPoints, framePoints) = WithCorners(d, found);
             var moved = refPoints.Zip(framePoints).ToList();
             var from = found;
-            foreach (var next in since is { Count: > 0 } ? since : ReferenceEquals(found, _previous) ? [] : [_previous])
+            IReadOnlyList<Mat> carry = since is { Count: > 0 } ? since : ReferenceEquals(found, _previous) ? [] : [_previous];
+            foreach (var next in carry)
             {
                 var to = Flow(from, next, moved.Select(m => m.Second).ToArray());
                 moved = moved.Zip(to).Where(m => m.Second is not null).Select(m => (m.First.First, m.Second!.Value)).ToList();
                 from = next;
             }
 
-            var track = new Track(d.Target, d.Reference, d.Rivals, d.Sighting.Pose, moved.Count);
+            // Placed in a later frame than it was found in, the picture has been seen in both.
+            var track = new Track(d.Target, d.Reference, d.Rivals, d.Sighting.Pose, moved.Count) { Seen = carry.Count > 0 ? 1 : 0 };
             if (Place(track, moved, frame, _previous, lens) is { } sighting)
             {
                 _tracks[d.Target.Name] = track;
@@ -211,7 +213,7 @@ internal sealed class CardFollower : IDisposable
         track.Corners = corners;
         track.Reference = polished.Reference;
         track.Frame = polished.Frame;
-        return new Sighting(track.Target.Name, corners, pose, polished.Reference.Length);
+        return new Sighting(track.Target.Name, corners, pose, polished.Reference.Length) { Frames = ++track.Seen };
     }
 
     // When the flow loses a picture (a jump between frames, a hand over its points), the picture itself is lined
@@ -240,7 +242,7 @@ internal sealed class CardFollower : IDisposable
         track.Corners = corners;
         track.Reference = refPoints;
         track.Frame = framePoints;
-        return new Sighting(track.Target.Name, corners, pose, refPoints.Length);
+        return new Sighting(track.Target.Name, corners, pose, refPoints.Length) { Frames = ++track.Seen };
     }
 
     private sealed class Track(TargetPicture target, Reference picture, IReadOnlyList<Reference> rivals, Matrix4x4 pose, int foundWith)
@@ -260,5 +262,8 @@ internal sealed class CardFollower : IDisposable
         public Point2f[] Reference { get; set; } = [];
 
         public Point2f[] Frame { get; set; } = [];
+
+        /// <summary>The frames in a row the picture has been seen in.</summary>
+        public int Seen { get; set; }
     }
 }

@@ -27,15 +27,13 @@ public sealed class CardRecognizer : IDisposable
     private const int MinMatches = 8;
     private const int GridColumns = 8;
     private const int GridRows = 6;
-    private const int MatchThreads = 4;
 
     private readonly RecognizerTuning _tuning;
     private readonly ORB _referenceOrb;
     private readonly ORB _frameOrb;
-    private readonly BFMatcher[] _matchers = Enumerable.Range(0, MatchThreads).Select(_ => new BFMatcher(NormTypes.Hamming)).ToArray();
+    private readonly HammingMatcher _matcher = new();
     private readonly Dictionary<string, Reference?> _cache = new(StringComparer.Ordinal);
     private readonly List<(TargetPicture Target, Reference Reference, int First)> _active = new();
-    private Mat? _trainSet;
     private Reference[] _references = [];
     private int[] _owner = [];
     private IReadOnlyList<TargetPicture> _targets = [];
@@ -58,8 +56,6 @@ public sealed class CardRecognizer : IDisposable
             return;
         _targets = targets;
         _active.Clear();
-        _trainSet?.Dispose();
-        _trainSet = null;
         var rows = new List<Mat>();
         var owner = new List<int>();
         foreach (var target in targets)
@@ -74,11 +70,10 @@ public sealed class CardRecognizer : IDisposable
 
         _owner = owner.ToArray();
         _references = _active.Select(a => a.Reference).ToArray();
+        using var set = new Mat();
         if (rows.Count > 0)
-        {
-            _trainSet = new Mat();
-            Cv2.VConcat(rows.ToArray(), _trainSet);
-        }
+            Cv2.VConcat(rows.ToArray(), set);
+        _matcher.Train(set);
     }
 
     /// <summary>The targets seen in a frame (BGR or grey), best first.</summary>
@@ -93,94 +88,87 @@ public sealed class CardRecognizer : IDisposable
     /// <summary>The targets seen in a frame (and its grey), with the matched points that agree with each, leaving out <paramref name="skip"/>.</summary>
     internal IReadOnlyList<Detection> Detect(Mat frame, Mat grey, CameraLens lens, IReadOnlySet<string>? skip)
     {
-        if (_trainSet is null || grey.Empty() || grey.Width < FrameGrey.MinSide || grey.Height < FrameGrey.MinSide)
+        if (_matcher.Count == 0 || grey.Empty() || grey.Width < FrameGrey.MinSide || grey.Height < FrameGrey.MinSide)
             return [];
-        var keys = Spread(_frameOrb.Detect(grey), grey.Width, grey.Height);
-        if (keys.Length < MinMatches)
-            return [];
-        using var descriptors = new Mat();
-        _frameOrb.Compute(grey, ref keys, descriptors);
-        if (descriptors.Rows < MinMatches)
-            return [];
-
-        var knn = Match(descriptors);
-        var perTarget = new List<FeatureMatch>?[_active.Count];
-        foreach (var pair in knn)
+        // Pictures too small or blurred for their features may still show as an outline: that pass needs nothing of
+        // the features and runs beside them.
+        var outlines = frame.Channels() == 3 ? Task.Run(() => OutlineFinder.Find(frame, grey, _references)) : null;
+        List<Detection>? found;
+        try
         {
-            if (pair.Length < 2)
-                continue;
-            var index = _owner[pair[0].TrainIdx];
-            var own = _owner[pair[1].TrainIdx] == index;
-            var clear = pair[0].Distance < _tuning.Ratio * pair[1].Distance;
-            // Features two pictures share (the layout every card has) tell neither apart; a pattern repeated within
-            // one picture still places it.
-            if (own ? pair[0].Distance > RepeatedDistance : !clear)
-                continue;
-            var (target, reference, first) = _active[index];
-            if (skip is not null && skip.Contains(target.Name))
-                continue;
-            var at = reference.Keys[pair[0].TrainIdx - first];
-            // Alike features at two places of one picture (arches, windows, leaves): the match may be to either.
-            var repeat = own && !clear && Homographies.Distance(at, reference.Keys[pair[1].TrainIdx - first]) > SamePlace;
-            (perTarget[index] ??= new()).Add(new FeatureMatch(at, keys[pair[0].QueryIdx].Pt, pair[0].Distance, repeat));
+            found = ByFeatures(frame, grey, lens, skip);
+        }
+        finally
+        {
+            // The outline pass reads the frame: it ends before the caller may let the frame go, whatever happened here.
+            outlines?.ContinueWith(static _ => { }, TaskScheduler.Default).Wait();
         }
 
-        var found = new List<Detection>();
-        for (var i = 0; i < _active.Count; i++)
+        var outlined = outlines?.GetAwaiter().GetResult() ?? [];
+        if (found is null)
+            return [];
+        foreach (var (index, corners, like) in outlined)
         {
-            if (perTarget[i] is { } matches && matches.Count >= _tuning.MinInliers && Locate(_active[i], matches, frame, grey, lens) is { } detection)
+            var target = _active[index].Target;
+            if ((skip is not null && skip.Contains(target.Name)) || found.Exists(d => d.Target.Name == target.Name))
+                continue;
+            if (FromOutline(_active[index], corners, like, frame, grey, lens) is { } detection)
                 found.Add(detection);
-        }
-
-        // Pictures too small or blurred for their features may still show as an outline.
-        if (frame.Channels() == 3)
-        {
-            foreach (var (index, corners, like) in OutlineFinder.Find(frame, grey, _references))
-            {
-                var target = _active[index].Target;
-                if ((skip is not null && skip.Contains(target.Name)) || found.Exists(d => d.Target.Name == target.Name))
-                    continue;
-                if (FromOutline(_active[index], corners, like, frame, grey, lens) is { } detection)
-                    found.Add(detection);
-            }
         }
 
         found.Sort((a, b) => b.Score.CompareTo(a.Score));
         return Distinct(found);
     }
 
+    // The targets found by their features, or null when the frame has too few features to look at.
+    private List<Detection>? ByFeatures(Mat frame, Mat grey, CameraLens lens, IReadOnlySet<string>? skip)
+    {
+        var keys = Spread(_frameOrb.Detect(grey), grey.Width, grey.Height);
+        if (keys.Length < MinMatches)
+            return null;
+        using var descriptors = new Mat();
+        _frameOrb.Compute(grey, ref keys, descriptors);
+        if (descriptors.Rows < MinMatches)
+            return null;
+
+        // Matching every frame feature against every target's features is the costly part of a look.
+        var nearest = _matcher.Match(descriptors);
+        var perTarget = new List<FeatureMatch>?[_active.Count];
+        for (var q = 0; q < nearest.Length; q++)
+        {
+            var pair = nearest[q];
+            if (pair.Second < 0)
+                continue;
+            var index = _owner[pair.First];
+            var own = _owner[pair.Second] == index;
+            var clear = pair.FirstDistance < _tuning.Ratio * pair.SecondDistance;
+            // Features two pictures share (the layout every card has) tell neither apart; a pattern repeated within
+            // one picture still places it.
+            if (own ? pair.FirstDistance > RepeatedDistance : !clear)
+                continue;
+            var (target, reference, first) = _active[index];
+            if (skip is not null && skip.Contains(target.Name))
+                continue;
+            var at = reference.Keys[pair.First - first];
+            // Alike features at two places of one picture (arches, windows, leaves): the match may be to either.
+            var repeat = own && !clear && Homographies.Distance(at, reference.Keys[pair.Second - first]) > SamePlace;
+            (perTarget[index] ??= new()).Add(new FeatureMatch(at, keys[q].Pt, pair.FirstDistance, repeat));
+        }
+
+        // Each target's fit on the pool: the line-up of the one shown runs beside the quick rejections of the rest.
+        var candidates = Enumerable.Range(0, _active.Count).Where(i => perTarget[i] is { } m && m.Count >= _tuning.MinInliers).ToArray();
+        var located = new Detection?[candidates.Length];
+        Parallel.For(0, candidates.Length, c => located[c] = Locate(_active[candidates[c]], perTarget[candidates[c]]!, frame, grey, lens));
+        return located.OfType<Detection>().ToList();
+    }
+
     public void Dispose()
     {
-        _trainSet?.Dispose();
         foreach (var reference in _cache.Values)
             reference?.Dispose();
         _cache.Clear();
-        foreach (var matcher in _matchers)
-            matcher.Dispose();
         _frameOrb.Dispose();
         _referenceOrb.Dispose();
-    }
-
-    // The frame's features in a few slices at once: matching against every target's features is the costly part.
-    private DMatch[][] Match(Mat descriptors)
-    {
-        var rows = descriptors.Rows;
-        var slices = Math.Min(MatchThreads, Math.Max(1, rows / 400));
-        var parts = new DMatch[slices][][];
-        var train = _trainSet!;
-        Parallel.For(0, slices, i =>
-        {
-            var from = rows * i / slices;
-            var to = rows * (i + 1) / slices;
-            using var slice = descriptors.RowRange(from, to);
-            parts[i] = _matchers[i].KnnMatch(slice, train, 2);
-            foreach (var pair in parts[i])
-            {
-                for (var j = 0; j < pair.Length; j++)
-                    pair[j].QueryIdx += from;
-            }
-        });
-        return parts.SelectMany(p => p).ToArray();
     }
 
     // The strongest keypoints of each cell of a grid first, then the strongest of the rest: clutter in one part of

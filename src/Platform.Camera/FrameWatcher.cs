@@ -6,8 +6,9 @@ namespace Qijing.Platform.Camera;
 /// <summary>
 /// What the camera worker does with each frame: the pictures found already are followed into it (cheap, every
 /// frame), and a full look for the others (see <see cref="CardRecognizer"/>) finds new pictures and those the follower
-/// let go. In the background the full look runs on a thread of its own on the newest frame whenever it is free, so
-/// following never waits for it; inline it runs on every frame in which a target is not followed.
+/// let go. In the background the full look runs on a thread of its own, so following never waits for it: a frame that
+/// comes while a look is under way waits for it (only the newest), and the next look starts on it the moment the
+/// last one ends. Inline the full look runs on every frame in which a target is not followed.
 /// </summary>
 internal sealed class FrameWatcher : IDisposable
 {
@@ -25,9 +26,8 @@ internal sealed class FrameWatcher : IDisposable
     private IReadOnlyList<TargetPicture> _targets = [];
     private Thread? _thread;
     private Job? _job;
-    private (IReadOnlyList<Detection> Found, Mat Grey)? _done;
-    private bool _busy;
-    private List<Mat>? _since;
+    private Job? _running;
+    private (IReadOnlyList<Detection> Found, Job Job)? _done;
     private bool _stop;
 
     /// <param name="recognizer">The recognizer the full looks use (only from then on, and only by this watcher).</param>
@@ -51,9 +51,8 @@ internal sealed class FrameWatcher : IDisposable
         }
 
         var seen = _follower.Follow(frame, grey, lens);
-        // The frames followed while a full look runs, to carry what it finds up to the present.
-        if (_background && _since is not null && _since.Count < MaxSince)
-            _since.Add(grey.Clone());
+        if (_background)
+            Followed(grey);
         if (targets.Count == 0)
             return seen;
         var skip = _follower.Followed.Where(_follower.Healthy).ToHashSet(StringComparer.Ordinal);
@@ -74,7 +73,7 @@ internal sealed class FrameWatcher : IDisposable
             return seen;
         }
 
-        (IReadOnlyList<Detection> Found, Mat Grey)? done;
+        (IReadOnlyList<Detection> Found, Job Job)? done;
         lock (_gate)
         {
             done = _done;
@@ -83,16 +82,9 @@ internal sealed class FrameWatcher : IDisposable
 
         if (done is { } result)
         {
-            var since = _since ?? [];
-            _since = null;
-            using (result.Grey)
-            {
-                if (since.Count < MaxSince)
-                    seen.AddRange(_follower.Take(result.Found.Where(d => !seen.Exists(s => s.Name == d.Target.Name)).ToArray(), result.Grey, frame, lens, since));
-            }
-
-            foreach (var old in since)
-                old.Dispose();
+            using var job = result.Job;
+            if (job.Since.Count < MaxSince)
+                seen.AddRange(_follower.Take(result.Found.Where(d => !seen.Exists(s => s.Name == d.Target.Name)).ToArray(), job.Grey, frame, lens, job.Since));
         }
 
         if (skip.Count < targets.Count && (skip.Count == 0 || _sinceLook.Elapsed >= LookInterval))
@@ -108,26 +100,37 @@ internal sealed class FrameWatcher : IDisposable
             Monitor.PulseAll(_gate);
         }
 
-        _thread?.Join(TimeSpan.FromSeconds(2));
+        if (_thread?.Join(TimeSpan.FromSeconds(2)) != false)
+            _running?.Dispose();
         _job?.Dispose();
-        _done?.Grey.Dispose();
-        foreach (var old in _since ?? [])
-            old.Dispose();
+        _done?.Job.Dispose();
         _follower.Dispose();
     }
 
+    // The frames followed while a full look runs (and until what it found is taken), to carry its finds up to the present.
+    private void Followed(Mat grey)
+    {
+        lock (_gate)
+        {
+            foreach (var job in new[] { _running, _done?.Job })
+            {
+                if (job is not null && job.Since.Count < MaxSince)
+                    job.Since.Add(grey.Clone());
+            }
+        }
+    }
+
+    // Starts a look at this frame, or, while one is under way, leaves the frame for the next (in place of an older one).
     private void StartLook(Mat frame, Mat grey, CameraLens lens, IReadOnlyList<TargetPicture> targets, HashSet<string> skip)
     {
         lock (_gate)
         {
-            if (_busy || _stop)
+            if (_stop)
                 return;
-            _busy = true;
             _job?.Dispose();
             _job = new Job(frame.Clone(), grey.Clone(), lens, targets, skip);
-            foreach (var old in _since ?? [])
-                old.Dispose();
-            _since = [];
+            if (_running is not null)
+                return;
             _sinceLook.Restart();
             if (_thread is null)
             {
@@ -150,8 +153,9 @@ internal sealed class FrameWatcher : IDisposable
                     Monitor.Wait(_gate);
                 if (_stop)
                     return;
-                job = _job!;
+                job = _running = _job!;
                 _job = null;
+                _sinceLook.Restart();
             }
 
             IReadOnlyList<Detection> found = [];
@@ -172,21 +176,27 @@ internal sealed class FrameWatcher : IDisposable
             job.Frame.Dispose();
             lock (_gate)
             {
-                _done?.Grey.Dispose();
-                _done = (found, job.Grey);
-                _busy = false;
+                _done?.Job.Dispose();
+                _done = (found, job);
+                _running = null;
                 if (_stop)
                     return;
             }
         }
     }
 
+    /// <summary>A full look to make: the frame (and its grey), and the frames followed after it.</summary>
     private sealed record Job(Mat Frame, Mat Grey, CameraLens Lens, IReadOnlyList<TargetPicture> Targets, HashSet<string> Skip) : IDisposable
     {
+        public List<Mat> Since { get; } = [];
+
         public void Dispose()
         {
             Frame.Dispose();
             Grey.Dispose();
+            foreach (var old in Since)
+                old.Dispose();
+            Since.Clear();
         }
     }
 }

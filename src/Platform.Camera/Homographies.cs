@@ -9,6 +9,9 @@ internal static class Homographies
     /// <summary>Points closer than this to the frame's edge are not refined (the refinement window would leave the frame).</summary>
     private const int EdgeMargin = 6;
 
+    /// <summary>Points refined together on one thread.</summary>
+    private const int RefineSlice = 40;
+
     /// <summary>A RANSAC homography taking <paramref name="src"/> to <paramref name="dst"/>, with the pairs that agree with it; null when none fits.</summary>
     public static (Mat H, Point2f[] Reference, Point2f[] Frame)? Robust(Point2f[] src, Point2f[] dst, double threshold)
     {
@@ -81,13 +84,22 @@ internal static class Homographies
 
         if (inner.Count == 0)
             return;
-        var moved = Cv2.CornerSubPix(grey, inner.Select(i => points[i]), new Size(3, 3), new Size(-1, -1), new TermCriteria(CriteriaTypes.Eps | CriteriaTypes.Count, 20, 0.03));
-        for (var j = 0; j < inner.Count; j++)
+        // OpenCV refines one point after another (tens of microseconds each): a few slices at once on the pool.
+        var slices = (inner.Count + RefineSlice - 1) / RefineSlice;
+        Parallel.For(0, slices, slice =>
         {
-            // A point that ran off to another corner is kept where it was.
-            if (Distance(moved[j], points[inner[j]]) <= 2.5)
-                points[inner[j]] = moved[j];
-        }
+            var from = slice * RefineSlice;
+            var count = Math.Min(RefineSlice, inner.Count - from);
+            var moved = Cv2.CornerSubPix(grey, inner.Skip(from).Take(count).Select(i => points[i]), new Size(3, 3), new Size(-1, -1),
+                new TermCriteria(CriteriaTypes.Eps | CriteriaTypes.Count, 20, 0.03));
+            for (var j = 0; j < count; j++)
+            {
+                // A point that ran off to another corner is kept where it was.
+                var i = inner[from + j];
+                if (Distance(moved[j], points[i]) <= 2.5)
+                    points[i] = moved[j];
+            }
+        });
     }
 
     /// <summary>The homography that puts a picture of this size at these corners (top left first).</summary>

@@ -45,4 +45,30 @@ public sealed class FollowTests
             return seen;
         }
     }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 2)]
+    public void A_card_counts_the_frames_in_a_row_it_was_seen_in_from_the_frame_it_was_found_in(bool background, int firstFrames)
+    {
+        // In the background the find is handed over in a later frame than it was made in, carried through the
+        // frames followed meanwhile: it was seen in both, which is the found hysteresis's two frames.
+        using var recognizer = new CardRecognizer();
+        using var watcher = new FrameWatcher(recognizer, background);
+        var targets = new[] { Art.Card(8008) };
+        using var frame = Art.Picture("front_8008");
+        using var grey = FrameGrey.Of(frame);
+        var frames = new List<int>();
+        for (var i = 0; i < 900 && frames.Count < 4; i++)
+        {
+            if (watcher.Look(frame, grey, CameraLens.Nominal, targets).SingleOrDefault() is { } sighting)
+                frames.Add(sighting.Frames);
+            else
+                Assert.Empty(frames);
+            if (background)
+                Thread.Sleep(10);
+        }
+
+        Assert.Equal(Enumerable.Range(firstFrames, 4), frames);
+    }
 }
