@@ -205,11 +205,22 @@ public sealed class CardRecognizer : IDisposable
 
     private Detection? Locate((TargetPicture Target, Reference Reference, int First) entry, List<FeatureMatch> matches, Mat frame, Mat grey, CameraLens lens)
     {
-        // Best matches first: the robust fit tries them first.
+        // Best matches first: the robust fits try them first.
         matches.Sort((a, b) => a.Distance.CompareTo(b.Distance));
         var src = matches.Select(m => m.Reference).ToArray();
         var dst = matches.Select(m => m.Frame).ToArray();
         var r = entry.Reference;
+        if ((ByPerspective(r, matches, src, dst, frame, grey) ?? ByTurnAndScale(r, src, dst, frame, grey)) is not { } found)
+            return null;
+        if (!lens.TryPose(found.Corners, entry.Target.Width, entry.Target.Height, grey.Width, grey.Height, null, out var pose))
+            return null;
+        var sighting = new Sighting(entry.Target.Name, found.Corners, pose, found.Reference.Length);
+        return new Detection(sighting, entry.Target, r, found.Reference, found.Frame, found.Reference.Length, _references);
+    }
+
+    // The picture placed by a homography fitted to its matches, refined on sub-pixel points and lined up with the frame.
+    private (Vector2[] Corners, Point2f[] Reference, Point2f[] Frame)? ByPerspective(Reference r, List<FeatureMatch> matches, Point2f[] src, Point2f[] dst, Mat frame, Mat grey)
+    {
         // A quick fit first, to drop chance matches cheaply; the refined fit only for those that pass.
         if (Homographies.Robust(src, dst, RoughThreshold) is not { } rough)
             return null;
@@ -228,22 +239,38 @@ public sealed class CardRecognizer : IDisposable
 
         if (polished is not { } fit)
             return null;
-        var h = fit.H;
+        using var h = fit.H;
         var corners = Homographies.Corners(h, r.Width, r.Height);
         if (!Plausible(corners, grey.Width, grey.Height))
-        {
-            h.Dispose();
             return null;
-        }
+        if (LineUp(r, grey, h, corners, _tuning.MinAlignment, _tuning.UnalignedLikeness) is not { } placed || !Placed(r, frame, grey, placed, []))
+            return null;
+        return (placed, fit.Reference, fit.Frame);
+    }
 
-        using var _ = h;
-        if (LineUp(r, grey, h, corners) is not { } placed || !Placed(r, frame, grey, placed))
+    // A small or blurred picture has few matches that agree, too few to fit a perspective to: a turn, scale and shift
+    // needs two of them, and lining the picture up with the frame from there finds its perspective. As little
+    // agreement says little of which picture it is, so such a find stands only where the line-up settles high and the
+    // frame is clearly more like this picture than like any other target.
+    private (Vector2[] Corners, Point2f[] Reference, Point2f[] Frame)? ByTurnAndScale(Reference r, Point2f[] src, Point2f[] dst, Mat frame, Mat grey)
+    {
+        if (src.Length < _tuning.MinWeakInliers)
             return null;
-        corners = placed;
-        if (!lens.TryPose(corners, entry.Target.Width, entry.Target.Height, grey.Width, grey.Height, null, out var pose))
+        using var agree = new Mat();
+        using var turn = Cv2.EstimateAffinePartial2D(InputArray.Create(src), InputArray.Create(dst), agree, RobustEstimationAlgorithms.RANSAC, RoughThreshold, 2000, 0.99, 10);
+        if (turn is null || turn.Empty())
             return null;
-        var sighting = new Sighting(entry.Target.Name, corners, pose, fit.Reference.Length);
-        return new Detection(sighting, entry.Target, r, fit.Reference, fit.Frame, fit.Reference.Length, _references);
+        agree.GetArray(out byte[] inlier);
+        var refPts = src.Where((_, i) => inlier[i] != 0).ToArray();
+        if (refPts.Length < _tuning.MinWeakInliers)
+            return null;
+        using var h = Homographies.FromAffine(turn);
+        var corners = Homographies.Corners(h, r.Width, r.Height);
+        if (!Plausible(corners, grey.Width, grey.Height) || r.Likeness(grey, h) < _tuning.WeakStartLikeness)
+            return null;
+        if (LineUp(r, grey, h, corners, _tuning.WeakAlignment, double.PositiveInfinity) is not { } placed || !Placed(r, frame, grey, placed, _references))
+            return null;
+        return (placed, refPts, dst.Where((_, i) => inlier[i] != 0).ToArray());
     }
 
     // The matches on a repeated pattern that the fit puts elsewhere than where they were matched.
@@ -259,7 +286,7 @@ public sealed class CardRecognizer : IDisposable
     // The features or an outline place a picture to a pixel or a few; lining the picture itself up with the frame
     // places it closer. A line-up that settles at a high correlation not far off is taken; without one, only a find
     // that is very like its picture where it was put stands (a fit to a part of the picture can look right in small).
-    private Vector2[]? LineUp(Reference r, Mat grey, Mat h, Vector2[] corners)
+    private static Vector2[]? LineUp(Reference r, Mat grey, Mat h, Vector2[] corners, double minAlignment, double unalignedLikeness)
     {
         if (r.Align(grey, h) is { } aligned)
         {
@@ -267,25 +294,25 @@ public sealed class CardRecognizer : IDisposable
             {
                 var moved = Homographies.Corners(aligned.H, r.Width, r.Height);
                 var width = Vector2.Distance(corners[0], corners[1]);
-                if (aligned.Correlation >= _tuning.MinAlignment && Enumerable.Range(0, 4).All(i => Vector2.Distance(moved[i], corners[i]) < 0.4f * width)
+                if (aligned.Correlation >= minAlignment && Enumerable.Range(0, 4).All(i => Vector2.Distance(moved[i], corners[i]) < 0.4f * width)
                     && Plausible(moved, grey.Width, grey.Height))
                     return moved;
             }
         }
 
-        return r.Likeness(grey, h) >= _tuning.UnalignedLikeness ? corners : null;
+        return r.Likeness(grey, h) >= unalignedLikeness ? corners : null;
     }
 
-    // A find's identity rests on its features (or on an outline's lead over the other targets); where it was put,
-    // the frame must still show the picture.
-    private bool Placed(Reference r, Mat frame, Mat grey, Vector2[] corners) =>
-        r.Shows(frame, grey, corners, _tuning.MinPlacedLikeness, _tuning.MinColourLikeness, []);
+    // A find's identity rests on its features (or on an outline's lead over the other targets, or, for a find on few
+    // features, on a lead over the <paramref name="rivals"/>); where it was put, the frame must still show the picture.
+    private bool Placed(Reference r, Mat frame, Mat grey, Vector2[] corners, IReadOnlyList<Reference> rivals) =>
+        r.Shows(frame, grey, corners, _tuning.MinPlacedLikeness, _tuning.MinColourLikeness, rivals);
 
     private Detection? FromOutline((TargetPicture Target, Reference Reference, int First) entry, Vector2[] outline, double colourLikeness, Mat frame, Mat grey, CameraLens lens)
     {
         var r = entry.Reference;
         using var h = Homographies.Placing(r.Width, r.Height, outline);
-        if (LineUp(r, grey, h, outline) is not { } corners || !Placed(r, frame, grey, corners))
+        if (LineUp(r, grey, h, outline, _tuning.MinAlignment, _tuning.UnalignedLikeness) is not { } corners || !Placed(r, frame, grey, corners, []))
             return null;
         if (!lens.TryPose(corners, entry.Target.Width, entry.Target.Height, grey.Width, grey.Height, null, out var pose))
             return null;

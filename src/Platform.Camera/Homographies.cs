@@ -116,6 +116,20 @@ internal static class Homographies
         return Cv2.PerspectiveTransform(outline, h).Select(p => new Vector2(p.X, p.Y)).ToArray();
     }
 
+    /// <summary>The homography of a 2 × 3 affine transform.</summary>
+    public static Mat FromAffine(Mat affine)
+    {
+        var m = new Mat(3, 3, MatType.CV_64FC1, Scalar.All(0));
+        for (var r = 0; r < 2; r++)
+        {
+            for (var c = 0; c < 3; c++)
+                m.Set(r, c, affine.At<double>(r, c));
+        }
+
+        m.Set(2, 2, 1.0);
+        return m;
+    }
+
     /// <summary><paramref name="h"/> applied after scaling its source points by <paramref name="k"/>.</summary>
     public static Mat ScaleSource(Mat h, double k)
     {

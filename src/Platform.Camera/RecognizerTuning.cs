@@ -30,6 +30,15 @@ internal sealed record RecognizerTuning
 
     public int MinInliers { get; init; } = 10;
 
+    /// <summary>Matches that must agree with a turn, scale and shift where too few agree with a perspective.</summary>
+    public int MinWeakInliers { get; init; } = 5;
+
+    /// <summary>How alike a picture placed by a turn, scale and shift must be before it is lined up with the frame.</summary>
+    public double WeakStartLikeness { get; init; } = 0.3;
+
+    /// <summary>The correlation at which lining up a picture placed on few matches must settle.</summary>
+    public double WeakAlignment { get; init; } = 0.8;
+
     /// <summary>The share of a target's matches that must agree with its placement.</summary>
     public double MinInlierShare { get; init; } = 0.25;
 
