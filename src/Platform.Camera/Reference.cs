@@ -204,7 +204,8 @@ internal sealed class Reference : IDisposable
         var k = Math.Clamp(seen / Width, 48.0 / Width, 1.0);
         using var template = new Mat();
         Cv2.Resize(_picture, template, new Size(Math.Max(8, (int)Math.Round(Width * k)), Math.Max(8, (int)Math.Round(Height * k))), 0, 0, InterpolationFlags.Area);
-        using var start = Homographies.ScaleSource(h, 1.0 / k);
+        double kx = (double)template.Width / Width, ky = (double)template.Height / Height;
+        using var start = Homographies.OnResized(h, kx, ky);
         using var warp = new Mat();
         start.ConvertTo(warp, MatType.CV_32FC1);
         double correlation;
@@ -219,7 +220,7 @@ internal sealed class Reference : IDisposable
 
         using var aligned = new Mat();
         warp.ConvertTo(aligned, MatType.CV_64FC1);
-        return (Homographies.ScaleSource(aligned, k), correlation);
+        return (Homographies.FromResized(aligned, kx, ky), correlation);
     }
 
     public void Dispose()
