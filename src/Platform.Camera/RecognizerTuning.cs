@@ -33,6 +33,9 @@ internal sealed record RecognizerTuning
     /// <summary>Matches that must agree with a turn, scale and shift where too few agree with a perspective.</summary>
     public int MinWeakInliers { get; init; } = 5;
 
+    /// <summary>The widest (a share of the frame's width) a picture placed by a turn, scale and shift may be.</summary>
+    public float MaxWeakWidth { get; init; } = 0.2f;
+
     /// <summary>How alike a picture placed by a turn, scale and shift must be before it is lined up with the frame.</summary>
     public double WeakStartLikeness { get; init; } = 0.3;
 
