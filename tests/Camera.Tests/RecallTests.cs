@@ -50,7 +50,7 @@ public sealed class RecallTests(ITestOutputHelper output)
         Assert.All(rows, r => Assert.Equal(0, r.Confused));
         Assert.Equal(0, falsePositives);
         Assert.All(rows.Where(r => r.WidthPx >= 80), r => Assert.True(r.Recall >= RecallFloor(r), $"{r.Kind}s at {r.WidthPx} px: {r.Recall:P0}"));
-        Assert.All(rows.Where(r => r.WidthPx >= 120), r => Assert.True(r.CornerShare >= 0.8, $"{r.Kind}s at {r.WidthPx} px: corners close in {r.CornerShare:P0}"));
+        Assert.All(rows.Where(r => r.WidthPx >= 80), r => Assert.True(r.CornerShare >= CornerFloor(r), $"{r.Kind}s at {r.WidthPx} px: corners close in {r.CornerShare:P0}"));
         var found = rows.Sum(r => r.Found);
         var far = rows.Sum(r => r.CornersFar);
         Assert.True(far <= found * 0.02, $"{far} of {found} found photos placed with a corner over 15 % of the width off");
@@ -58,12 +58,22 @@ public sealed class RecallTests(ITestOutputHelper output)
 
     private static double RecallFloor(RecallRow r) => (r.Kind, r.WidthPx) switch
     {
-        ("card", 80) => 0.6,
-        ("card", 100) => 0.8,
-        ("card", 120) => 0.85,
-        ("page", 80) => 0.5,
-        ("page", 100) => 0.85,
-        ("page", 120) => 0.9,
-        _ => 0.9,
+        ("card", 80) => 0.78,
+        ("card", 100) => 0.87,
+        ("card", 120) => 0.9,
+        ("page", 80) => 0.75,
+        ("page", 100) => 0.92,
+        ("page", 120) => 0.92,
+        _ => 0.94,
+    };
+
+    // The share of finds with all four corners within 3 % of the picture's width.
+    private static double CornerFloor(RecallRow r) => (r.Kind, r.WidthPx) switch
+    {
+        ("card", 80) => 0.8,
+        ("card", 100) => 0.85,
+        ("page", 80) => 0.6,
+        ("page", 100) => 0.75,
+        _ => 0.88,
     };
 }
