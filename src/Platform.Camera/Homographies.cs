@@ -135,28 +135,21 @@ internal static class Homographies
     /// <paramref name="ky"/>: a pixel of the copy stands for the middle of the pixels it was made of, not for their
     /// first corner (which would put every find a little down and to the right of where it lies).
     /// </summary>
-    public static Mat OnResized(Mat h, double kx, double ky)
-    {
-        using var toSource = new Mat(3, 3, MatType.CV_64FC1, Scalar.All(0));
-        toSource.Set(0, 0, 1.0 / kx);
-        toSource.Set(0, 2, (0.5 / kx) - 0.5);
-        toSource.Set(1, 1, 1.0 / ky);
-        toSource.Set(1, 2, (0.5 / ky) - 0.5);
-        toSource.Set(2, 2, 1.0);
-        using var product = h * toSource;
-        return product.ToMat();
-    }
+    public static Mat OnResized(Mat h, double kx, double ky) => AfterPixelScale(h, 1.0 / kx, 1.0 / ky);
 
     /// <summary>The homography of the source picture again from <see cref="OnResized"/>'s (<paramref name="h"/> on the resized copy).</summary>
-    public static Mat FromResized(Mat h, double kx, double ky)
+    public static Mat FromResized(Mat h, double kx, double ky) => AfterPixelScale(h, kx, ky);
+
+    // h after scaling pixel positions by sx and sy, each pixel taken at its middle.
+    private static Mat AfterPixelScale(Mat h, double sx, double sy)
     {
-        using var toCopy = new Mat(3, 3, MatType.CV_64FC1, Scalar.All(0));
-        toCopy.Set(0, 0, kx);
-        toCopy.Set(0, 2, (0.5 * kx) - 0.5);
-        toCopy.Set(1, 1, ky);
-        toCopy.Set(1, 2, (0.5 * ky) - 0.5);
-        toCopy.Set(2, 2, 1.0);
-        using var product = h * toCopy;
+        using var scale = new Mat(3, 3, MatType.CV_64FC1, Scalar.All(0));
+        scale.Set(0, 0, sx);
+        scale.Set(0, 2, (0.5 * sx) - 0.5);
+        scale.Set(1, 1, sy);
+        scale.Set(1, 2, (0.5 * sy) - 0.5);
+        scale.Set(2, 2, 1.0);
+        using var product = h * scale;
         return product.ToMat();
     }
 

@@ -136,9 +136,10 @@ public sealed class NavMeshAgent : Behaviour
 
         if (Radius > 0f)
         {
-            p = WalkableArea.ClampToAny(Avoidance.Separate(this, p));
+            var apart = Avoidance.Separate(this, p);
+            p = WalkableArea.ClampToAny(apart);
             // Where an obstacle reaches the edge of the areas, the edge can push the agent back into it: it stays put.
-            if (Avoidance.InObstacle(p, Radius, Height) && !Avoidance.InObstacle(from, Radius, Height))
+            if (p != apart && Avoidance.InObstacle(p, Radius, Height) && !Avoidance.InObstacle(from, Radius, Height))
             {
                 p = from;
             }
