@@ -298,7 +298,7 @@ public sealed class CardRecognizer : IDisposable
                 var width = Vector2.Distance(corners[0], corners[1]);
                 if (aligned.Correlation >= minAlignment && Enumerable.Range(0, 4).All(i => Vector2.Distance(moved[i], corners[i]) < 0.4f * width)
                     && Plausible(moved, grey.Width, grey.Height))
-                    return moved;
+                    return EdgeFit.Refine(r, grey, moved);
             }
         }
 

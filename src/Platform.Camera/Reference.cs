@@ -50,6 +50,9 @@ internal sealed class Reference : IDisposable
 
     public int Height { get; }
 
+    /// <summary>The picture in grey, <see cref="Width"/> by <see cref="Height"/>.</summary>
+    public Mat Picture => _picture;
+
     /// <summary>
     /// The normalised correlation of the picture with what the frame shows where <paramref name="h"/> (reference
     /// pixels to frame pixels) puts it: near 1 for the picture itself, low for another picture or clutter.

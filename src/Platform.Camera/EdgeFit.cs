@@ -1,0 +1,373 @@
+using System.Numerics;
+using OpenCvSharp;
+
+namespace Qijing.Platform.Camera;
+
+/// <summary>
+/// A found picture's outline moved onto the picture's own edges in the frame. Lining a picture up with the frame by
+/// its correlation can slide a side across a plain part of it (a dark sky, a bottom band) where nothing inside holds
+/// it; the edge between the picture and what it lies on still does. Each side is looked for a few pixels to either
+/// side of where the find put it: at points along it, the frame across the side is fitted as the backdrop (a flat
+/// tone) up to an edge and the picture's own rim beyond it (the reference across its edge, at any gain and offset);
+/// a line is fitted robustly through the best edges, and a side moves only when most of its points agree on one.
+/// A side under a hand or on a backdrop of the picture's own tone keeps where it was.
+/// </summary>
+internal static class EdgeFit
+{
+    /// <summary>How far to either side of a found side its edge is looked for, as a share of the picture's width.</summary>
+    private const float Reach = 0.06f;
+
+    /// <summary>How much of the picture beyond its edge is compared with the reference's rim, as a share of its width.</summary>
+    private const float RimShare = 0.1f;
+
+    /// <summary>Frame pixels of backdrop before the edge taken as a flat tone.</summary>
+    private const float Backdrop = 3f;
+
+    /// <summary>Steps across a side, in frame pixels.</summary>
+    private const float Step = 0.5f;
+
+    /// <summary>The share of a side's points that must agree on its line for the side to move.</summary>
+    private const float MinSupport = 0.6f;
+
+    /// <summary>What a pixel of backdrop costs an edge (a squared difference in grey levels): more than the rim's noise, less than a backdrop unlike it.</summary>
+    private const double BackdropCost = 144;
+
+    private const double White = 255;
+
+    /// <summary>Pictures narrower than this (frame pixels) have too few pixels along a side to fit one.</summary>
+    private const float MinWidth = 40f;
+
+    private const int MaxPoints = 32;
+
+    /// <summary>How far a side's light may differ from the whole picture's (the light falls off across a frame).</summary>
+    private const double GainSpread = 1.25;
+
+    // The picture's sides in its own pixels: from, to, and the normal pointing into the picture.
+    private static readonly (Vector2 From, Vector2 To, Vector2 Inward)[] Sides =
+    [
+        (new(0, 0), new(1, 0), new(0, 1)),
+        (new(1, 0), new(1, 1), new(-1, 0)),
+        (new(1, 1), new(0, 1), new(0, -1)),
+        (new(0, 1), new(0, 0), new(1, 0)),
+    ];
+
+    /// <summary>
+    /// The corners (top left first) with each side on the picture's own edge where one is clearly seen; the corners
+    /// as given when no side moves or the sides found make no plausible outline near them.
+    /// </summary>
+    public static Vector2[] Refine(Reference r, Mat grey, Vector2[] corners)
+    {
+        var width = (Vector2.Distance(corners[0], corners[1]) + Vector2.Distance(corners[3], corners[2])) / 2f;
+        if (width < MinWidth || grey.Type() != MatType.CV_8UC1)
+            return corners;
+        var reach = Math.Max(2f, Reach * width);
+        var rim = Math.Max(4f, RimShare * width);
+        if (Smoothed(grey, corners, reach + rim + Backdrop + 4f) is not { } frame)
+            return corners;
+        var k = width / r.Width;
+        var picture = Sampler.Of(r.Picture, new Size(Math.Max(8, (int)Math.Round(r.Width * k)), Math.Max(8, (int)Math.Round(r.Height * k))));
+        using var h = Homographies.Placing(r.Width, r.Height, corners);
+        var placing = new double[9];
+        for (var i = 0; i < 9; i++)
+            placing[i] = h.At<double>(i / 3, i % 3);
+
+        if (Gain(r, frame, picture, placing) is not { } gain)
+            return corners;
+        var lines = new (Vector2 Point, Vector2 Direction)[4];
+        for (var side = 0; side < 4; side++)
+        {
+            var from = corners[side];
+            var to = corners[(side + 1) % 4];
+            lines[side] = SideLine(r, frame, picture, placing, gain, side, Vector2.Distance(from, to), reach, rim, width) ?? (from, Vector2.Normalize(to - from));
+        }
+
+        var moved = new Vector2[4];
+        for (var i = 0; i < 4; i++)
+        {
+            if (Meet(lines[(i + 3) % 4], lines[i]) is not { } corner || Vector2.Distance(corner, corners[i]) > 2f * reach)
+                return corners;
+            moved[i] = corner;
+        }
+
+        if (!CardRecognizer.Plausible(moved, grey.Width, grey.Height))
+            return corners;
+        // The edges must not put the picture where the frame is less like it.
+        using var there = Homographies.Placing(r.Width, r.Height, moved);
+        return r.Likeness(grey, there) >= r.Likeness(grey, h) ? moved : corners;
+    }
+
+    // The line of one side through the edges found along it, or null when too few of them agree.
+    private static (Vector2, Vector2)? SideLine(Reference r, Sampler frame, Sampler picture, double[] placing, double gain, int side, float length, float reach, float rim, float width)
+    {
+        var (from, to, inward) = Sides[side];
+        var size = new Vector2(r.Width, r.Height);
+        var count = Math.Clamp((int)(length / 3f), 8, MaxPoints);
+        var across = AcrossOffsets(reach, rim);
+        var rimSteps = (int)(((2f * reach) + rim) / Step) + 2;
+        var profile = new float[across.Length];
+        var own = new float[rimSteps];
+        var edges = new List<Vector2>(count);
+        var kx = (double)picture.Width / r.Width;
+        var ky = (double)picture.Height / r.Height;
+        for (var p = 0; p < count; p++)
+        {
+            // Points along the middle of the side: a card's corners are rounded.
+            var t = 0.1f + (0.8f * (p + 0.5f) / count);
+            var at = (from + ((to - from) * t)) * size;
+            var seen = Apply(placing, at);
+            var ahead = Apply(placing, at + inward);
+            var perPixel = Vector2.Distance(seen, ahead);
+            if (perPixel < 1e-3f)
+                continue;
+            var normal = (ahead - seen) / perPixel;
+            for (var j = 0; j < across.Length; j++)
+                profile[j] = frame.At(seen + (normal * across[j]));
+            for (var j = 0; j < rimSteps; j++)
+            {
+                var q = at + (inward * (j * Step / perPixel));
+                own[j] = picture.At(new Vector2((float)(((q.X + 0.5) * kx) - 0.5), (float)(((q.Y + 0.5) * ky) - 0.5)));
+            }
+
+            if (Edge(profile, own, reach, gain) is { } shift)
+                edges.Add(seen + (normal * shift));
+        }
+
+        return Line(edges, count, Math.Max(0.7f, 0.008f * width));
+    }
+
+    // How bright the frame shows the picture against the reference (frame over reference), from its middle.
+    private static double? Gain(Reference r, Sampler frame, Sampler picture, double[] placing)
+    {
+        double fg = 0, gg = 0;
+        var kx = (double)picture.Width / r.Width;
+        var ky = (double)picture.Height / r.Height;
+        for (var i = 0; i < 16; i++)
+        {
+            for (var j = 0; j < 16; j++)
+            {
+                var at = new Vector2(r.Width * (0.15f + (0.7f * i / 15f)), r.Height * (0.15f + (0.7f * j / 15f)));
+                double f = frame.At(Apply(placing, at));
+                if (f >= White - 5)
+                    continue;
+                double g = picture.At(new Vector2((float)(((at.X + 0.5) * kx) - 0.5), (float)(((at.Y + 0.5) * ky) - 0.5)));
+                fg += f * g;
+                gg += g * g;
+            }
+        }
+
+        return gg > 0 && fg > 0 ? fg / gg : null;
+    }
+
+    // Offsets across a side (frame pixels, into the picture positive) from the backdrop before the farthest edge
+    // looked for to the end of the rim after the nearest.
+    private static float[] AcrossOffsets(float reach, float rim)
+    {
+        var first = -reach - Backdrop - 1f;
+        var n = (int)((reach + rim - first) / Step) + 1;
+        return Enumerable.Range(0, n).Select(i => first + (i * Step)).ToArray();
+    }
+
+    // The offset of the edge where the profile across a side best turns from backdrop into the picture's rim, or null
+    // when there is none. Every hypothesis explains the same stretch: beyond its edge as the reference (at a gain
+    // near the whole picture's), before it as backdrop, which may be anything and costs a fixed amount a pixel. So
+    // an edge too far in leaves rim unexplained and one too far out must explain backdrop as rim.
+    private static float? Edge(float[] profile, float[] own, float reach, double gain)
+    {
+        var first = -reach - Backdrop - 1f;
+        var shifts = (int)(2f * reach / Step) + 1;
+        var gap = (int)(1f / Step);
+        var outside = (int)(Backdrop / Step);
+        var windowStart = outside;
+        var errors = new double[shifts];
+        var computed = 0;
+        var best = -1;
+        for (var s = 0; s < shifts; s++)
+        {
+            var edge = (int)Math.Round((-reach + (s * Step) - first) / Step);
+            if (edge + gap >= profile.Length)
+                break;
+            double sgg = 0, sfg = 0;
+            for (var j = edge + gap; j < profile.Length; j++)
+            {
+                double f = profile[j], g = own[j - edge];
+                if (f >= White - 5)
+                    continue;
+                sgg += g * g;
+                sfg += f * g;
+            }
+
+            var b = sgg > 0 ? Math.Clamp(sfg / sgg, gain / GainSpread, gain * GainSpread) : gain;
+            // A camera shows no more than white: a bright rim in strong light is cut there.
+            var inside = 0.0;
+            for (var j = edge + gap; j < profile.Length; j++)
+            {
+                var d = profile[j] - Math.Min(White, b * own[j - edge]);
+                inside += d * d;
+            }
+            errors[s] = inside + (Math.Max(0, edge - gap - windowStart + 1) * BackdropCost);
+            computed = s + 1;
+            // The backdrop just before the edge must be unlike the rim, or there is no edge to see there.
+            var rimTone = Math.Min(White, b * own[gap]);
+            var unlike = 0.0;
+            for (var j = edge - gap - outside + 1; j <= edge - gap; j++)
+                unlike += (profile[j] - rimTone) * (profile[j] - rimTone);
+            if (unlike / outside >= BackdropCost && (best < 0 || errors[s] < errors[best]))
+                best = s;
+        }
+
+        if (best < 0)
+            return null;
+        var offset = -reach + (best * Step);
+        if (best > 0 && best < computed - 1)
+        {
+            // The bottom of a parabola through the best error and its neighbours.
+            var (a, b, c) = (errors[best - 1], errors[best], errors[best + 1]);
+            var curve = a - (2 * b) + c;
+            if (curve > 0)
+                offset += (float)Math.Clamp(0.5 * (a - c) / curve * Step, -Step, Step);
+        }
+
+        return offset;
+    }
+
+    // A line through most of the points (pairs tried as lines, the one most agree with fitted again on those), or
+    // null when fewer than the needed share of the side's points agree.
+    private static (Vector2, Vector2)? Line(List<Vector2> points, int count, float tolerance)
+    {
+        var needed = Math.Max(5, (int)Math.Ceiling(MinSupport * count));
+        if (points.Count < needed)
+            return null;
+        var bestCount = 0;
+        (Vector2 Point, Vector2 Direction) best = default;
+        for (var i = 0; i < points.Count; i++)
+        {
+            for (var j = i + 1; j < points.Count; j++)
+            {
+                var d = points[j] - points[i];
+                if (d.LengthSquared() < 1f)
+                    continue;
+                var line = (points[i], Vector2.Normalize(d));
+                var agree = points.Count(p => Off(line, p) <= tolerance);
+                if (agree > bestCount)
+                {
+                    bestCount = agree;
+                    best = line;
+                }
+            }
+        }
+
+        if (bestCount < needed)
+            return null;
+        for (var round = 0; round < 2; round++)
+        {
+            var near = points.Where(p => Off(best, p) <= tolerance).ToArray();
+            if (near.Length < needed)
+                return null;
+            best = Fit(near);
+        }
+
+        return best;
+    }
+
+    // The line of least squares (perpendicular) through the points.
+    private static (Vector2, Vector2) Fit(Vector2[] points)
+    {
+        var centre = points.Aggregate(Vector2.Zero, (s, p) => s + p) / points.Length;
+        double xx = 0, yy = 0, xy = 0;
+        foreach (var p in points)
+        {
+            var d = p - centre;
+            xx += d.X * d.X;
+            yy += d.Y * d.Y;
+            xy += d.X * d.Y;
+        }
+
+        var angle = 0.5 * Math.Atan2(2 * xy, xx - yy);
+        return (centre, new Vector2((float)Math.Cos(angle), (float)Math.Sin(angle)));
+    }
+
+    private static float Off((Vector2 Point, Vector2 Direction) line, Vector2 p)
+    {
+        var d = p - line.Point;
+        return Math.Abs((d.X * line.Direction.Y) - (d.Y * line.Direction.X));
+    }
+
+    private static Vector2? Meet((Vector2 Point, Vector2 Direction) a, (Vector2 Point, Vector2 Direction) b)
+    {
+        var cross = (a.Direction.X * b.Direction.Y) - (a.Direction.Y * b.Direction.X);
+        if (Math.Abs(cross) < 1e-3f)
+            return null;
+        var d = b.Point - a.Point;
+        var along = ((d.X * b.Direction.Y) - (d.Y * b.Direction.X)) / cross;
+        return a.Point + (a.Direction * along);
+    }
+
+    private static Vector2 Apply(double[] h, Vector2 p)
+    {
+        var w = (h[6] * p.X) + (h[7] * p.Y) + h[8];
+        return new Vector2((float)(((h[0] * p.X) + (h[1] * p.Y) + h[2]) / w), (float)(((h[3] * p.X) + (h[4] * p.Y) + h[5]) / w));
+    }
+
+    // The part of the frame around the outline, lightly smoothed, or null when none of it is in the frame.
+    private static Sampler? Smoothed(Mat grey, Vector2[] corners, float margin)
+    {
+        var x0 = Math.Max(0, (int)Math.Floor(corners.Min(c => c.X) - margin));
+        var y0 = Math.Max(0, (int)Math.Floor(corners.Min(c => c.Y) - margin));
+        var x1 = Math.Min(grey.Width, (int)Math.Ceiling(corners.Max(c => c.X) + margin));
+        var y1 = Math.Min(grey.Height, (int)Math.Ceiling(corners.Max(c => c.Y) + margin));
+        if (x1 - x0 < 8 || y1 - y0 < 8)
+            return null;
+        using var part = new Mat(grey, new Rect(x0, y0, x1 - x0, y1 - y0));
+        return Sampler.Of(part, part.Size(), new Vector2(x0, y0));
+    }
+
+    /// <summary>A grey picture as floats, lightly smoothed, read between pixels; places outside it read its border.</summary>
+    private readonly struct Sampler
+    {
+        private readonly float[] _values;
+        private readonly Vector2 _origin;
+
+        private Sampler(float[] values, int width, int height, Vector2 origin)
+        {
+            _values = values;
+            Width = width;
+            Height = height;
+            _origin = origin;
+        }
+
+        public int Width { get; }
+
+        public int Height { get; }
+
+        public static Sampler Of(Mat grey, Size size, Vector2 origin = default)
+        {
+            using var sized = new Mat();
+            if (size == grey.Size())
+                grey.ConvertTo(sized, MatType.CV_32FC1);
+            else
+            {
+                using var resized = new Mat();
+                Cv2.Resize(grey, resized, size, 0, 0, InterpolationFlags.Area);
+                resized.ConvertTo(sized, MatType.CV_32FC1);
+            }
+
+            Cv2.GaussianBlur(sized, sized, new Size(3, 3), 0.8);
+            sized.GetArray(out float[] values);
+            return new Sampler(values, size.Width, size.Height, origin);
+        }
+
+        public float At(Vector2 p)
+        {
+            var x = Math.Clamp(p.X - _origin.X, 0f, Width - 1.001f);
+            var y = Math.Clamp(p.Y - _origin.Y, 0f, Height - 1.001f);
+            var ix = (int)x;
+            var iy = (int)y;
+            var fx = x - ix;
+            var fy = y - iy;
+            var i = (iy * Width) + ix;
+            var top = _values[i] + ((_values[i + 1] - _values[i]) * fx);
+            var bottom = _values[i + Width] + ((_values[i + Width + 1] - _values[i + Width]) * fx);
+            return top + ((bottom - top) * fy);
+        }
+    }
+}
