@@ -286,8 +286,9 @@ public sealed class CardRecognizer : IDisposable
     }
 
     // The features or an outline place a picture to a pixel or a few; lining the picture itself up with the frame
-    // places it closer. A line-up that settles at a high correlation not far off is taken; without one, only a find
-    // that is very like its picture where it was put stands (a fit to a part of the picture can look right in small).
+    // places it closer, and its sides are then put on the picture's own edges where they show (see EdgeFit). A
+    // line-up that settles at a high correlation not far off is taken; without one, only a find that is very like its
+    // picture where it was put stands (a fit to a part of the picture can look right in small).
     private static Vector2[]? LineUp(Reference r, Mat grey, Mat h, Vector2[] corners, double minAlignment, double unalignedLikeness)
     {
         if (r.Align(grey, h) is { } aligned)

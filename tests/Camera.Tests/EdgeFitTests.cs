@@ -1,0 +1,109 @@
+using System.Numerics;
+using OpenCvSharp;
+using Qijing.Camera.Tests.Photos;
+using Qijing.Platform.Camera;
+
+namespace Qijing.Camera.Tests;
+
+/// <summary>
+/// A find's sides put on the picture's own edges: a side that slid across a plain part of the picture goes back onto
+/// the outline, and one with no edge of it to see stays where it was.
+/// </summary>
+public sealed class EdgeFitTests
+{
+    // A card a little turned and in perspective, about 120 px wide, in a 640 × 480 frame.
+    private static readonly Vector2[] Truth = [new(250.3f, 140.6f), new(372.8f, 151.2f), new(366.1f, 318.7f), new(241.4f, 309.9f)];
+
+    public static TheoryData<int, string, int, float> Slides => new()
+    {
+        // card, backdrop, side slid (0 top, 1 right, 2 bottom, 3 left), by this share of the width (+ outwards)
+        { 8001, "wood", 2, -0.05f },
+        { 8001, "garden", 0, 0.04f },
+        { 8007, "aqua", 1, 0.05f },
+        { 8012, "ladybird", 3, -0.04f },
+        { 8020, "dune", 2, 0.03f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Slides))]
+    public void A_side_slid_off_the_outline_goes_back_onto_the_picture_s_edge(int card, string backdrop, int side, float slide)
+    {
+        using var art = DeskPhotos.Art(Path.Combine(Art.Content, "Cards", $"{card}.png"));
+        using var frame = DeskPhotos.Backdrop(backdrop, card);
+        Lay(frame, art);
+        Cv2.GaussianBlur(frame, frame, new Size(0, 0), 0.8);
+        using var grey = frame.CvtColor(ColorConversionCodes.BGR2GRAY);
+        using var reference = ReferenceOf(art);
+
+        var width = Vector2.Distance(Truth[0], Truth[1]);
+        var found = EdgeFit.Refine(reference, grey, Slid(side, slide * width));
+
+        for (var i = 0; i < 4; i++)
+            Assert.True(Vector2.Distance(found[i], Truth[i]) <= 0.01f * width, $"corner {i} at {found[i]}, truth {Truth[i]}");
+    }
+
+    [Fact]
+    public void A_side_under_something_of_the_rim_s_tone_stays_where_it_was_given()
+    {
+        using var art = DeskPhotos.Art(Path.Combine(Art.Content, "Cards", "8001.png"));
+        using var frame = DeskPhotos.Backdrop("wood", 1);
+        Lay(frame, art);
+        // A sheet of the rim's white over the right side, well into the picture and out over the backdrop.
+        var rim = art.At<Vec3b>(art.Height / 2, 2);
+        var outward = Outward(1);
+        Point[] sheet = [Pixel(Truth[1] - (outward * 15f)), Pixel(Truth[1] + (outward * 15f)), Pixel(Truth[2] + (outward * 15f)), Pixel(Truth[2] - (outward * 15f))];
+        Cv2.FillConvexPoly(frame, sheet, new Scalar(rim.Item0, rim.Item1, rim.Item2));
+        using var grey = frame.CvtColor(ColorConversionCodes.BGR2GRAY);
+        using var reference = ReferenceOf(art);
+        var given = Slid(1, 4f);
+
+        var found = EdgeFit.Refine(reference, grey, given);
+
+        var along = Vector2.Normalize(given[2] - given[1]);
+        foreach (var corner in new[] { found[1], found[2] })
+        {
+            var d = corner - given[1];
+            Assert.True(Math.Abs((d.X * along.Y) - (d.Y * along.X)) <= 0.5f, $"the right side moved to {corner}");
+        }
+    }
+
+    // The art laid at the truth, its own pixels up to its edge (no dark seam where the warp met its border): only
+    // the picture against the backdrop shows where it ends.
+    private static void Lay(Mat frame, Mat art)
+    {
+        Point2f[] from = [new(0, 0), new(art.Width, 0), new(art.Width, art.Height), new(0, art.Height)];
+        using var h = Cv2.GetPerspectiveTransform(from, Truth.Select(c => new Point2f(c.X, c.Y)).ToArray());
+        using var warped = new Mat();
+        Cv2.WarpPerspective(art, warped, h, frame.Size(), InterpolationFlags.Linear, BorderTypes.Replicate);
+        using var mask = new Mat(frame.Size(), MatType.CV_8UC1, Scalar.Black);
+        Cv2.FillConvexPoly(mask, Truth.Select(p => new Point((int)Math.Round(p.X * 16), (int)Math.Round(p.Y * 16))).ToArray(), Scalar.White, LineTypes.AntiAlias, 4);
+        warped.CopyTo(frame, mask);
+    }
+
+    // The truth with one side moved along its outward normal.
+    private static Vector2[] Slid(int side, float by)
+    {
+        var corners = (Vector2[])Truth.Clone();
+        var outward = Outward(side);
+        corners[side] += outward * by;
+        corners[(side + 1) % 4] += outward * by;
+        return corners;
+    }
+
+    private static Vector2 Outward(int side)
+    {
+        var along = Vector2.Normalize(Truth[(side + 1) % 4] - Truth[side]);
+        return new Vector2(along.Y, -along.X);
+    }
+
+    private static Point Pixel(Vector2 p) => new((int)Math.Round(p.X), (int)Math.Round(p.Y));
+
+    // The picture as the recognizer keeps it.
+    private static Reference ReferenceOf(Mat art)
+    {
+        var scale = (double)CardRecognizer.ReferenceSide / Math.Max(art.Width, art.Height);
+        using var colour = new Mat();
+        Cv2.Resize(art, colour, new Size(Math.Round(art.Width * scale), Math.Round(art.Height * scale)), 0, 0, InterpolationFlags.Area);
+        return new Reference([], new Mat(), colour.CvtColor(ColorConversionCodes.BGR2GRAY), colour);
+    }
+}
