@@ -15,7 +15,7 @@ namespace Qijing.Platform.Camera;
 internal static class EdgeFit
 {
     /// <summary>How far to either side of a found side its edge is looked for, as a share of the picture's width.</summary>
-    private const float Reach = 0.06f;
+    private const float Reach = 0.08f;
 
     /// <summary>How much of the picture beyond its edge is compared with the reference's rim, as a share of its width.</summary>
     private const float RimShare = 0.1f;
