@@ -73,9 +73,10 @@ public sealed class CameraTrackerTests : IDisposable
         Assert.InRange(_clock - away, 0.3f - 2 * Dt - 1e-4f, 0.3f + 2 * Dt + 1e-4f);
     }
 
-    // The card shows in 40 frames (20 a second), then the desk alone for `gap` frames, then the card again; each frame
-    // reaches the main thread 10 ms after the camera took it and the main thread runs every 10 ms. A card back in the
-    // frame taken just as its 0.3 s run out is lost all the same: it was not seen for 0.3 s.
+    // Frames come 20 a second; each reaches the main thread 10 ms after the camera took it and the main thread runs
+    // every 10 ms. The card shows until it is found and a few frames more, then the desk alone for `gap` frames, then
+    // the card again. A card back in the frame taken just as its 0.3 s run out is lost all the same: it was not seen
+    // for 0.3 s.
     [Theory]
     [InlineData(5)]
     [InlineData(40)]
@@ -88,36 +89,49 @@ public sealed class CameraTrackerTests : IDisposable
         using var tracker = new CameraTracker(() => new QueuedSource(frames)) { Interactive = false, Clock = clock };
         tracker.OpenSession(_camera);
         var target = new ImageTarget("card:8008", "Cards/8008", Art.CardWidth, 1.3968f);
-        var events = new List<(string What, double At)>();
-        var now = 0d;
+        var events = new List<(string What, long At)>();
+        var now = 0L;
         target.Found += _ => events.Add(("found", now));
         target.Lost += _ => events.Add(("lost", now));
         tracker.AddTarget(target);
 
-        for (var tick = 1; tick <= 400; tick++)
+        // One frame taken now, and the 50 ms of main-thread updates until the next; the clock in milliseconds.
+        void Frame(OpenCvSharp.Mat picture)
         {
-            if ((tick - 1) % 5 == 0)
+            frames.Enqueue(picture.Clone());
+            var until = DateTime.UtcNow + Patience;
+            while (!tracker.FrameWaiting)
             {
-                var frame = (tick - 1) / 5;
-                frames.Enqueue((frame < 40 || frame >= 40 + gap ? card : desk).Clone());
-                var until = DateTime.UtcNow + Patience;
-                while (!tracker.FrameWaiting)
-                {
-                    Assert.True(DateTime.UtcNow < until, $"frame {frame} was never looked at");
-                    Thread.Sleep(1);
-                }
+                Assert.True(DateTime.UtcNow < until, $"the frame taken at {now} ms was never looked at");
+                Thread.Sleep(1);
             }
 
-            clock.Advance(TimeSpan.FromMilliseconds(10));
-            now = tick / 100d;
-            tracker.Update(0.01f);
+            for (var tick = 0; tick < 5; tick++)
+            {
+                clock.Advance(TimeSpan.FromMilliseconds(10));
+                now += 10;
+                tracker.Update(0.01f);
+            }
         }
 
+        var deadline = DateTime.UtcNow + Patience;
+        while (!target.IsTracked)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the card was never found");
+            Frame(card);
+        }
+
+        for (var i = 0; i < 5; i++)
+            Frame(card);
+        var lastShown = now - 50;
+        for (var i = 0; i < gap; i++)
+            Frame(desk);
+        for (var i = 0; i < 10; i++)
+            Frame(card);
+
         tracker.CloseSession();
-        Assert.Equal("found", events[0].What);
-        Assert.True(events[0].At < 1.9, $"found at {events[0].At} s");
-        // The last frame that showed the card was taken at 1.95 s.
-        Assert.Equal(("lost", 2.25), events[1]);
+        Assert.Equal(["found", "lost"], events.Take(2).Select(e => e.What));
+        Assert.Equal(lastShown + 300, events[1].At);
     }
 
     [Fact]
