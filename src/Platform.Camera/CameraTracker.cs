@@ -12,7 +12,8 @@ namespace Qijing.Platform.Camera;
 /// The tracker of a desktop with a camera: frames from a webcam, a video file or pictures are looked at on a worker
 /// thread for the open session's targets (see <see cref="CardRecognizer"/>); what each frame showed is handed to the
 /// main thread, which raises found and lost from <see cref="Update"/> through the same hysteresis as the virtual desk,
-/// counting camera frames, and shows the frame as <see cref="CameraPicture"/>. Pictures dropped on the window are
+/// found counting camera frames and lost the time since the camera took the last frame that showed the target, and
+/// shows the frame as <see cref="CameraPicture"/>. Pictures dropped on the window are
 /// shown instead of the camera until Home goes back to it; PageDown and PageUp step through the pictures.
 /// </summary>
 public sealed class CameraTracker : IImageTracker, IDisposable
@@ -39,7 +40,8 @@ public sealed class CameraTracker : IImageTracker, IDisposable
     private Thread? _worker;
     private Run? _run;
     private volatile bool _looking;
-    private float _sinceResult;
+    private readonly Dictionary<ImageTarget, Sight> _sights = new();
+    private long _newestFrame;
     private FocusMode _focusMode;
     private volatile PictureSource? _shownPictures;
     private volatile PictureSource? _sourcePictures;
@@ -67,6 +69,12 @@ public sealed class CameraTracker : IImageTracker, IDisposable
 
     /// <summary>The tracker the open session was handed to, or null.</summary>
     public IImageTracker? HandedTo => _handedTo;
+
+    /// <summary>
+    /// The clock frames are stamped with as the camera gives them and the main thread reads in <see cref="Update"/>:
+    /// a target's unseen time counts from the moment the camera took the last frame that showed it.
+    /// </summary>
+    internal TimeProvider Clock { get; init; } = TimeProvider.System;
 
     /// <summary>Reads dropped files and the picture keys in <see cref="Update"/>; off for tests.</summary>
     public bool Interactive { get; set; } = true;
@@ -148,7 +156,8 @@ public sealed class CameraTracker : IImageTracker, IDisposable
         _cameraOn = true;
         _looking = true;
         FocusMode = FocusMode.Normal;
-        _sinceResult = 0f;
+        _sights.Clear();
+        _newestFrame = Clock.GetTimestamp();
         _failed = false;
         lock (_gate)
         {
@@ -180,6 +189,7 @@ public sealed class CameraTracker : IImageTracker, IDisposable
         foreach (var target in _targets.ToArray())
             target.Drop();
         _targets.Clear();
+        _sights.Clear();
         if (_run is { } run)
             run.Stop = true;
         _run = null;
@@ -220,6 +230,7 @@ public sealed class CameraTracker : IImageTracker, IDisposable
 
         if (!_targets.Remove(target))
             return;
+        _sights.Remove(target);
         target.Drop();
         Republish();
     }
@@ -261,19 +272,28 @@ public sealed class CameraTracker : IImageTracker, IDisposable
             _latest = null;
         }
 
-        _sinceResult += Math.Max(0f, realDelta);
-        if (result is null)
+        var now = Clock.GetTimestamp();
+        if (result is not null)
         {
-            // A camera that stopped giving frames sees nothing: what it tracked is lost after the usual wait.
-            if (_sinceResult >= TrackingFilter.LostSeconds)
-                Observe([], _sinceResult);
+            FramesSeen++;
+            _newestFrame = result.Captured;
+            ShowFrame(result);
+            if (_cameraOn)
+                Observe(result.Sightings, result.Captured, now);
             return;
         }
 
-        FramesSeen++;
-        ShowFrame(result);
-        if (_cameraOn)
-            Observe(result.Sightings, _sinceResult);
+        if (!_cameraOn)
+            return;
+        // Between frames, what the newest frame did not show stays unseen for longer; a camera that stopped giving
+        // frames sees nothing, so what it showed last is lost after the usual wait.
+        var stalled = Clock.GetElapsedTime(_newestFrame, now).TotalSeconds >= TrackingFilter.LostSeconds;
+        foreach (var target in _targets.ToArray())
+        {
+            var sight = SightOf(target);
+            if (stalled || sight.Missing)
+                target.ObserveUnseen(UnseenFor(sight, now));
+        }
     }
 
     /// <inheritdoc />
@@ -302,19 +322,37 @@ public sealed class CameraTracker : IImageTracker, IDisposable
         _handedTo = next;
     }
 
-    private void Observe(IReadOnlyList<Sighting> sightings, float delta)
+    private void Observe(IReadOnlyList<Sighting> sightings, long captured, long now)
     {
-        _sinceResult = 0f;
         foreach (var target in _targets.ToArray())
         {
+            var sight = SightOf(target);
             var sighting = sightings.FirstOrDefault(s => s.Name == target.Name);
+            if (sighting is null)
+            {
+                sight.Missing = true;
+                target.ObserveUnseen(UnseenFor(sight, now));
+                continue;
+            }
+
+            sight.Missing = false;
+            sight.LastSeen = captured;
             // The frames the worker saw the target in before this one (those it followed while a full look found
             // it, or whose results were overtaken before the main thread took them) count towards finding it.
-            for (var before = Math.Min(sighting?.Frames ?? 1, TrackingFilter.FoundFrames) - 1; before > 0 && !target.IsTracked; before--)
-                target.Observe(true, sighting!.Pose, 0f);
-            target.Observe(sighting is not null, sighting?.Pose ?? default, delta);
+            for (var before = Math.Min(sighting.Frames, TrackingFilter.FoundFrames) - 1; before > 0 && !target.IsTracked; before--)
+                target.Observe(true, sighting.Pose, 0f);
+            target.Observe(true, sighting.Pose, 0f);
         }
     }
+
+    private Sight SightOf(ImageTarget target)
+    {
+        if (!_sights.TryGetValue(target, out var sight))
+            _sights[target] = sight = new Sight { LastSeen = Clock.GetTimestamp() };
+        return sight;
+    }
+
+    private float UnseenFor(Sight sight, long now) => (float)Math.Max(0d, Clock.GetElapsedTime(sight.LastSeen, now).TotalSeconds);
 
     private void ShowFrame(FrameResult result)
     {
@@ -444,11 +482,12 @@ public sealed class CameraTracker : IImageTracker, IDisposable
                     continue;
                 }
 
+                var captured = Clock.GetTimestamp();
                 lastFrame = clock.Elapsed;
                 anyFrame = true;
                 try
                 {
-                    Look(run, watcher, frame, clock.Elapsed);
+                    Look(run, watcher, frame, captured);
                 }
                 catch (Exception e)
                 {
@@ -458,7 +497,7 @@ public sealed class CameraTracker : IImageTracker, IDisposable
         }
     }
 
-    private void Look(Run run, FrameWatcher watcher, Mat frame, TimeSpan captured)
+    private void Look(Run run, FrameWatcher watcher, Mat frame, long captured)
     {
         IReadOnlyList<TargetPicture> targets;
         CameraLens lens;
@@ -499,5 +538,12 @@ public sealed class CameraTracker : IImageTracker, IDisposable
         public volatile bool Stop;
     }
 
-    private sealed record FrameResult(byte[] Rgba, int Width, int Height, IReadOnlyList<Sighting> Sightings, TimeSpan Captured);
+    private sealed record FrameResult(byte[] Rgba, int Width, int Height, IReadOnlyList<Sighting> Sightings, long Captured);
+
+    /// <summary>When the camera took the last frame that showed a target, and whether the newest frame missed it.</summary>
+    private sealed class Sight
+    {
+        public long LastSeen;
+        public bool Missing;
+    }
 }

@@ -16,8 +16,8 @@ namespace Qijing.Camera.Tests;
 [Collection(StaticStateCollection.Name)]
 public sealed class CameraTrackerTests : IDisposable
 {
-    // Each recognised frame stands for this much real time, so the hysteresis is counted in frames, the same however
-    // fast the worker is on this machine.
+    // Each recognised frame stands for this much time on the tracker's clock, so the hysteresis is counted in frames,
+    // the same however fast the worker is on this machine.
     private const float Dt = 0.05f;
     private static readonly TimeSpan Patience = TimeSpan.FromSeconds(20);
 
@@ -25,6 +25,7 @@ public sealed class CameraTrackerTests : IDisposable
     private readonly EngineCamera _camera;
     private readonly CameraTracker _tracker;
     private readonly List<string> _events = new();
+    private readonly SteppedClock _time = new();
     private float _clock;
 
     public CameraTrackerTests()
@@ -32,7 +33,7 @@ public sealed class CameraTrackerTests : IDisposable
         var go = new GameObject("ARCamera");
         _camera = go.AddComponent<EngineCamera>();
         _camera.FieldOfView = 45f;
-        _tracker = new CameraTracker(() => new PictureSource([Path.Combine(Art.Pictures, "desk.jpg")])) { Interactive = false };
+        _tracker = new CameraTracker(() => new PictureSource([Path.Combine(Art.Pictures, "desk.jpg")])) { Interactive = false, Clock = _time };
     }
 
     public void Dispose()
@@ -67,8 +68,70 @@ public sealed class CameraTrackerTests : IDisposable
         Pump(() => _events.Count > 1);
         Assert.Equal(["found card:8008", "lost card:8008"], Names());
         Assert.False(target.IsTracked);
-        // The desk's hysteresis: a tracked picture goes unseen for 0.3 s before it is lost.
-        Assert.True(_clock - away >= 0.3f - 1e-4f, $"lost after {_clock - away} s of updates");
+        // The desk's hysteresis: a tracked picture goes unseen for 0.3 s before it is lost, counted from the frame that
+        // last showed it, which the worker may have taken up to two frames before the picture was taken away.
+        Assert.InRange(_clock - away, 0.3f - 2 * Dt - 1e-4f, 0.3f + 2 * Dt + 1e-4f);
+    }
+
+    // Frames come 20 a second; each reaches the main thread 10 ms after the camera took it and the main thread runs
+    // every 10 ms. The card shows until it is found and a few frames more, then the desk alone for `gap` frames, then
+    // the card again. A card back in the frame taken just as its 0.3 s run out is lost all the same: it was not seen
+    // for 0.3 s.
+    [Theory]
+    [InlineData(5)]
+    [InlineData(40)]
+    public void A_card_is_lost_the_moment_it_has_gone_unseen_0_3_s_since_the_camera_last_showed_it(int gap)
+    {
+        using var card = Art.Picture("front_8008");
+        using var desk = Art.Picture("desk");
+        var frames = new System.Collections.Concurrent.ConcurrentQueue<OpenCvSharp.Mat>();
+        var clock = new SteppedClock();
+        using var tracker = new CameraTracker(() => new QueuedSource(frames)) { Interactive = false, Clock = clock };
+        tracker.OpenSession(_camera);
+        var target = new ImageTarget("card:8008", "Cards/8008", Art.CardWidth, 1.3968f);
+        var events = new List<(string What, long At)>();
+        var now = 0L;
+        target.Found += _ => events.Add(("found", now));
+        target.Lost += _ => events.Add(("lost", now));
+        tracker.AddTarget(target);
+
+        // One frame taken now, and the 50 ms of main-thread updates until the next; the clock in milliseconds.
+        void Frame(OpenCvSharp.Mat picture)
+        {
+            frames.Enqueue(picture.Clone());
+            var until = DateTime.UtcNow + Patience;
+            while (!tracker.FrameWaiting)
+            {
+                Assert.True(DateTime.UtcNow < until, $"the frame taken at {now} ms was never looked at");
+                Thread.Sleep(1);
+            }
+
+            for (var tick = 0; tick < 5; tick++)
+            {
+                clock.Advance(TimeSpan.FromMilliseconds(10));
+                now += 10;
+                tracker.Update(0.01f);
+            }
+        }
+
+        var deadline = DateTime.UtcNow + Patience;
+        while (!target.IsTracked)
+        {
+            Assert.True(DateTime.UtcNow < deadline, "the card was never found");
+            Frame(card);
+        }
+
+        for (var i = 0; i < 5; i++)
+            Frame(card);
+        var lastShown = now - 50;
+        for (var i = 0; i < gap; i++)
+            Frame(desk);
+        for (var i = 0; i < 10; i++)
+            Frame(card);
+
+        tracker.CloseSession();
+        Assert.Equal(["found", "lost"], events.Take(2).Select(e => e.What));
+        Assert.Equal(lastShown + 300, events[1].At);
     }
 
     [Fact]
@@ -233,6 +296,20 @@ public sealed class CameraTrackerTests : IDisposable
         throw new TimeoutException("no frame from " + source.Description);
     }
 
+    /// <summary>A camera that gives the frames the test queues, each as soon as it is there.</summary>
+    private sealed class QueuedSource(System.Collections.Concurrent.ConcurrentQueue<OpenCvSharp.Mat> frames) : IFrameSource
+    {
+        public string Description => "queued";
+
+        public bool Open() => true;
+
+        public OpenCvSharp.Mat? Read() => frames.TryDequeue(out var frame) ? frame : null;
+
+        public void Dispose()
+        {
+        }
+    }
+
     private void Open(params string[] names)
     {
         _tracker.OpenSession(_camera);
@@ -261,6 +338,7 @@ public sealed class CameraTrackerTests : IDisposable
             if (tracker is null && _tracker.HandedTo is null && _tracker.IsSessionOpen && !_tracker.FrameWaiting)
                 continue;
             _clock += Dt;
+            _time.Advance(TimeSpan.FromSeconds(Dt));
             (tracker ?? _tracker).Update(Dt);
         }
     }

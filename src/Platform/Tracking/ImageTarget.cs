@@ -65,7 +65,15 @@ public sealed class ImageTarget
     {
         if (seen)
             Pose = pose;
-        switch (Filter.Step(seen, realDelta))
+        Raise(Filter.Step(seen, realDelta));
+    }
+
+    /// <summary>Feeds an observation without the target, unseen for this long by the tracker's own clock.</summary>
+    internal void ObserveUnseen(float unseenFor) => Raise(Filter.Unseen(unseenFor));
+
+    private void Raise(TrackingChange change)
+    {
+        switch (change)
         {
             case TrackingChange.Found:
                 IsTracked = true;

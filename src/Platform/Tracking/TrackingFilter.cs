@@ -27,23 +27,26 @@ internal sealed class TrackingFilter
 
     public TrackingChange Step(bool seen, float realDelta)
     {
-        if (seen)
+        if (!seen)
+            return Unseen(_unseenFor + Math.Max(0f, realDelta));
+        _unseenFor = 0f;
+        _seenFrames = Math.Min(_seenFrames + 1, FoundFrames);
+        if (!Tracked && _seenFrames >= FoundFrames)
         {
-            _unseenFor = 0f;
-            _seenFrames = Math.Min(_seenFrames + 1, FoundFrames);
-            if (!Tracked && _seenFrames >= FoundFrames)
-            {
-                Tracked = true;
-                return TrackingChange.Found;
-            }
-
-            return TrackingChange.None;
+            Tracked = true;
+            return TrackingChange.Found;
         }
 
+        return TrackingChange.None;
+    }
+
+    /// <summary>An observation without the target, which by the observer's own clock has gone unseen this long.</summary>
+    public TrackingChange Unseen(float unseenFor)
+    {
         _seenFrames = 0;
         if (!Tracked)
             return TrackingChange.None;
-        _unseenFor += Math.Max(0f, realDelta);
+        _unseenFor = unseenFor;
         if (_unseenFor < LostSeconds)
             return TrackingChange.None;
         Tracked = false;
