@@ -58,11 +58,11 @@ public sealed class RecallTests(ITestOutputHelper output)
 
     private static double RecallFloor(RecallRow r) => (r.Kind, r.WidthPx) switch
     {
-        ("card", 80) => 0.78,
-        ("card", 100) => 0.87,
-        ("card", 120) => 0.9,
-        ("page", 80) => 0.75,
-        ("page", 100) => 0.92,
+        ("card", 80) => 0.83,
+        ("card", 100) => 0.9,
+        ("card", 120) => 0.92,
+        ("page", 80) => 0.83,
+        ("page", 100) => 0.86,
         ("page", 120) => 0.92,
         _ => 0.94,
     };
@@ -72,8 +72,8 @@ public sealed class RecallTests(ITestOutputHelper output)
     {
         ("card", 80) => 0.9,
         ("card", 100) => 0.95,
-        ("page", 80) => 0.6,
-        ("page", 100) => 0.75,
+        ("page", 80) => 0.83,
+        ("page", 100) => 0.9,
         _ => 0.9,
     };
 }

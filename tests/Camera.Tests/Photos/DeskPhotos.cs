@@ -145,7 +145,8 @@ public static class DeskPhotos
         var to = corners.Select(c => new Point2f(c.X, c.Y)).ToArray();
         using var h = Cv2.GetPerspectiveTransform(from, to);
         using var warped = new Mat();
-        Cv2.WarpPerspective(art, warped, h, frame.Size(), InterpolationFlags.Linear, BorderTypes.Constant);
+        // The art's own edge pixels carry on past it: a black border would draw a dark seam along two of its sides.
+        Cv2.WarpPerspective(art, warped, h, frame.Size(), InterpolationFlags.Linear, BorderTypes.Replicate);
         using var mask = new Mat(frame.Size(), MatType.CV_8UC1, Scalar.Black);
         Cv2.FillConvexPoly(mask, to.Select(p => new Point((int)Math.Round(p.X * 16), (int)Math.Round(p.Y * 16))).ToArray(), Scalar.White, LineTypes.AntiAlias, 4);
         warped.CopyTo(frame, mask);
