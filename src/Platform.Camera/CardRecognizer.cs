@@ -225,6 +225,7 @@ public sealed class CardRecognizer : IDisposable
         if (Homographies.Robust(src, dst, RoughThreshold) is not { } rough)
             return null;
         (Mat H, Point2f[] Reference, Point2f[] Frame)? polished;
+        bool roughLike;
         using (rough.H)
         {
             // Chance matches on the layout all cards share agree with a few of them at most. Matches on a repeated
@@ -232,8 +233,9 @@ public sealed class CardRecognizer : IDisposable
             var counted = matches.Count - RepeatsAstray(matches, rough.H);
             if (rough.Reference.Length < _tuning.MinInliers || rough.Reference.Length < _tuning.MinInlierShare * counted)
                 return null;
-            if (!Plausible(Homographies.Corners(rough.H, r.Width, r.Height), grey.Width, grey.Height) || r.Likeness(grey, rough.H) < _tuning.MinLikeness)
+            if (!Plausible(Homographies.Corners(rough.H, r.Width, r.Height), grey.Width, grey.Height))
                 return null;
+            roughLike = r.Likeness(grey, rough.H) >= _tuning.MinLikeness;
             polished = Homographies.Polish(rough.H, rough.Reference, rough.Frame, grey, 3.0);
         }
 
@@ -241,7 +243,8 @@ public sealed class CardRecognizer : IDisposable
             return null;
         using var h = fit.H;
         var corners = Homographies.Corners(h, r.Width, r.Height);
-        if (!Plausible(corners, grey.Width, grey.Height))
+        // A small picture's rough fit can be a few pixels off and look unlike it there: then the refined fit must look like it.
+        if (!Plausible(corners, grey.Width, grey.Height) || (!roughLike && r.Likeness(grey, h) < _tuning.MinLikeness))
             return null;
         if (LineUp(r, grey, h, corners, _tuning.MinAlignment, _tuning.UnalignedLikeness) is not { } placed || !Placed(r, frame, grey, placed, []))
             return null;
@@ -270,7 +273,7 @@ public sealed class CardRecognizer : IDisposable
         var width = (Vector2.Distance(corners[0], corners[1]) + Vector2.Distance(corners[3], corners[2])) / 2f;
         if (width > _tuning.MaxWeakWidth * grey.Width || !Plausible(corners, grey.Width, grey.Height) || r.Likeness(grey, h) < _tuning.WeakStartLikeness)
             return null;
-        if (LineUp(r, grey, h, corners, _tuning.WeakAlignment, double.PositiveInfinity) is not { } placed || !Placed(r, frame, grey, placed, _references))
+        if (LineUp(r, grey, h, corners, _tuning.WeakAlignment, double.PositiveInfinity, _tuning.WeakLineUpMove) is not { } placed || !Placed(r, frame, grey, placed, _references))
             return null;
         return (placed, refPts, dst.Where((_, i) => inlier[i] != 0).ToArray());
     }
@@ -289,7 +292,7 @@ public sealed class CardRecognizer : IDisposable
     // places it closer, and its sides are then put on the picture's own edges where they show (see EdgeFit). A
     // line-up that settles at a high correlation not far off is taken; without one, only a find that is very like its
     // picture where it was put stands (a fit to a part of the picture can look right in small).
-    private static Vector2[]? LineUp(Reference r, Mat grey, Mat h, Vector2[] corners, double minAlignment, double unalignedLikeness)
+    private static Vector2[]? LineUp(Reference r, Mat grey, Mat h, Vector2[] corners, double minAlignment, double unalignedLikeness, float maxMove = 0.4f)
     {
         if (r.Align(grey, h) is { } aligned)
         {
@@ -297,7 +300,7 @@ public sealed class CardRecognizer : IDisposable
             {
                 var moved = Homographies.Corners(aligned.H, r.Width, r.Height);
                 var width = Vector2.Distance(corners[0], corners[1]);
-                if (aligned.Correlation >= minAlignment && Enumerable.Range(0, 4).All(i => Vector2.Distance(moved[i], corners[i]) < 0.4f * width)
+                if (aligned.Correlation >= minAlignment && Enumerable.Range(0, 4).All(i => Vector2.Distance(moved[i], corners[i]) < maxMove * width)
                     && Plausible(moved, grey.Width, grey.Height))
                     return EdgeFit.Refine(r, grey, moved);
             }

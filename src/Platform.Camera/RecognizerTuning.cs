@@ -33,6 +33,9 @@ internal sealed record RecognizerTuning
     /// <summary>Matches that must agree with a turn, scale and shift where too few agree with a perspective.</summary>
     public int MinWeakInliers { get; init; } = 5;
 
+    /// <summary>How far (a share of its width) lining up may move a picture placed by a turn, scale and shift: seen at a slant, it is placed only roughly.</summary>
+    public float WeakLineUpMove { get; init; } = 0.6f;
+
     /// <summary>The widest (a share of the frame's width) a picture placed by a turn, scale and shift may be.</summary>
     public float MaxWeakWidth { get; init; } = 0.2f;
 
