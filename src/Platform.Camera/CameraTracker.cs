@@ -41,7 +41,9 @@ public sealed class CameraTracker : IImageTracker, IDisposable
     private Run? _run;
     private volatile bool _looking;
     private readonly Dictionary<ImageTarget, Sight> _sights = new();
-    private long _newestFrame;
+    // When the worker began waiting for the camera's next frame (Looking while it looks at one): set on the worker.
+    private long _waitingSince;
+    private const long Looking = long.MaxValue;
     private FocusMode _focusMode;
     private volatile PictureSource? _shownPictures;
     private volatile PictureSource? _sourcePictures;
@@ -93,6 +95,9 @@ public sealed class CameraTracker : IImageTracker, IDisposable
             }
         }
     }
+
+    /// <summary>Whether the worker is looking at a frame (rather than waiting for the camera's next one).</summary>
+    internal bool LookingAtFrame => Volatile.Read(ref _waitingSince) == Looking;
 
     /// <summary>Reference pictures whose features were taken (once each, whatever the sessions).</summary>
     public int FeaturesComputed => _recognizer.FeaturesComputed;
@@ -157,7 +162,7 @@ public sealed class CameraTracker : IImageTracker, IDisposable
         _looking = true;
         FocusMode = FocusMode.Normal;
         _sights.Clear();
-        _newestFrame = Clock.GetTimestamp();
+        Volatile.Write(ref _waitingSince, Clock.GetTimestamp());
         _failed = false;
         lock (_gate)
         {
@@ -276,7 +281,6 @@ public sealed class CameraTracker : IImageTracker, IDisposable
         if (result is not null)
         {
             FramesSeen++;
-            _newestFrame = result.Captured;
             ShowFrame(result);
             if (_cameraOn)
                 Observe(result.Sightings, result.Captured, now);
@@ -285,9 +289,11 @@ public sealed class CameraTracker : IImageTracker, IDisposable
 
         if (!_cameraOn)
             return;
-        // Between frames, what the newest frame did not show stays unseen for longer; a camera that stopped giving
-        // frames sees nothing, so what it showed last is lost after the usual wait.
-        var stalled = Clock.GetElapsedTime(_newestFrame, now).TotalSeconds >= TrackingFilter.LostSeconds;
+        // Between frames, what the newest frame did not show stays unseen for longer. A camera that stopped giving
+        // frames sees nothing, so what it showed last is lost after the usual wait; a worker still looking at a frame
+        // (slow on a busy machine) is no camera stopped: what that frame shows is told when it is looked at.
+        var waiting = Volatile.Read(ref _waitingSince);
+        var stalled = waiting != Looking && Clock.GetElapsedTime(waiting, now).TotalSeconds >= TrackingFilter.LostSeconds;
         foreach (var target in _targets.ToArray())
         {
             var sight = SightOf(target);
@@ -483,6 +489,7 @@ public sealed class CameraTracker : IImageTracker, IDisposable
                 }
 
                 var captured = Clock.GetTimestamp();
+                Volatile.Write(ref _waitingSince, Looking);
                 lastFrame = clock.Elapsed;
                 anyFrame = true;
                 try
@@ -492,6 +499,10 @@ public sealed class CameraTracker : IImageTracker, IDisposable
                 catch (Exception e)
                 {
                     problems.Log(e);
+                }
+                finally
+                {
+                    Volatile.Write(ref _waitingSince, Clock.GetTimestamp());
                 }
             }
         }

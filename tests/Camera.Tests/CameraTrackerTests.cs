@@ -135,6 +135,55 @@ public sealed class CameraTrackerTests : IDisposable
     }
 
     [Fact]
+    public void A_card_is_not_lost_while_the_worker_is_still_looking_at_a_frame_on_a_busy_machine()
+    {
+        using var card = Art.Picture("front_8008");
+        var frames = new System.Collections.Concurrent.ConcurrentQueue<OpenCvSharp.Mat>();
+        var clock = new SteppedClock();
+        using var tracker = new CameraTracker(() => new QueuedSource(frames)) { Interactive = false, Clock = clock };
+        tracker.OpenSession(_camera);
+        var target = new ImageTarget("card:8008", "Cards/8008", Art.CardWidth, 1.3968f);
+        var events = new List<string>();
+        target.Found += _ => events.Add("found");
+        target.Lost += _ => events.Add("lost");
+        tracker.AddTarget(target);
+
+        void Until(Func<bool> done)
+        {
+            var until = DateTime.UtcNow + Patience;
+            while (!done())
+            {
+                Assert.True(DateTime.UtcNow < until, "events so far: " + string.Join(", ", events));
+                Thread.Sleep(1);
+            }
+        }
+
+        while (!target.IsTracked)
+        {
+            frames.Enqueue(card.Clone());
+            Until(() => tracker.FrameWaiting);
+            clock.Advance(TimeSpan.FromMilliseconds(50));
+            tracker.Update(0.05f);
+        }
+
+        // The next frame takes the worker half a second of the main thread's updates to look at (as it may when the
+        // machine is busy): the camera has not stopped, and the card is still held when the frame is told.
+        var seen = tracker.FramesSeen;
+        frames.Enqueue(card.Clone());
+        Until(() => tracker.LookingAtFrame || tracker.FrameWaiting);
+        for (var tick = 0; tick < 50 && tracker.FramesSeen == seen; tick++)
+        {
+            clock.Advance(TimeSpan.FromMilliseconds(10));
+            tracker.Update(0.01f);
+        }
+
+        Until(() => tracker.FrameWaiting || tracker.FramesSeen > seen);
+        tracker.Update(0f);
+        Assert.Equal(["found"], events);
+        Assert.True(target.IsTracked);
+    }
+
+    [Fact]
     public void Switching_the_camera_off_loses_at_once_and_hides_the_picture_and_a_new_session_reuses_the_features()
     {
         Open("card:8008");
