@@ -14,6 +14,7 @@ packages=(
   ffmpeg                # decodes the video advertisement (without it the advertisement is skipped); the first
                         # hour's walk takes its screenshots with it
   xdotool               # drives the app's window with real mouse and keys: the first hour's walk, scripts/try_login.sh
+  x11-xserver-utils     # xmodmap: the walk puts the Chinese letters it types on keys before typing them
   espeak-ng sox libsox-fmt-all   # only to remake the clips (tools/content)
   python3-pil           # the first hour's walk reads its screenshots with it; remakes the textures (tools/content)
 )

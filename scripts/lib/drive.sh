@@ -104,7 +104,23 @@ click() { at "$1" "$2"; sleep 0.15; xdotool mousedown 1; sleep 0.1; xdotool mous
 rclick() { at "$1" "$2"; sleep 0.15; xdotool mousedown 3; sleep 0.1; xdotool mouseup 3; sleep 0.35; }
 key() { xdotool keydown "$1"; sleep 0.08; xdotool keyup "$1"; sleep 0.08; }
 hold() { xdotool keydown "$1"; sleep "$2"; xdotool keyup "$1"; sleep 0.1; }
-typed() { xdotool type --delay 70 "$1"; sleep 0.25; }
+# A letter missing from the keyboard map is put on a spare key by xdotool just before it presses it, and the app
+# may read the press before the new map: the first Chinese letter of a word could be lost. So the letters go on
+# spare keys first, the app is given time to read the map, and xdotool then finds them there.
+typed() {
+  local text=$1 keysyms spare mapping=() i=0 k
+  mapfile -t keysyms < <(python3 -c 'import sys; print("\n".join("U%04X" % ord(c) for c in dict.fromkeys(sys.argv[1]) if ord(c) > 126))' "$text")
+  if [ -n "${keysyms[0]:-}" ]; then
+    mapfile -t spare < <(xmodmap -pke | awk '$3 == "=" && NF == 3 { print $2 }' | tail -n 40)
+    for k in "${keysyms[@]}"; do
+      [ "$i" -lt ${#spare[@]} ] || break
+      mapping+=(-e "keycode ${spare[$i]} = $k")
+      i=$((i + 1))
+    done
+    [ ${#mapping[@]} -gt 0 ] && xmodmap "${mapping[@]}" && sleep 0.5
+  fi
+  xdotool type --delay 70 "$text"; sleep 0.25
+}
 # A drag from (x1,y1) to (x2,y2) in design coordinates, a pointer step every other frame.
 drag() {
   local x1=$1 y1=$2 x2=$3 y2=$4 n=${5:-10} i
