@@ -107,8 +107,6 @@ internal static class EdgeFit
         var profile = new float[across.Length];
         var own = new float[rimSteps];
         var edges = new List<Vector2>(count);
-        var kx = (double)picture.Width / r.Width;
-        var ky = (double)picture.Height / r.Height;
         for (var p = 0; p < count; p++)
         {
             // Points along the middle of the side: a card's corners are rounded.
@@ -125,7 +123,7 @@ internal static class EdgeFit
             for (var j = 0; j < rimSteps; j++)
             {
                 var q = at + (inward * (j * Step / perPixel));
-                own[j] = picture.At(new Vector2((float)(((q.X + 0.5) * kx) - 0.5), (float)(((q.Y + 0.5) * ky) - 0.5)));
+                own[j] = OnPicture(r, picture, q);
             }
 
             if (Edge(profile, own, reach, gain) is { } shift)
@@ -139,8 +137,6 @@ internal static class EdgeFit
     private static double? Gain(Reference r, Sampler frame, Sampler picture, double[] placing)
     {
         double fg = 0, gg = 0;
-        var kx = (double)picture.Width / r.Width;
-        var ky = (double)picture.Height / r.Height;
         for (var i = 0; i < 16; i++)
         {
             for (var j = 0; j < 16; j++)
@@ -149,7 +145,7 @@ internal static class EdgeFit
                 double f = frame.At(Apply(placing, at));
                 if (f >= White - 5)
                     continue;
-                double g = picture.At(new Vector2((float)(((at.X + 0.5) * kx) - 0.5), (float)(((at.Y + 0.5) * ky) - 0.5)));
+                double g = OnPicture(r, picture, at);
                 fg += f * g;
                 gg += g * g;
             }
@@ -300,6 +296,14 @@ internal static class EdgeFit
         var d = b.Point - a.Point;
         var along = ((d.X * b.Direction.Y) - (d.Y * b.Direction.X)) / cross;
         return a.Point + (a.Direction * along);
+    }
+
+    // The picture's copy at the find's size read at a point in the reference's pixels (pixel middles kept in line).
+    private static float OnPicture(Reference r, Sampler picture, Vector2 at)
+    {
+        var kx = (double)picture.Width / r.Width;
+        var ky = (double)picture.Height / r.Height;
+        return picture.At(new Vector2((float)(((at.X + 0.5) * kx) - 0.5), (float)(((at.Y + 0.5) * ky) - 0.5)));
     }
 
     private static Vector2 Apply(double[] h, Vector2 p)
