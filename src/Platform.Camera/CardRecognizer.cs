@@ -31,6 +31,7 @@ public sealed class CardRecognizer : IDisposable
     private readonly RecognizerTuning _tuning;
     private readonly ORB _referenceOrb;
     private readonly ORB _frameOrb;
+    private readonly ORB[] _smallCopyOrbs;
     private readonly HammingMatcher _matcher = new();
     private readonly Dictionary<string, Reference?> _cache = new(StringComparer.Ordinal);
     private readonly List<(TargetPicture Target, Reference Reference, int First)> _active = new();
@@ -43,6 +44,7 @@ public sealed class CardRecognizer : IDisposable
         var tuning = _tuning = RecognizerTuning.Default;
         _referenceOrb = ORB.Create(tuning.ReferenceFeatures, tuning.ReferenceScale, tuning.ReferenceLevels, tuning.Patch, 0, 2, ORBScoreType.Harris, tuning.Patch, 10);
         _frameOrb = ORB.Create(tuning.FrameFeatures * 3, tuning.FrameScale, tuning.FrameLevels, tuning.Patch, tuning.FrameFirstLevel, 2, ORBScoreType.Harris, tuning.Patch, tuning.FrameFast);
+        _smallCopyOrbs = tuning.SmallCopies.Select(c => ORB.Create(c.Features, tuning.SmallCopyScale, tuning.SmallCopyLevels, tuning.Patch, 0, 2, ORBScoreType.Harris, tuning.Patch, tuning.SmallCopyFast)).ToArray();
     }
 
     /// <summary>How many reference pictures have had their features taken (each only once).</summary>
@@ -169,6 +171,8 @@ public sealed class CardRecognizer : IDisposable
         _cache.Clear();
         _frameOrb.Dispose();
         _referenceOrb.Dispose();
+        foreach (var orb in _smallCopyOrbs)
+            orb.Dispose();
     }
 
     // The strongest keypoints of each cell of a grid first, then the strongest of the rest: clutter in one part of
@@ -402,14 +406,44 @@ public sealed class CardRecognizer : IDisposable
             using var colour = new Mat();
             Cv2.Resize(decoded, colour, new Size(Math.Round(decoded.Width * scale), Math.Round(decoded.Height * scale)), 0, 0, InterpolationFlags.Area);
             var sized = FrameGrey.Of(colour);
-            var descriptors = new Mat();
-            _referenceOrb.DetectAndCompute(sized, null, out var keys, descriptors);
-            reference = new Reference(keys.Select(k => k.Pt).ToArray(), descriptors, sized, colour);
+            var (keys, descriptors) = Features(sized);
+            reference = new Reference(keys, descriptors, sized, colour);
             FeaturesComputed++;
         }
 
         _cache[target.Key] = reference;
         return reference;
+    }
+
+    // The picture's features over its pyramid and over its small copies, placed in the picture's own pixels.
+    private (Point2f[] Keys, Mat Descriptors) Features(Mat picture)
+    {
+        var descriptors = new Mat();
+        _referenceOrb.DetectAndCompute(picture, null, out var own, descriptors);
+        var keys = own.Select(k => k.Pt).ToList();
+        for (var i = 0; i < _smallCopyOrbs.Length; i++)
+        {
+            var copy = _tuning.SmallCopies[i];
+            var scale = (double)copy.Width / picture.Width;
+            using var small = new Mat();
+            Cv2.Resize(picture, small, new Size(copy.Width, Math.Max(1, (int)Math.Round(picture.Height * scale))), 0, 0, InterpolationFlags.Area);
+            if (copy.Blur > 0)
+                Cv2.GaussianBlur(small, small, new Size(0, 0), copy.Blur);
+            using var more = new Mat();
+            _smallCopyOrbs[i].DetectAndCompute(small, null, out var found, more);
+            if (more.Rows == 0)
+                continue;
+            keys.AddRange(found.Select(k => new Point2f((float)(k.Pt.X / scale), (float)(k.Pt.Y / scale))));
+            var joined = new Mat();
+            if (descriptors.Rows == 0)
+                more.CopyTo(joined);
+            else
+                Cv2.VConcat([descriptors, more], joined);
+            descriptors.Dispose();
+            descriptors = joined;
+        }
+
+        return (keys.ToArray(), descriptors);
     }
 
     private static Mat? Decode(byte[] encoded)

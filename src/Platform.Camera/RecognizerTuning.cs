@@ -12,6 +12,19 @@ internal sealed record RecognizerTuning
 
     public int ReferenceLevels { get; init; } = 12;
 
+    /// <summary>
+    /// Small copies of each reference picture whose features are taken as well: the picture's pyramid keeps few
+    /// features at the sizes a card at arm's length shows (its budget goes mostly to the larger levels), and none of
+    /// them blurred as a small picture in a camera is.
+    /// </summary>
+    public IReadOnlyList<SmallCopy> SmallCopies { get; init; } = [new(120, 1.0, 300), new(120, 2.0, 150)];
+
+    public int SmallCopyLevels { get; init; } = 3;
+
+    public float SmallCopyScale { get; init; } = 1.2f;
+
+    public int SmallCopyFast { get; init; } = 5;
+
     /// <summary>Features kept of each frame, spread over it.</summary>
     public int FrameFeatures { get; init; } = 3000;
 
@@ -63,3 +76,6 @@ internal sealed record RecognizerTuning
     /// <summary>How alike in colour a find placed by features and its picture must be.</summary>
     public double MinColourLikeness { get; init; } = Reference.MinColourLikeness;
 }
+
+/// <summary>A copy of a reference picture brought to <paramref name="Width"/> pixels and blurred by <paramref name="Blur"/> (sigma, its own pixels), of which <paramref name="Features"/> features are taken.</summary>
+internal readonly record struct SmallCopy(int Width, double Blur, int Features);
