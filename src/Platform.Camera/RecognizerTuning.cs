@@ -44,7 +44,7 @@ internal sealed record RecognizerTuning
     public int MinInliers { get; init; } = 10;
 
     /// <summary>Matches that must agree with a turn, scale and shift where too few agree with a perspective.</summary>
-    public int MinWeakInliers { get; init; } = 5;
+    public int MinWeakInliers { get; init; } = 4;
 
     /// <summary>How far (a share of its width) lining up may move a picture placed by a turn, scale and shift: seen at a slant, it is placed only roughly.</summary>
     public float WeakLineUpMove { get; init; } = 0.6f;
