@@ -228,8 +228,6 @@ public sealed class CardRecognizer : IDisposable
         // A quick fit first, to drop chance matches cheaply; the refined fit only for those that pass.
         if (Homographies.Robust(src, dst, RoughThreshold) is not { } rough)
             return null;
-        (Mat H, Point2f[] Reference, Point2f[] Frame)? polished;
-        bool roughLike;
         using (rough.H)
         {
             // Chance matches on the layout all cards share agree with a few of them at most. Matches on a repeated
@@ -237,22 +235,27 @@ public sealed class CardRecognizer : IDisposable
             var counted = matches.Count - RepeatsAstray(matches, rough.H);
             if (rough.Reference.Length < _tuning.MinInliers || rough.Reference.Length < _tuning.MinInlierShare * counted)
                 return null;
-            if (!Plausible(Homographies.Corners(rough.H, r.Width, r.Height), grey.Width, grey.Height))
+            var roughCorners = Homographies.Corners(rough.H, r.Width, r.Height);
+            if (!Plausible(roughCorners, grey.Width, grey.Height))
                 return null;
-            roughLike = r.Likeness(grey, rough.H) >= _tuning.MinLikeness;
-            polished = Homographies.Polish(rough.H, rough.Reference, rough.Frame, grey, 3.0);
-        }
+            var roughLike = r.Likeness(grey, rough.H) >= _tuning.MinLikeness;
+            if (Homographies.Polish(rough.H, rough.Reference, rough.Frame, grey, 3.0) is { } fit)
+            {
+                using var h = fit.H;
+                var corners = Homographies.Corners(h, r.Width, r.Height);
+                // A small picture's rough fit can be a few pixels off and look unlike it there: then the refined fit must look like it.
+                if (Plausible(corners, grey.Width, grey.Height) && (roughLike || r.Likeness(grey, h) >= _tuning.MinLikeness)
+                    && LineUp(r, grey, h, corners, _tuning.MinAlignment, _tuning.UnalignedLikeness) is { } placed)
+                    return Placed(r, frame, grey, placed, []) ? (placed, fit.Reference, fit.Frame) : null;
+            }
 
-        if (polished is not { } fit)
-            return null;
-        using var h = fit.H;
-        var corners = Homographies.Corners(h, r.Width, r.Height);
-        // A small picture's rough fit can be a few pixels off and look unlike it there: then the refined fit must look like it.
-        if (!Plausible(corners, grey.Width, grey.Height) || (!roughLike && r.Likeness(grey, h) < _tuning.MinLikeness))
-            return null;
-        if (LineUp(r, grey, h, corners, _tuning.MinAlignment, _tuning.UnalignedLikeness) is not { } placed || !Placed(r, frame, grey, placed, []))
-            return null;
-        return (placed, fit.Reference, fit.Frame);
+            // Matches bunched in one part of the picture can tilt the refined fit far off beyond them where the rough
+            // fit was close: then the rough fit is lined up, and as a second try it must settle as high as a find on
+            // few matches.
+            if (!roughLike || LineUp(r, grey, rough.H, roughCorners, _tuning.WeakAlignment, double.PositiveInfinity) is not { } lined || !Placed(r, frame, grey, lined, []))
+                return null;
+            return (lined, rough.Reference, rough.Frame);
+        }
     }
 
     // A small or blurred picture has few matches that agree, too few to fit a perspective to: a turn, scale and shift
