@@ -1,6 +1,8 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
+using System.Runtime.Intrinsics.X86;
 using OpenCvSharp;
 
 namespace Qijing.Platform.Camera;
@@ -14,6 +16,14 @@ internal readonly record struct Nearest(int First, int FirstDistance, int Second
 /// parallel job that comes while one is under way on the calling thread alone, so matching there would often run on
 /// one core. Of features equally near, the one earlier in the set is taken, as OpenCV's brute-force matcher does.
 /// </summary>
+/// <remarks>
+/// Where the processor has AVX-512 byte instructions, the set is also kept in lanes: for each eight features in a row,
+/// word k of all eight in one 512-bit vector, so one pass of XOR, a nibble-table bit count and a byte sum gives a
+/// query's distance to eight features at once. Only when one of the eight comes nearer than the query's second
+/// nearest so far (rare once the first blocks are searched) are they taken one by one, in the set's order, as the
+/// plain search takes them; the results are the same bit for bit. The last few features that do not fill eight go
+/// through the plain search.
+/// </remarks>
 internal sealed class HammingMatcher
 {
     /// <summary>Bytes of one descriptor.</summary>
@@ -21,18 +31,49 @@ internal sealed class HammingMatcher
 
     private const int Words = DescriptorBytes / sizeof(ulong);
 
+    /// <summary>Features whose words share one vector in the lanes copy of the set.</summary>
+    private const int Lanes = 8;
+
     /// <summary>Queries taken together against one block of the set, so the block stays in the core's cache.</summary>
     private const int QueryBlock = 32;
 
+    /// <summary>Features of one block of the set (a whole number of lanes' groups).</summary>
     private const int SetBlock = 2048;
 
+    private readonly bool _vector;
+
     private ulong[] _set = [];
+
+    /// <summary>The set again, eight features to a group, word k of the group's eight features side by side.</summary>
+    private ulong[] _lanes = [];
+
+    /// <summary>A matcher that uses the processor's vector instructions where it has them.</summary>
+    public HammingMatcher()
+        : this(VectorSupported)
+    {
+    }
+
+    /// <summary>A matcher that searches with vectors or, with <paramref name="vector"/> false, one feature at a time.</summary>
+    internal HammingMatcher(bool vector)
+    {
+        if (vector && !VectorSupported)
+            throw new PlatformNotSupportedException("this processor lacks the AVX-512 byte instructions the vector search needs");
+        _vector = vector;
+    }
+
+    /// <summary>Whether this processor can run the vector search.</summary>
+    internal static bool VectorSupported => Avx512BW.IsSupported;
 
     /// <summary>Features in the set searched.</summary>
     public int Count { get; private set; }
 
     /// <summary>The set searched from now on: one descriptor a row (CV_8UC1, 32 columns).</summary>
-    public void Train(Mat descriptors) => (_set, Count) = (Bits(descriptors), descriptors.Rows);
+    public void Train(Mat descriptors)
+    {
+        var set = Bits(descriptors);
+        _lanes = _vector ? Transposed(set, descriptors.Rows / Lanes) : [];
+        (_set, Count) = (set, descriptors.Rows);
+    }
 
     /// <summary>For each row of <paramref name="query"/>, its two nearest features in the set (-1 where the set has fewer).</summary>
     public Nearest[] Match(Mat query)
@@ -41,55 +82,128 @@ internal sealed class HammingMatcher
         var rows = query.Rows;
         var result = new Nearest[rows];
         var set = _set;
+        var lanes = _lanes;
         var count = Count;
+        var grouped = _vector ? count / Lanes * Lanes : 0;
         var blocks = (rows + QueryBlock - 1) / QueryBlock;
         Parallel.For(0, blocks, block =>
         {
             var from = block * QueryBlock;
             var to = Math.Min(rows, from + QueryBlock);
-            Span<int> d1 = stackalloc int[QueryBlock], d2 = stackalloc int[QueryBlock], i1 = stackalloc int[QueryBlock], i2 = stackalloc int[QueryBlock];
-            d1.Fill(int.MaxValue);
-            d2.Fill(int.MaxValue);
-            i1.Fill(-1);
-            i2.Fill(-1);
-            ref var setStart = ref MemoryMarshal.GetArrayDataReference(set);
+            Span<Nearest> near = stackalloc Nearest[QueryBlock];
+            near.Fill(new Nearest(-1, int.MaxValue, -1, int.MaxValue));
             for (var start = 0; start < count; start += SetBlock)
             {
                 var end = Math.Min(count, start + SetBlock);
+                var split = Math.Clamp(grouped, start, end);
                 for (var q = from; q < to; q++)
                 {
-                    var k = q - from;
-                    ulong a0 = words[q * Words], a1 = words[(q * Words) + 1], a2 = words[(q * Words) + 2], a3 = words[(q * Words) + 3];
-                    int best = d1[k], second = d2[k], bestAt = i1[k], secondAt = i2[k];
-                    ref var b = ref Unsafe.Add(ref setStart, start * Words);
-                    for (var j = start; j < end; j++, b = ref Unsafe.Add(ref b, Words))
-                    {
-                        var d = BitOperations.PopCount(a0 ^ b) + BitOperations.PopCount(a1 ^ Unsafe.Add(ref b, 1))
-                            + BitOperations.PopCount(a2 ^ Unsafe.Add(ref b, 2)) + BitOperations.PopCount(a3 ^ Unsafe.Add(ref b, 3));
-                        if (d >= second)
-                            continue;
-                        if (d < best)
-                        {
-                            (second, secondAt) = (best, bestAt);
-                            (best, bestAt) = (d, j);
-                        }
-                        else
-                        {
-                            (second, secondAt) = (d, j);
-                        }
-                    }
-
-                    (d1[k], d2[k], i1[k], i2[k]) = (best, second, bestAt, secondAt);
+                    ref var n = ref near[q - from];
+                    var a = words.AsSpan(q * Words, Words);
+                    if (split > start)
+                        SearchLanes(a, lanes, start, split, ref n);
+                    SearchRows(a, set, split, end, ref n);
                 }
             }
 
-            for (var q = from; q < to; q++)
-            {
-                var k = q - from;
-                result[q] = new Nearest(i1[k], d1[k], i2[k], d2[k]);
-            }
+            near[..(to - from)].CopyTo(result.AsSpan(from));
         });
         return result;
+    }
+
+    /// <summary>Offers features <paramref name="start"/> to <paramref name="end"/> of the set to one query, one at a time.</summary>
+    private static void SearchRows(ReadOnlySpan<ulong> a, ulong[] set, int start, int end, ref Nearest near)
+    {
+        if (start >= end)
+            return;
+        ulong a0 = a[0], a1 = a[1], a2 = a[2], a3 = a[3];
+        int best = near.FirstDistance, second = near.SecondDistance, bestAt = near.First, secondAt = near.Second;
+        ref var b = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(set), start * Words);
+        for (var j = start; j < end; j++, b = ref Unsafe.Add(ref b, Words))
+        {
+            var d = BitOperations.PopCount(a0 ^ b) + BitOperations.PopCount(a1 ^ Unsafe.Add(ref b, 1))
+                + BitOperations.PopCount(a2 ^ Unsafe.Add(ref b, 2)) + BitOperations.PopCount(a3 ^ Unsafe.Add(ref b, 3));
+            if (d < second)
+                Offer(d, j, ref best, ref bestAt, ref second, ref secondAt);
+        }
+
+        near = new Nearest(bestAt, best, secondAt, second);
+    }
+
+    /// <summary>
+    /// Offers features <paramref name="start"/> to <paramref name="end"/> (whole groups of eight) of the set to one
+    /// query, eight at a time from the lanes copy.
+    /// </summary>
+    private static void SearchLanes(ReadOnlySpan<ulong> a, ulong[] lanes, int start, int end, ref Nearest near)
+    {
+        int best = near.FirstDistance, second = near.SecondDistance, bestAt = near.First, secondAt = near.Second;
+        Vector512<ulong> a0 = Vector512.Create(a[0]), a1 = Vector512.Create(a[1]), a2 = Vector512.Create(a[2]), a3 = Vector512.Create(a[3]);
+        var nibbles = Vector512.Create((byte)0x0F);
+        var table = Vector512.Create((byte)0, 1, 1, 2, 1, 2, 2, 3, 1, 2, 2, 3, 2, 3, 3, 4, 0, 1, 1, 2, 1, 2, 2, 3, 1, 2, 2, 3, 2, 3, 3, 4,
+            0, 1, 1, 2, 1, 2, 2, 3, 1, 2, 2, 3, 2, 3, 3, 4, 0, 1, 1, 2, 1, 2, 2, 3, 1, 2, 2, 3, 2, 3, 3, 4);
+        var secondV = Vector512.Create((ulong)(uint)second);
+        ref var g = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(lanes), start * Words);
+        for (var j = start; j < end; j += Lanes, g = ref Unsafe.Add(ref g, Lanes * Words))
+        {
+            var bits = Ones(a0 ^ Vector512.LoadUnsafe(ref g), table, nibbles)
+                + Ones(a1 ^ Vector512.LoadUnsafe(ref g, Lanes), table, nibbles)
+                + Ones(a2 ^ Vector512.LoadUnsafe(ref g, 2 * Lanes), table, nibbles)
+                + Ones(a3 ^ Vector512.LoadUnsafe(ref g, 3 * Lanes), table, nibbles);
+            var d = Avx512BW.SumAbsoluteDifferences(bits, Vector512<byte>.Zero).AsUInt64();
+            var nearer = Vector512.LessThan(d, secondV).ExtractMostSignificantBits();
+            if (nearer == 0)
+                continue;
+            for (; nearer != 0; nearer &= nearer - 1)
+            {
+                var lane = BitOperations.TrailingZeroCount(nearer);
+                var dl = (int)d.GetElement(lane);
+                if (dl < second)
+                    Offer(dl, j + lane, ref best, ref bestAt, ref second, ref secondAt);
+            }
+
+            secondV = Vector512.Create((ulong)(uint)second);
+        }
+
+        near = new Nearest(bestAt, best, secondAt, second);
+    }
+
+    /// <summary>The set bits of each byte of <paramref name="x"/>, by a table of the sixteen nibbles.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector512<byte> Ones(Vector512<ulong> x, Vector512<byte> table, Vector512<byte> nibbles)
+    {
+        var bytes = x.AsByte();
+        return Avx512BW.Shuffle(table, bytes & nibbles) + Avx512BW.Shuffle(table, Vector512.ShiftRightLogical(x, 4).AsByte() & nibbles);
+    }
+
+    /// <summary>Takes feature <paramref name="at"/>, nearer than the second so far, into the two nearest.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Offer(int d, int at, ref int best, ref int bestAt, ref int second, ref int secondAt)
+    {
+        if (d < best)
+        {
+            (second, secondAt) = (best, bestAt);
+            (best, bestAt) = (d, at);
+        }
+        else
+        {
+            (second, secondAt) = (d, at);
+        }
+    }
+
+    /// <summary>The first <paramref name="groups"/> × 8 features of <paramref name="set"/>, word k of each eight side by side.</summary>
+    private static ulong[] Transposed(ulong[] set, int groups)
+    {
+        var lanes = new ulong[groups * Lanes * Words];
+        for (var g = 0; g < groups; g++)
+        {
+            for (var lane = 0; lane < Lanes; lane++)
+            {
+                for (var k = 0; k < Words; k++)
+                    lanes[(((g * Words) + k) * Lanes) + lane] = set[(((g * Lanes) + lane) * Words) + k];
+            }
+        }
+
+        return lanes;
     }
 
     private static ulong[] Bits(Mat descriptors)

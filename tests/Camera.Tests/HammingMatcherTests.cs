@@ -33,6 +33,48 @@ public sealed class HammingMatcherTests
         }
     }
 
+    [VectorTheory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(9)]
+    [InlineData(2049)]
+    [InlineData(5000)]
+    public void The_vector_search_finds_what_the_plain_search_finds(int setRows)
+    {
+        // Few distinct features, so many of the set are equally near a query and ties decide; a set that is no
+        // whole number of eights or of blocks leaves features to the plain search after the lanes.
+        using var set = Repeating(setRows, 1);
+        using var query = Repeating(300, 2);
+        var vector = new HammingMatcher(vector: true);
+        var plain = new HammingMatcher(vector: false);
+        vector.Train(set);
+        plain.Train(set);
+
+        Assert.Equal(plain.Match(query), vector.Match(query));
+    }
+
+    /// <summary>Rows drawn from a pool of 40 random descriptors, some with one bit flipped.</summary>
+    private static Mat Repeating(int rows, int seed)
+    {
+        var rnd = new Random(seed);
+        var pool = new byte[40 * HammingMatcher.DescriptorBytes];
+        new Random(7).NextBytes(pool);
+        var bytes = new byte[rows * HammingMatcher.DescriptorBytes];
+        for (var r = 0; r < rows; r++)
+        {
+            pool.AsSpan(rnd.Next(40) * HammingMatcher.DescriptorBytes, HammingMatcher.DescriptorBytes).CopyTo(bytes.AsSpan(r * HammingMatcher.DescriptorBytes));
+            if (rnd.Next(3) == 0)
+                bytes[(r * HammingMatcher.DescriptorBytes) + rnd.Next(HammingMatcher.DescriptorBytes)] ^= (byte)(1 << rnd.Next(8));
+        }
+
+        var mat = new Mat(rows, HammingMatcher.DescriptorBytes, MatType.CV_8UC1);
+        if (rows > 0)
+            mat.SetArray(bytes);
+        return mat;
+    }
+
     private static Mat Random(int rows, int seed)
     {
         var rnd = new Random(seed);
@@ -41,5 +83,15 @@ public sealed class HammingMatcherTests
         var mat = new Mat(rows, HammingMatcher.DescriptorBytes, MatType.CV_8UC1);
         mat.SetArray(bytes);
         return mat;
+    }
+
+    /// <summary>A theory skipped on processors that cannot run the vector search.</summary>
+    private sealed class VectorTheoryAttribute : TheoryAttribute
+    {
+        public VectorTheoryAttribute()
+        {
+            if (!HammingMatcher.VectorSupported)
+                Skip = "this processor has no AVX-512 byte instructions";
+        }
     }
 }
