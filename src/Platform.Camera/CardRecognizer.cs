@@ -25,8 +25,8 @@ public sealed class CardRecognizer : IDisposable
     private const double RoughThreshold = 4.0;
 
     private const int MinMatches = 8;
-    private const int GridColumns = 8;
-    private const int GridRows = 6;
+    private const int GridColumns = 16;
+    private const int GridRows = 12;
 
     private readonly RecognizerTuning _tuning;
     private readonly ORB _referenceOrb;
@@ -176,7 +176,8 @@ public sealed class CardRecognizer : IDisposable
     }
 
     // The strongest keypoints of each cell of a grid first, then the strongest of the rest: clutter in one part of
-    // the frame cannot take every feature from a small picture in another.
+    // the frame cannot take every feature from a small picture in another. A cell (40 px in a 640 × 480 frame) is
+    // half a card at arm's length, so clutter beside the card does not take its share either.
     private KeyPoint[] Spread(KeyPoint[] all, int width, int height)
     {
         if (all.Length <= _tuning.FrameFeatures)

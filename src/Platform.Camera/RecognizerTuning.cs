@@ -26,7 +26,7 @@ internal sealed record RecognizerTuning
     public int SmallCopyFast { get; init; } = 5;
 
     /// <summary>Features kept of each frame, spread over it.</summary>
-    public int FrameFeatures { get; init; } = 4000;
+    public int FrameFeatures { get; init; } = 3000;
 
     public float FrameScale { get; init; } = 1.25f;
 
