@@ -232,8 +232,10 @@ internal sealed class Reference : IDisposable
                 using var again = warp.Clone();
                 if (Correlate(template, grey, again, open) is { } settled)
                 {
+                    // Left out, what is unlike the picture cannot count against it: whether it settled well is
+                    // judged over all of it, as before.
                     again.CopyTo(warp);
-                    correlation = settled;
+                    correlation = Math.Min(correlation, settled);
                 }
             }
         }
@@ -274,7 +276,7 @@ internal sealed class Reference : IDisposable
         var share = Cv2.CountNonZero(bad) / (double)(bad.Width * bad.Height);
         if (share < MinCovered || share > MaxCovered)
             return null;
-        using var kernel = Cv2.GetStructuringElement(MorphShapes.Rect, new Size(3, 3));
+        using var kernel = Cv2.GetStructuringElement(MorphShapes.Rect, new Size(5, 5));
         Cv2.Dilate(bad, bad, kernel);
         using var inFrame = new Mat();
         Cv2.WarpPerspective(bad, inFrame, warp, grey.Size(), InterpolationFlags.Nearest, BorderTypes.Constant, Scalar.All(0));
