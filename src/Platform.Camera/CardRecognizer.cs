@@ -302,7 +302,7 @@ public sealed class CardRecognizer : IDisposable
     // picture where it was put stands (a fit to a part of the picture can look right in small).
     private static Vector2[]? LineUp(Reference r, Mat grey, Mat h, Vector2[] corners, double minAlignment, double unalignedLikeness, float maxMove = 0.4f)
     {
-        if (r.Align(grey, h) is { } aligned)
+        if (r.Align(grey, h, overCover: true) is { } aligned)
         {
             using (aligned.H)
             {

@@ -11,6 +11,15 @@ internal sealed class Reference : IDisposable
     /// <summary>How alike in colour a find and its picture must be (see <see cref="ColourLikeness(Mat)"/>).</summary>
     public const double MinColourLikeness = 0.5;
 
+    /// <summary>How far unlike (in the picture's own spread of grey) a part of the frame lined up with it is taken as covered.</summary>
+    private const double FarUnlike = 0.85;
+
+    /// <summary>A line-up is done again without what covers the picture when that is at least this share of it ...</summary>
+    private const double MinCovered = 0.01;
+
+    /// <summary>... and at most this share: beyond it, there is too little of the picture left to line up with.</summary>
+    private const double MaxCovered = 0.5;
+
     private const int ThumbWidth = 40;
     private const int HueCells = 12;
 
@@ -198,9 +207,11 @@ internal sealed class Reference : IDisposable
     /// <summary>
     /// <paramref name="h"/> brought onto the picture's pixels: the picture, at about the size it is seen, aligned with
     /// the frame by maximising their correlation (which a change of light does not upset); null when that does not
-    /// settle. The correlation it settled at comes with it.
+    /// settle. The correlation it settled at comes with it. With <paramref name="overCover"/>, what covers part of the
+    /// picture (a hand, a finger) is left out of a second line-up from where the first settled: the first is pulled
+    /// towards it, most of all at the corner it lies over.
     /// </summary>
-    public (Mat H, double Correlation)? Align(Mat grey, Mat h)
+    public (Mat H, double Correlation)? Align(Mat grey, Mat h, bool overCover = false)
     {
         var c = Homographies.Corners(h, Width, Height);
         var seen = (System.Numerics.Vector2.Distance(c[0], c[1]) + System.Numerics.Vector2.Distance(c[3], c[2])) / 2.0;
@@ -211,19 +222,77 @@ internal sealed class Reference : IDisposable
         using var start = Homographies.OnResized(h, kx, ky);
         using var warp = new Mat();
         start.ConvertTo(warp, MatType.CV_32FC1);
-        double correlation;
-        try
-        {
-            correlation = Cv2.FindTransformECC(template, grey, warp, MotionTypes.Homography, new TermCriteria(CriteriaTypes.Count | CriteriaTypes.Eps, 40, 1e-5), null, 3);
-        }
-        catch (OpenCVException)
-        {
+        if (Correlate(template, grey, warp, null) is not { } correlation)
             return null;
+        if (overCover)
+        {
+            using var open = Uncovered(template, grey, warp);
+            if (open is not null)
+            {
+                using var again = warp.Clone();
+                if (Correlate(template, grey, again, open) is { } settled)
+                {
+                    // Left out, what is unlike the picture cannot count against it: whether it settled well is
+                    // judged over all of it, as before.
+                    again.CopyTo(warp);
+                    correlation = Math.Min(correlation, settled);
+                }
+            }
         }
 
         using var aligned = new Mat();
         warp.ConvertTo(aligned, MatType.CV_64FC1);
         return (Homographies.FromResized(aligned, kx, ky), correlation);
+    }
+
+    // The frame lined up with the template (the warp refined in place), or null when that does not settle.
+    private static double? Correlate(Mat template, Mat grey, Mat warp, Mat? mask)
+    {
+        try
+        {
+            return Cv2.FindTransformECC(template, grey, warp, MotionTypes.Homography, new TermCriteria(CriteriaTypes.Count | CriteriaTypes.Eps, 40, 1e-5), mask is null ? null : InputArray.Create(mask), 3);
+        }
+        catch (OpenCVException)
+        {
+            return null;
+        }
+    }
+
+    // Where a line-up settled, the part of the frame that is not far unlike the picture (a hand or anything over a
+    // part of it pulls the line-up its way); null when nearly all of it or too little of it is.
+    private static Mat? Uncovered(Mat template, Mat grey, Mat warp)
+    {
+        using var shown = new Mat();
+        Cv2.WarpPerspective(grey, shown, warp, template.Size(), InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
+        using var a = Standardised(template);
+        using var b = Standardised(shown);
+        using var diff = new Mat();
+        Cv2.Absdiff(a, b, diff);
+        Cv2.Blur(diff, diff, new Size(5, 5));
+        using var far = new Mat();
+        Cv2.Threshold(diff, far, FarUnlike, 255, ThresholdTypes.Binary);
+        using var bad = new Mat();
+        far.ConvertTo(bad, MatType.CV_8UC1);
+        var share = Cv2.CountNonZero(bad) / (double)(bad.Width * bad.Height);
+        if (share < MinCovered || share > MaxCovered)
+            return null;
+        using var kernel = Cv2.GetStructuringElement(MorphShapes.Rect, new Size(5, 5));
+        Cv2.Dilate(bad, bad, kernel);
+        using var inFrame = new Mat();
+        Cv2.WarpPerspective(bad, inFrame, warp, grey.Size(), InterpolationFlags.Nearest, BorderTypes.Constant, Scalar.All(0));
+        var open = new Mat();
+        Cv2.BitwiseNot(inFrame, open);
+        return open;
+    }
+
+    private static Mat Standardised(Mat grey)
+    {
+        var f = new Mat();
+        grey.ConvertTo(f, MatType.CV_32FC1);
+        Cv2.MeanStdDev(f, out var mean, out var std);
+        Cv2.Subtract(f, mean, f);
+        Cv2.Divide(f, Scalar.All(Math.Max(1.0, std.Val0)), f);
+        return f;
     }
 
     public void Dispose()

@@ -7,7 +7,8 @@ namespace Qijing.Camera.Tests;
 
 /// <summary>
 /// A find's sides put on the picture's own edges: a side that slid across a plain part of the picture goes back onto
-/// the outline, and one with no edge of it to see stays where it was.
+/// the outline, and one with no edge of it to see stays where it was. A picture partly under a hand is lined up by
+/// what shows of it.
 /// </summary>
 public sealed class EdgeFitTests
 {
@@ -28,12 +29,9 @@ public sealed class EdgeFitTests
     [MemberData(nameof(Slides))]
     public void A_side_slid_off_the_outline_goes_back_onto_the_picture_s_edge(int card, string backdrop, int side, float slide)
     {
-        using var art = DeskPhotos.Art(Path.Combine(Art.Content, "Cards", $"{card}.png"));
-        using var frame = DeskPhotos.Backdrop(backdrop, card);
-        Lay(frame, art);
-        Cv2.GaussianBlur(frame, frame, new Size(0, 0), 0.8);
-        using var grey = frame.CvtColor(ColorConversionCodes.BGR2GRAY);
-        using var reference = ReferenceOf(art);
+        var (seen, picture) = Seen(card, backdrop, 0.8);
+        using var grey = seen;
+        using var reference = picture;
 
         var width = Vector2.Distance(Truth[0], Truth[1]);
         var found = EdgeFit.Refine(reference, grey, Slid(side, slide * width));
@@ -65,6 +63,51 @@ public sealed class EdgeFitTests
             var d = corner - given[1];
             Assert.True(Math.Abs((d.X * along.Y) - (d.Y * along.X)) <= 0.5f, $"the right side moved to {corner}");
         }
+    }
+
+    public static TheoryData<int, string, int, float> Covers => new()
+    {
+        // card, backdrop, corner under the hand, the hand's size as a share of the width (lined up over the hand
+        // too, the corners nearest it land 2.5 to 3.7 px off)
+        { 8001, "wood", 1, 0.5f },
+        { 8007, "aqua", 2, 0.5f },
+        { 8012, "garden", 3, 0.5f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Covers))]
+    public void A_picture_partly_under_a_hand_is_lined_up_by_what_shows_of_it(int card, string backdrop, int corner, float size)
+    {
+        var width = Vector2.Distance(Truth[0], Truth[1]);
+        var centre = (Truth[0] + Truth[1] + Truth[2] + Truth[3]) / 4f;
+        var palm = Truth[corner] + ((centre - Truth[corner]) * 0.15f);
+        var (seen, picture) = Seen(card, backdrop, 1.2, frame =>
+            Cv2.Ellipse(frame, new Point(palm.X, palm.Y), new Size(size * width, size * width * 0.75f), 30, 0, 360, new Scalar(150, 170, 220), -1, LineTypes.AntiAlias));
+        using var grey = seen;
+        using var reference = picture;
+        // Where the features would put it: a few pixels off.
+        var start = Truth.Select((c, i) => c + new Vector2(i % 2 == 0 ? 2.5f : -2f, i < 2 ? 2f : -2.5f)).ToArray();
+        using var h = Homographies.Placing(reference.Width, reference.Height, start);
+
+        var aligned = reference.Align(grey, h, overCover: true);
+
+        Assert.NotNull(aligned);
+        using var found = aligned.Value.H;
+        var corners = Homographies.Corners(found, reference.Width, reference.Height);
+        for (var i = 0; i < 4; i++)
+            Assert.True(Vector2.Distance(corners[i], Truth[i]) <= 0.01f * width, $"corner {i} at {corners[i]}, truth {Truth[i]}");
+    }
+
+    // The card laid at the truth over the backdrop, with whatever else lies there drawn over it, and blurred: the
+    // frame in grey and the picture as the recognizer keeps it.
+    private static (Mat Grey, Reference Reference) Seen(int card, string backdrop, double blur, Action<Mat>? over = null)
+    {
+        using var art = DeskPhotos.Art(Path.Combine(Art.Content, "Cards", $"{card}.png"));
+        using var frame = DeskPhotos.Backdrop(backdrop, card);
+        Lay(frame, art);
+        over?.Invoke(frame);
+        Cv2.GaussianBlur(frame, frame, new Size(0, 0), blur);
+        return (frame.CvtColor(ColorConversionCodes.BGR2GRAY), ReferenceOf(art));
     }
 
     // The art laid at the truth, its own pixels up to its edge (no dark seam where the warp met its border): only

@@ -70,10 +70,8 @@ public sealed class RecallTests(ITestOutputHelper output)
     // The share of finds with all four corners within 3 % of the picture's width.
     private static double CornerFloor(RecallRow r) => (r.Kind, r.WidthPx) switch
     {
-        ("card", 80) => 0.9,
-        ("card", 100) => 0.95,
-        ("page", 80) => 0.83,
-        ("page", 100) => 0.9,
-        _ => 0.9,
+        ("page", 80) => 0.92,
+        ("page", 120) => 0.95,
+        _ => 0.97,
     };
 }
