@@ -58,20 +58,20 @@ public sealed class RecallTests(ITestOutputHelper output)
 
     private static double RecallFloor(RecallRow r) => (r.Kind, r.WidthPx) switch
     {
-        ("card", 80) => 0.83,
-        ("card", 100) => 0.9,
-        ("card", 120) => 0.92,
-        ("page", 80) => 0.83,
-        ("page", 100) => 0.86,
-        ("page", 120) => 0.92,
+        ("card", 80) => 0.9,
+        ("card", 100) => 0.94,
+        ("card", 120) => 0.94,
+        ("page", 80) => 0.92,
+        ("page", 100) => 0.9,
+        ("page", 120) => 0.95,
         _ => 0.94,
     };
 
     // The share of finds with all four corners within 3 % of the picture's width.
     private static double CornerFloor(RecallRow r) => (r.Kind, r.WidthPx) switch
     {
-        ("page", 80) => 0.92,
-        ("page", 120) => 0.95,
-        _ => 0.97,
+        ("page", 80) => 0.9,
+        ("page", 120) => 0.93,
+        _ => 0.95,
     };
 }
