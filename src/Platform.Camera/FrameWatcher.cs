@@ -67,7 +67,11 @@ internal sealed class FrameWatcher : IDisposable
                     found = _recognizer.Detect(frame, grey, lens, skip);
                 }
 
-                seen.AddRange(_follower.Take(found, _follower.Last!, frame, lens));
+                // A picture followed on too few of its points is found afresh and followed from there: the fresh
+                // sighting stands for it, not both.
+                var taken = _follower.Take(found, _follower.Last!, frame, lens);
+                seen.RemoveAll(s => taken.Exists(t => t.Name == s.Name));
+                seen.AddRange(taken);
             }
 
             return seen;

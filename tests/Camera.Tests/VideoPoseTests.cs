@@ -31,6 +31,7 @@ public sealed class VideoPoseTests(ITestOutputHelper output)
             using var grey = FrameGrey.Of(frame);
             var seen = watcher.Look(frame, grey, CameraLens.Nominal, targets);
             Assert.All(seen, s => Assert.Equal("card:8022", s.Name));
+            Assert.True(seen.Count <= 1, $"frame {i}: the card seen {seen.Count} times");
             if (seen.Count == 1)
                 normals.Add((i, CameraLens.Normal(seen[0].Pose)));
         }
