@@ -422,8 +422,8 @@ public sealed class CardRecognizer : IDisposable
     // The picture's features over its pyramid and over its small copies, placed in the picture's own pixels.
     private (Point2f[] Keys, Mat Descriptors) Features(Mat picture)
     {
-        var descriptors = new Mat();
-        _referenceOrb.DetectAndCompute(picture, null, out var own, descriptors);
+        var parts = new List<Mat> { new() };
+        _referenceOrb.DetectAndCompute(picture, null, out var own, parts[0]);
         var keys = own.Select(k => k.Pt).ToList();
         for (var i = 0; i < _smallCopyOrbs.Length; i++)
         {
@@ -433,20 +433,17 @@ public sealed class CardRecognizer : IDisposable
             Cv2.Resize(picture, small, new Size(copy.Width, Math.Max(1, (int)Math.Round(picture.Height * scale))), 0, 0, InterpolationFlags.Area);
             if (copy.Blur > 0)
                 Cv2.GaussianBlur(small, small, new Size(0, 0), copy.Blur);
-            using var more = new Mat();
+            var more = new Mat();
+            parts.Add(more);
             _smallCopyOrbs[i].DetectAndCompute(small, null, out var found, more);
-            if (more.Rows == 0)
-                continue;
             keys.AddRange(found.Select(k => new Point2f((float)(k.Pt.X / scale), (float)(k.Pt.Y / scale))));
-            var joined = new Mat();
-            if (descriptors.Rows == 0)
-                more.CopyTo(joined);
-            else
-                Cv2.VConcat([descriptors, more], joined);
-            descriptors.Dispose();
-            descriptors = joined;
         }
 
+        var descriptors = new Mat();
+        if (parts.Where(p => p.Rows > 0).ToArray() is { Length: > 0 } taken)
+            Cv2.VConcat(taken, descriptors);
+        foreach (var part in parts)
+            part.Dispose();
         return (keys.ToArray(), descriptors);
     }
 
