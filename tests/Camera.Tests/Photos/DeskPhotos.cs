@@ -50,8 +50,8 @@ public static class DeskPhotos
             what += ", covered";
         }
 
-        Finish(frame, rnd, ref what);
-        return new DeskPhoto(frame, corners, what);
+        var moved = Finish(frame, rnd, ref what);
+        return new DeskPhoto(frame, corners.Select(c => c + moved).ToArray(), what);
     }
 
     /// <summary>A photo with no picture in it, made the same way.</summary>
@@ -170,8 +170,10 @@ public static class DeskPhotos
         Cv2.Line(frame, new Point(palm.X, palm.Y), new Point(tip.X, tip.Y), skin, Math.Max(3, (int)(size * 0.3)), LineTypes.AntiAlias);
     }
 
-    // Light that falls off across the frame, a little blur (sometimes the shake of a hand), noise and JPEG.
-    private static void Finish(Mat frame, Random rnd, ref string what)
+    // Light that falls off across the frame, a little blur (sometimes the shake of a hand), noise and JPEG. Returns how far
+    // the blur moved the picture: the filter centres its kernel on the middle cell, and a shake's line, drawn on whole
+    // pixels, is centred up to a pixel away from it.
+    private static Vector2 Finish(Mat frame, Random rnd, ref string what)
     {
         var gain = 0.45 + (rnd.NextDouble() * 0.85);
         var slope = (rnd.NextDouble() * 2 - 1) * 0.5;
@@ -198,6 +200,7 @@ public static class DeskPhotos
         }
 
         what += $", light {gain:F2}";
+        var moved = Vector2.Zero;
         var blur = rnd.NextDouble();
         if (blur < 0.2)
         {
@@ -207,6 +210,7 @@ public static class DeskPhotos
             var c = (length - 1) / 2.0;
             Cv2.Line(kernel, new Point(c - (Math.Cos(a) * c), c - (Math.Sin(a) * c)), new Point(c + (Math.Cos(a) * c), c + (Math.Sin(a) * c)), Scalar.All(1), 1);
             Cv2.Divide(kernel, Cv2.Sum(kernel), kernel);
+            moved = new Vector2(length / 2, length / 2) - Centre(kernel, length);
             Cv2.Filter2D(frame, frame, -1, kernel);
             what += $", shaken {length} px";
         }
@@ -230,5 +234,19 @@ public static class DeskPhotos
         Cv2.ImEncode(".jpg", frame, out var jpeg, new ImageEncodingParam(ImwriteFlags.JpegQuality, 60 + rnd.Next(35)));
         using var decoded = Cv2.ImDecode(jpeg, ImreadModes.Color);
         decoded.CopyTo(frame);
+        return moved;
+    }
+
+    // The weighted mean cell of a square kernel whose weights sum to one.
+    private static Vector2 Centre(Mat kernel, int size)
+    {
+        var centre = Vector2.Zero;
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+                centre += new Vector2(x, y) * kernel.At<float>(y, x);
+        }
+
+        return centre;
     }
 }
