@@ -26,6 +26,9 @@ public static class DeskPhotos
     // A 45° vertical view over 480 rows, as the nominal lens.
     private const double Focal = 240.0 / 0.41421356;
 
+    // The finer grid a picture's outline is drawn on to find how much of each pixel it covers.
+    private const int Fine = 8;
+
     /// <summary>The backgrounds tuned on and the ones kept aside (never used while tuning).</summary>
     public static readonly string[] TuningBackgrounds = ["aqua", "blinds", "dune", "freshflower", "garden", "greenmeadow", "ladybird", "raindrops", "wood", "grid", "licorice", "pixels"];
 
@@ -147,9 +150,32 @@ public static class DeskPhotos
         using var warped = new Mat();
         // The art's own edge pixels carry on past it: a black border would draw a dark seam along two of its sides.
         Cv2.WarpPerspective(art, warped, h, frame.Size(), InterpolationFlags.Linear, BorderTypes.Replicate);
-        using var mask = new Mat(frame.Size(), MatType.CV_8UC1, Scalar.Black);
-        Cv2.FillConvexPoly(mask, to.Select(p => new Point((int)Math.Round(p.X * 16), (int)Math.Round(p.Y * 16))).ToArray(), Scalar.White, LineTypes.AntiAlias, 4);
-        warped.CopyTo(frame, mask);
+        // Each pixel on the outline shows as much of the picture as it covers, found on a finer grid: copying every
+        // pixel the outline touches would put the picture's edge up to a pixel outside its true corners.
+        var x0 = Math.Clamp((int)Math.Floor(corners.Min(c => c.X)) - 1, 0, frame.Width - 1);
+        var y0 = Math.Clamp((int)Math.Floor(corners.Min(c => c.Y)) - 1, 0, frame.Height - 1);
+        var x1 = Math.Clamp((int)Math.Ceiling(corners.Max(c => c.X)) + 2, x0 + 1, frame.Width);
+        var y1 = Math.Clamp((int)Math.Ceiling(corners.Max(c => c.Y)) + 2, y0 + 1, frame.Height);
+        var box = new Rect(x0, y0, x1 - x0, y1 - y0);
+        using var fine = new Mat(box.Height * Fine, box.Width * Fine, MatType.CV_8UC1, Scalar.Black);
+        // A pixel's middle is at its whole coordinates, on both grids.
+        Cv2.FillConvexPoly(fine, corners.Select(c => new Point((int)Math.Round((((c.X - x0 + 0.5) * Fine) - 0.5) * 16), (int)Math.Round((((c.Y - y0 + 0.5) * Fine) - 0.5) * 16))).ToArray(), Scalar.White, LineTypes.AntiAlias, 4);
+        using var cover = new Mat();
+        Cv2.Resize(fine, cover, box.Size, 0, 0, InterpolationFlags.Area);
+        using var alpha = new Mat();
+        cover.ConvertTo(alpha, MatType.CV_32FC1, 1.0 / 255);
+        using var alpha3 = new Mat();
+        Cv2.Merge([alpha, alpha, alpha], alpha3);
+        using var part = new Mat(frame, box);
+        using var under = new Mat();
+        part.ConvertTo(under, MatType.CV_32FC3);
+        using var over = new Mat();
+        using (var picture = new Mat(warped, box))
+            picture.ConvertTo(over, MatType.CV_32FC3);
+        Cv2.Subtract(over, under, over);
+        Cv2.Multiply(over, alpha3, over);
+        Cv2.Add(under, over, under);
+        under.ConvertTo(part, MatType.CV_8UC3);
     }
 
     // A hand over part of the picture: a skin-coloured palm and a finger or two from one side.
