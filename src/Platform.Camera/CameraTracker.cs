@@ -503,6 +503,9 @@ public sealed class CameraTracker : IImageTracker, IDisposable
                 finally
                 {
                     Volatile.Write(ref _waitingSince, Clock.GetTimestamp());
+                    // The source is waited for from here: a look slower than the stall wait (a busy machine) is no
+                    // stall of the camera's.
+                    lastFrame = clock.Elapsed;
                 }
             }
         }
