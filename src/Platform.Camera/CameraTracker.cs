@@ -490,7 +490,6 @@ public sealed class CameraTracker : IImageTracker, IDisposable
 
                 var captured = Clock.GetTimestamp();
                 Volatile.Write(ref _waitingSince, Looking);
-                lastFrame = clock.Elapsed;
                 anyFrame = true;
                 try
                 {

@@ -162,20 +162,13 @@ public static class DeskPhotos
         Cv2.FillConvexPoly(fine, corners.Select(c => new Point((int)Math.Round((((c.X - x0 + 0.5) * Fine) - 0.5) * 16), (int)Math.Round((((c.Y - y0 + 0.5) * Fine) - 0.5) * 16))).ToArray(), Scalar.White, LineTypes.AntiAlias, 4);
         using var cover = new Mat();
         Cv2.Resize(fine, cover, box.Size, 0, 0, InterpolationFlags.Area);
-        using var alpha = new Mat();
-        cover.ConvertTo(alpha, MatType.CV_32FC1, 1.0 / 255);
-        using var alpha3 = new Mat();
-        Cv2.Merge([alpha, alpha, alpha], alpha3);
+        using var shown = new Mat();
+        cover.ConvertTo(shown, MatType.CV_32FC1, 1.0 / 255);
+        using var hidden = new Mat();
+        Cv2.Subtract(Scalar.All(1), shown, hidden);
         using var part = new Mat(frame, box);
-        using var under = new Mat();
-        part.ConvertTo(under, MatType.CV_32FC3);
-        using var over = new Mat();
-        using (var picture = new Mat(warped, box))
-            picture.ConvertTo(over, MatType.CV_32FC3);
-        Cv2.Subtract(over, under, over);
-        Cv2.Multiply(over, alpha3, over);
-        Cv2.Add(under, over, under);
-        under.ConvertTo(part, MatType.CV_8UC3);
+        using var picture = new Mat(warped, box);
+        Cv2.BlendLinear(picture, part, shown, hidden, part);
     }
 
     // A hand over part of the picture: a skin-coloured palm and a finger or two from one side.
@@ -236,7 +229,8 @@ public static class DeskPhotos
             var c = (length - 1) / 2.0;
             Cv2.Line(kernel, new Point(c - (Math.Cos(a) * c), c - (Math.Sin(a) * c)), new Point(c + (Math.Cos(a) * c), c + (Math.Sin(a) * c)), Scalar.All(1), 1);
             Cv2.Divide(kernel, Cv2.Sum(kernel), kernel);
-            moved = new Vector2(length / 2, length / 2) - Centre(kernel, length);
+            var weights = Cv2.Moments(kernel);
+            moved = new Vector2(length / 2, length / 2) - new Vector2((float)(weights.M10 / weights.M00), (float)(weights.M01 / weights.M00));
             Cv2.Filter2D(frame, frame, -1, kernel);
             what += $", shaken {length} px";
         }
@@ -261,18 +255,5 @@ public static class DeskPhotos
         using var decoded = Cv2.ImDecode(jpeg, ImreadModes.Color);
         decoded.CopyTo(frame);
         return moved;
-    }
-
-    // The weighted mean cell of a square kernel whose weights sum to one.
-    private static Vector2 Centre(Mat kernel, int size)
-    {
-        var centre = Vector2.Zero;
-        for (var y = 0; y < size; y++)
-        {
-            for (var x = 0; x < size; x++)
-                centre += new Vector2(x, y) * kernel.At<float>(y, x);
-        }
-
-        return centre;
     }
 }
