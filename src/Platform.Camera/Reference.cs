@@ -220,8 +220,7 @@ internal sealed class Reference : IDisposable
         Cv2.Resize(_picture, template, new Size(Math.Max(8, (int)Math.Round(Width * k)), Math.Max(8, (int)Math.Round(Height * k))), 0, 0, InterpolationFlags.Area);
         double kx = (double)template.Width / Width, ky = (double)template.Height / Height;
         using var start = Homographies.OnResized(h, kx, ky);
-        using var warp = new Mat();
-        start.ConvertTo(warp, MatType.CV_32FC1);
+        var warp = Entries(start);
         if (Correlate(template, grey, warp, null) is not { } correlation)
             return null;
         if (overCover)
@@ -229,39 +228,38 @@ internal sealed class Reference : IDisposable
             using var open = Uncovered(template, grey, warp);
             if (open is not null)
             {
-                using var again = warp.Clone();
+                var again = (double[])warp.Clone();
                 if (Correlate(template, grey, again, open) is { } settled)
                 {
                     // Left out, what is unlike the picture cannot count against it: whether it settled well is
                     // judged over all of it, as before.
-                    again.CopyTo(warp);
+                    warp = again;
                     correlation = Math.Min(correlation, settled);
                 }
             }
         }
 
-        using var aligned = new Mat();
-        warp.ConvertTo(aligned, MatType.CV_64FC1);
+        using var aligned = Mat.FromPixelData(3, 3, MatType.CV_64FC1, warp);
         return (Homographies.FromResized(aligned, kx, ky), correlation);
     }
 
-    // The frame lined up with the template (the warp refined in place), or null when that does not settle.
-    private static double? Correlate(Mat template, Mat grey, Mat warp, Mat? mask)
+    private static double[] Entries(Mat h)
     {
-        try
-        {
-            return Cv2.FindTransformECC(template, grey, warp, MotionTypes.Homography, new TermCriteria(CriteriaTypes.Count | CriteriaTypes.Eps, 40, 1e-5), mask is null ? null : InputArray.Create(mask), 3);
-        }
-        catch (OpenCVException)
-        {
-            return null;
-        }
+        var entries = new double[9];
+        for (var i = 0; i < 9; i++)
+            entries[i] = h.At<double>(i / 3, i % 3);
+        return entries;
     }
+
+    // The frame lined up with the template (the warp refined in place), or null when that does not settle.
+    private static double? Correlate(Mat template, Mat grey, double[] warp, Mat? mask) =>
+        CorrelationLineUp.Refine(template, grey, warp, mask, 40, 1e-5);
 
     // Where a line-up settled, the part of the frame that is not far unlike the picture (a hand or anything over a
     // part of it pulls the line-up its way); null when nearly all of it or too little of it is.
-    private static Mat? Uncovered(Mat template, Mat grey, Mat warp)
+    private static Mat? Uncovered(Mat template, Mat grey, double[] entries)
     {
+        using var warp = Mat.FromPixelData(3, 3, MatType.CV_64FC1, entries);
         using var shown = new Mat();
         Cv2.WarpPerspective(grey, shown, warp, template.Size(), InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
         using var a = Standardised(template);
