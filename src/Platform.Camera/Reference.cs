@@ -20,6 +20,14 @@ internal sealed class Reference : IDisposable
     /// <summary>... and at most this share: beyond it, there is too little of the picture left to line up with.</summary>
     private const double MaxCovered = 0.5;
 
+    /// <summary>
+    /// The margin (frame pixels) of the backdrop's tone a settled line-up is refined in once more, and how far (frame
+    /// pixels) that may move a corner.
+    /// </summary>
+    private const int BackdropMargin = 2;
+
+    private const float MaxBackdropMove = 3f;
+
     private const int ThumbWidth = 40;
     private const int HueCells = 12;
 
@@ -209,7 +217,8 @@ internal sealed class Reference : IDisposable
     /// the frame by maximising their correlation (which a change of light does not upset); null when that does not
     /// settle. The correlation it settled at comes with it. With <paramref name="overCover"/>, what covers part of the
     /// picture (a hand, a finger) is left out of a second line-up from where the first settled: the first is pulled
-    /// towards it, most of all at the corner it lies over.
+    /// towards it, most of all at the corner it lies over. Last, the picture is lined up once more inside a margin of
+    /// its backdrop's tone (see <see cref="InBackdrop"/>).
     /// </summary>
     public (Mat H, double Correlation)? Align(Mat grey, Mat h, bool overCover = false)
     {
@@ -223,11 +232,12 @@ internal sealed class Reference : IDisposable
         var warp = Entries(start);
         if (Correlate(template, grey, warp, null) is not { } correlation)
             return null;
-        if (overCover)
+        Mat? open = null;
+        try
         {
-            using var open = Uncovered(template, grey, warp);
-            if (open is not null)
+            if (overCover && Uncovered(template, grey, warp) is { } uncovered)
             {
+                open = uncovered;
                 var again = (double[])warp.Clone();
                 if (Correlate(template, grey, again, open) is { } settled)
                 {
@@ -236,11 +246,127 @@ internal sealed class Reference : IDisposable
                     warp = again;
                     correlation = Math.Min(correlation, settled);
                 }
+                else
+                {
+                    open.Dispose();
+                    open = null;
+                }
             }
+
+            InBackdrop(template, grey, warp, open);
+        }
+        finally
+        {
+            open?.Dispose();
         }
 
         using var aligned = Mat.FromPixelData(3, 3, MatType.CV_64FC1, warp);
         return (Homographies.FromResized(aligned, kx, ky), correlation);
+    }
+
+    // Compared with the picture alone, the frame's rim of the picture is blurred into the backdrop while the picture's
+    // own rim stays as it is, so a line-up draws the outline in: by 0.7 px on a plain white page, by 1.5 px blurred by
+    // 1.6 px. So once settled, the picture is lined up again inside a margin of what lies beside each side (the
+    // frame's middle tone there, just beyond the margin, brought to the picture's light): an edge is then compared
+    // with an edge. The warp moves only when that settles, and by a few pixels at most. What covers the picture is
+    // left out again.
+    private static void InBackdrop(Mat template, Mat grey, double[] warp, Mat? open)
+    {
+        const int pad = BackdropMargin;
+        using var settled = Mat.FromPixelData(3, 3, MatType.CV_64FC1, warp);
+        using var toBeyond = Translation(-2 * pad);
+        using var beyond = (settled * toBeyond).ToMat();
+        using var around = new Mat();
+        Cv2.WarpPerspective(grey, around, beyond, new Size(template.Width + (4 * pad), template.Height + (4 * pad)), InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
+        using var framed = Framed(template, around, pad);
+        using var toMargin = Translation(-pad);
+        using var inMargin = (settled * toMargin).ToMat();
+        var again = Entries(inMargin);
+        if (Correlate(framed, grey, again, open) is null)
+            return;
+        using var back = Mat.FromPixelData(3, 3, MatType.CV_64FC1, again);
+        using var fromMargin = Translation(pad);
+        using var moved = (back * fromMargin).ToMat();
+        var before = Homographies.Corners(settled, template.Width, template.Height);
+        var after = Homographies.Corners(moved, template.Width, template.Height);
+        if (Enumerable.Range(0, 4).All(i => System.Numerics.Vector2.Distance(before[i], after[i]) <= MaxBackdropMove))
+            Array.Copy(Entries(moved), warp, 9);
+    }
+
+    // The template inside a margin of <paramref name="pad"/> pixels, each side's margin the middle tone of the outer
+    // margin of <paramref name="around"/> (the frame where the line-up put the template and twice that margin round it).
+    private static Mat Framed(Mat template, Mat around, int pad)
+    {
+        var (gain, offset) = Light(template, around, pad);
+        around.GetArray(out byte[] values);
+        var width = around.Width;
+        var height = around.Height;
+        byte Tone(int x0, int y0, int x1, int y1)
+        {
+            var part = new List<byte>((x1 - x0) * (y1 - y0));
+            for (var y = y0; y < y1; y++)
+            {
+                for (var x = x0; x < x1; x++)
+                    part.Add(values[(y * width) + x]);
+            }
+
+            part.Sort();
+            return (byte)Math.Clamp(Math.Round((part[part.Count / 2] - offset) / gain), 0, 255);
+        }
+
+        var (w, h) = (template.Width + (2 * pad), template.Height + (2 * pad));
+        var framed = new Mat(h, w, MatType.CV_8UC1, Scalar.All(0));
+        (Rect Margin, byte Tone)[] sides =
+        [
+            (new Rect(0, 0, w, pad), Tone(0, 0, width, pad)),
+            (new Rect(0, h - pad, w, pad), Tone(0, height - pad, width, height)),
+            (new Rect(0, pad, pad, template.Height), Tone(0, 0, pad, height)),
+            (new Rect(w - pad, pad, pad, template.Height), Tone(width - pad, 0, width, height)),
+        ];
+        foreach (var (margin, tone) in sides)
+        {
+            using var part = new Mat(framed, margin);
+            part.SetTo(Scalar.All(tone));
+        }
+
+        using (var inside = new Mat(framed, new Rect(pad, pad, template.Width, template.Height)))
+            template.CopyTo(inside);
+        return framed;
+    }
+
+    // The frame's light against the picture's (frame = gain × picture + offset) where the line-up put it, fitted
+    // where the frame is neither black nor white.
+    private static (double Gain, double Offset) Light(Mat template, Mat around, int pad)
+    {
+        template.GetArray(out byte[] picture);
+        using var inside = new Mat(around, new Rect(2 * pad, 2 * pad, template.Width, template.Height));
+        using var shown = inside.Clone();
+        shown.GetArray(out byte[] frame);
+        double n = 0, sp = 0, sf = 0, spp = 0, spf = 0;
+        for (var i = 0; i < picture.Length; i++)
+        {
+            if (frame[i] <= 5 || frame[i] >= 250)
+                continue;
+            n++;
+            sp += picture[i];
+            sf += frame[i];
+            spp += (double)picture[i] * picture[i];
+            spf += (double)picture[i] * frame[i];
+        }
+
+        if (n < 2)
+            return (1, 0);
+        var spread = (spp / n) - ((sp / n) * (sp / n));
+        var gain = spread > 1 ? Math.Max(0.2, ((spf / n) - ((sp / n) * (sf / n))) / spread) : 1.0;
+        return (gain, (sf / n) - (gain * sp / n));
+    }
+
+    private static Mat Translation(int by)
+    {
+        var m = Mat.Eye(3, 3, MatType.CV_64FC1).ToMat();
+        m.Set(0, 2, (double)by);
+        m.Set(1, 2, (double)by);
+        return m;
     }
 
     private static double[] Entries(Mat h)

@@ -70,9 +70,7 @@ public sealed class RecallTests(ITestOutputHelper output)
     // The share of finds with all four corners within 3 % of the picture's width.
     private static double CornerFloor(RecallRow r) => (r.Kind, r.WidthPx) switch
     {
-        ("page", 80) => 0.85,
-        ("page", 100) => 0.92,
-        ("page", 120) => 0.93,
+        ("page", 80) => 0.9,
         _ => 0.95,
     };
 }

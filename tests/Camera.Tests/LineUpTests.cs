@@ -1,0 +1,62 @@
+using System.Numerics;
+using OpenCvSharp;
+using Qijing.Camera.Tests.Photos;
+using Qijing.Platform.Camera;
+
+namespace Qijing.Camera.Tests;
+
+/// <summary>Lining a picture up with the frame keeps its outline on the picture's own edges, sharp or blurred.</summary>
+public sealed class LineUpTests
+{
+    public static TheoryData<string, double> Pictures() => new()
+    {
+        // A page with a wide white margin, and a card with a dark frame inside its white rim.
+        { "Pages/b2_p40.png", 0 },
+        { "Pages/b2_p40.png", 1.6 },
+        { "Pages/b1_p14.png", 1.6 },
+        { "8003.png", 1.6 },
+    };
+
+    // Started from its true corners, a line-up that compared the frame with the picture alone drew a white page's
+    // outline in by 0.7 px, and by 1.5 px blurred (the card's by 0.5 px): its rim blurs into the backdrop, the
+    // picture's own does not.
+    [Theory]
+    [MemberData(nameof(Pictures))]
+    public void A_line_up_from_the_true_corners_stays_on_the_picture_s_edges(string file, double blur)
+    {
+        using var art = DeskPhotos.Art(Path.Combine(Art.Content, "Cards", file));
+        using var reference = ReferenceOf(art);
+        var offsets = new List<float>();
+        for (var i = 0; i < 6; i++)
+        {
+            var width = 80f + (i * 2.3f);
+            var height = width * art.Height / art.Width;
+            var at = new Vector2(200.3f + (i * 7.1f), 150.7f + (i * 3.3f));
+            Vector2[] truth = [at, at + new Vector2(width, 0), at + new Vector2(width, height), at + new Vector2(0, height)];
+            using var frame = new Mat(DeskPhotos.Height, DeskPhotos.Width, MatType.CV_8UC3, new Scalar(70, 80, 90));
+            DeskPhotos.Lay(frame, art, truth);
+            if (blur > 0)
+                Cv2.GaussianBlur(frame, frame, new Size(0, 0), blur);
+            using var grey = frame.CvtColor(ColorConversionCodes.BGR2GRAY);
+            using var start = Homographies.Placing(reference.Width, reference.Height, truth);
+
+            var aligned = reference.Align(grey, start);
+
+            Assert.NotNull(aligned);
+            using var h = aligned.Value.H;
+            var c = Homographies.Corners(h, reference.Width, reference.Height);
+            // How far out each side lies of where it truly is: left, top, right, bottom.
+            offsets.AddRange([truth[0].X - c[0].X, truth[0].Y - c[0].Y, c[2].X - truth[2].X, c[2].Y - truth[2].Y]);
+        }
+
+        Assert.InRange(offsets.Average(), -0.3f, 0.3f);
+    }
+
+    private static Reference ReferenceOf(Mat art)
+    {
+        var scale = (double)CardRecognizer.ReferenceSide / Math.Max(art.Width, art.Height);
+        using var colour = new Mat();
+        Cv2.Resize(art, colour, new Size(Math.Round(art.Width * scale), Math.Round(art.Height * scale)), 0, 0, InterpolationFlags.Area);
+        return new Reference([], new Mat(), colour.CvtColor(ColorConversionCodes.BGR2GRAY), colour);
+    }
+}
