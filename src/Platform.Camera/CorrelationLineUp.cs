@@ -45,27 +45,26 @@ internal static class CorrelationLineUp
             Cv2.Filter2D(frame, gradY, MatType.CV_32F, dy);
         }
 
-        byte[]? open = null;
+        using var open = mask is null ? null : new Mat();
         if (mask is not null)
         {
             // Left out too is a pixel's edge with what is left out (its gradients would reach into it).
             using var cut = new Mat(mask, part);
-            using var binary = new Mat();
-            Cv2.Threshold(cut, binary, 0, 1, ThresholdTypes.Binary);
+            Cv2.Threshold(cut, open!, 0, 1, ThresholdTypes.Binary);
             using var kernel = Cv2.GetStructuringElement(MorphShapes.Rect, new Size(3, 3));
-            Cv2.Erode(binary, binary, kernel);
+            Cv2.Erode(open!, open!, kernel);
             using var asFloat = new Mat();
-            binary.ConvertTo(asFloat, MatType.CV_32F);
+            open!.ConvertTo(asFloat, MatType.CV_32F);
             Cv2.Multiply(gradX, asFloat, gradX);
             Cv2.Multiply(gradY, asFloat, gradY);
-            binary.GetArray(out open);
         }
 
         using var picture = Smoothed(template, new Rect(0, 0, ws, hs));
-        picture.GetArray(out float[] t);
-        frame.GetArray(out float[] image);
-        gradX.GetArray(out float[] gx);
-        gradY.GetArray(out float[] gy);
+        var t = Values<float>(picture);
+        var image = Values<float>(frame);
+        var gx = Values<float>(gradX);
+        var gy = Values<float>(gradY);
+        var kept = open is null ? default : Values<byte>(open);
 
         var pool = ArrayPool<float>.Shared;
         var buffer = pool.Rent(n * (Parameters + 5));
@@ -85,7 +84,7 @@ internal static class CorrelationLineUp
                 var lastRho = -eps;
                 for (var round = 1; round <= rounds && Math.Abs(rho - lastRho) >= eps; round++)
                 {
-                    var (count, si, sii, st, stt) = Sample(h, ws, hs, image, gx, gy, open, part.Width, part.Height, t, shown, shownX, shownY, inside);
+                    var (count, si, sii, st, stt) = Sample(h, ws, hs, image, gx, gy, open is not null, kept, part.Width, part.Height, t, shown, shownX, shownY, inside);
                     if (count == 0)
                         return null;
                     double imgMean = si / count, tmpMean = st / count;
@@ -178,6 +177,10 @@ internal static class CorrelationLineUp
         h[5] += dy;
     }
 
+    // The pixels of a whole (continuous) picture, read where OpenCV keeps them, for as long as it is kept.
+    private static unsafe ReadOnlySpan<T> Values<T>(Mat m)
+        where T : unmanaged => new((void*)m.Data, m.Rows * m.Cols);
+
     private static Mat Smoothed(Mat grey, Rect part)
     {
         using var cut = new Mat(grey, part);
@@ -191,8 +194,8 @@ internal static class CorrelationLineUp
     // that pixel is in the frame and not left out, and the sums over those pixels of the frame's and the picture's
     // values and squares.
     private static (int Count, double Si, double Sii, double St, double Stt) Sample(
-        double[] h, int ws, int hs, float[] image, float[] gx, float[] gy, byte[]? open, int width, int height,
-        float[] t, Span<float> shown, Span<float> shownX, Span<float> shownY, bool[] inside)
+        double[] h, int ws, int hs, ReadOnlySpan<float> image, ReadOnlySpan<float> gx, ReadOnlySpan<float> gy, bool masked,
+        ReadOnlySpan<byte> open, int width, int height, ReadOnlySpan<float> t, Span<float> shown, Span<float> shownX, Span<float> shownY, bool[] inside)
     {
         var count = 0;
         double si = 0, sii = 0, st = 0, stt = 0;
@@ -231,7 +234,7 @@ internal static class CorrelationLineUp
                 shownY[i] = vy;
                 var rx = (int)Math.Round(fx);
                 var ry = (int)Math.Round(fy);
-                var isIn = rx >= 0 && ry >= 0 && rx < width && ry < height && (open is null || open[(ry * width) + rx] != 0);
+                var isIn = rx >= 0 && ry >= 0 && rx < width && ry < height && (!masked || open[(ry * width) + rx] != 0);
                 inside[i] = isIn;
                 if (isIn)
                 {
@@ -250,7 +253,7 @@ internal static class CorrelationLineUp
     // Each pixel's change with each of the warp's eight entries, and the frame and picture less their means (the
     // picture nothing where the frame is left out).
     private static void Jacobian(
-        double[] h, int ws, int hs, float[] t, Span<float> shown, Span<float> shownX, Span<float> shownY, bool[] inside,
+        double[] h, int ws, int hs, ReadOnlySpan<float> t, Span<float> shown, Span<float> shownX, Span<float> shownY, bool[] inside,
         double imgMean, double tmpMean, Span<float> iz, Span<float> tz, Span<float> jacobian)
     {
         var n = ws * hs;
