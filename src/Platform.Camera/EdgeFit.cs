@@ -67,9 +67,7 @@ internal static class EdgeFit
         var k = width / r.Width;
         var picture = Sampler.Of(r.Picture, new Size(Math.Max(8, (int)Math.Round(r.Width * k)), Math.Max(8, (int)Math.Round(r.Height * k))));
         using var h = Homographies.Placing(r.Width, r.Height, corners);
-        var placing = new double[9];
-        for (var i = 0; i < 9; i++)
-            placing[i] = h.At<double>(i / 3, i % 3);
+        var placing = Homographies.Entries(h);
 
         if (Gain(r, frame, picture, placing) is not { } gain)
             return corners;

@@ -116,6 +116,15 @@ internal static class Homographies
         return Cv2.PerspectiveTransform(outline, h).Select(p => new Vector2(p.X, p.Y)).ToArray();
     }
 
+    /// <summary>The nine entries of a 3 × 3 homography (64-bit), row by row.</summary>
+    public static double[] Entries(Mat h)
+    {
+        var entries = new double[9];
+        for (var i = 0; i < 9; i++)
+            entries[i] = h.At<double>(i / 3, i % 3);
+        return entries;
+    }
+
     /// <summary>The homography of a 2 × 3 affine transform.</summary>
     public static Mat FromAffine(Mat affine)
     {

@@ -229,7 +229,7 @@ internal sealed class Reference : IDisposable
         Cv2.Resize(_picture, template, new Size(Math.Max(8, (int)Math.Round(Width * k)), Math.Max(8, (int)Math.Round(Height * k))), 0, 0, InterpolationFlags.Area);
         double kx = (double)template.Width / Width, ky = (double)template.Height / Height;
         using var start = Homographies.OnResized(h, kx, ky);
-        var warp = Entries(start);
+        var warp = Homographies.Entries(start);
         if (Correlate(template, grey, warp, null) is not { } correlation)
             return null;
         Mat? open = null;
@@ -281,7 +281,7 @@ internal sealed class Reference : IDisposable
         using var framed = Framed(template, around, pad);
         using var toMargin = Translation(-pad);
         using var inMargin = (settled * toMargin).ToMat();
-        var again = Entries(inMargin);
+        var again = Homographies.Entries(inMargin);
         if (Correlate(framed, grey, again, open) is null)
             return;
         using var back = Mat.FromPixelData(3, 3, MatType.CV_64FC1, again);
@@ -290,7 +290,7 @@ internal sealed class Reference : IDisposable
         var before = Homographies.Corners(settled, template.Width, template.Height);
         var after = Homographies.Corners(moved, template.Width, template.Height);
         if (Enumerable.Range(0, 4).All(i => System.Numerics.Vector2.Distance(before[i], after[i]) <= MaxBackdropMove))
-            Array.Copy(Entries(moved), warp, 9);
+            Array.Copy(Homographies.Entries(moved), warp, 9);
     }
 
     // The template inside a margin of <paramref name="pad"/> pixels, each side's margin the middle tone of the outer
@@ -367,14 +367,6 @@ internal sealed class Reference : IDisposable
         m.Set(0, 2, (double)by);
         m.Set(1, 2, (double)by);
         return m;
-    }
-
-    private static double[] Entries(Mat h)
-    {
-        var entries = new double[9];
-        for (var i = 0; i < 9; i++)
-            entries[i] = h.At<double>(i / 3, i % 3);
-        return entries;
     }
 
     // The frame lined up with the template (the warp refined in place), or null when that does not settle.

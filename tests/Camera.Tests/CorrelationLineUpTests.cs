@@ -39,7 +39,7 @@ public sealed class CorrelationLineUpTests
         using var theirs = new Mat();
         placing.ConvertTo(theirs, MatType.CV_32FC1);
         var expected = Cv2.FindTransformECC(template, grey, theirs, MotionTypes.Homography, new TermCriteria(CriteriaTypes.Count | CriteriaTypes.Eps, 40, 1e-5), mask is null ? null : InputArray.Create(mask), 3);
-        var ours = Entries(placing);
+        var ours = Homographies.Entries(placing);
         var settled = CorrelationLineUp.Refine(template, grey, ours, mask, 40, 1e-5);
 
         Assert.NotNull(settled);
@@ -64,7 +64,7 @@ public sealed class CorrelationLineUpTests
         using var frame = new Mat(480, 640, MatType.CV_8UC1, Scalar.All(grey));
         Vector2[] at = [new(left, top), new(left + 120, top), new(left + 120, top + 168), new(left, top + 168)];
         using var placing = Homographies.Placing(template.Width, template.Height, at);
-        var warp = Entries(placing);
+        var warp = Homographies.Entries(placing);
 
         Assert.Null(CorrelationLineUp.Refine(template, frame, warp, null, 40, 1e-5));
     }
@@ -84,6 +84,4 @@ public sealed class CorrelationLineUpTests
         Cv2.Rectangle(mask, new Rect((int)corner.X - 20, (int)corner.Y - 20, 25, 25), Scalar.All(0), -1);
         return mask;
     }
-
-    private static double[] Entries(Mat h) => Enumerable.Range(0, 9).Select(i => h.At<double>(i / 3, i % 3)).ToArray();
 }
