@@ -34,6 +34,15 @@ internal static class Art
     public static IReadOnlyList<TargetPicture> AllPages() =>
         Directory.GetFiles(Path.Combine(Content, "Cards", "Pages"), "*.png").Select(f => Page(Path.GetFileNameWithoutExtension(f))).OrderBy(p => p.Name).ToArray();
 
+    /// <summary>A picture's reference as the recognizer keeps it (its grey and colour at the reference's size), without features: what the line-up and the edge fit compare a frame with.</summary>
+    public static Reference ReferenceOf(Mat art)
+    {
+        var scale = (double)CardRecognizer.ReferenceSide / Math.Max(art.Width, art.Height);
+        using var colour = new Mat();
+        Cv2.Resize(art, colour, new Size(Math.Round(art.Width * scale), Math.Round(art.Height * scale)), 0, 0, InterpolationFlags.Area);
+        return new Reference([], new Mat(), colour.CvtColor(ColorConversionCodes.BGR2GRAY), colour);
+    }
+
     public static Mat Picture(string name) => Cv2.ImRead(Path.Combine(Pictures, name + ".jpg"), ImreadModes.Color);
 
     private static string FindRepo()

@@ -52,7 +52,7 @@ public sealed class EdgeFitTests
         Point[] sheet = [Pixel(Truth[1] - (outward * 15f)), Pixel(Truth[1] + (outward * 15f)), Pixel(Truth[2] + (outward * 15f)), Pixel(Truth[2] - (outward * 15f))];
         Cv2.FillConvexPoly(frame, sheet, new Scalar(rim.Item0, rim.Item1, rim.Item2));
         using var grey = frame.CvtColor(ColorConversionCodes.BGR2GRAY);
-        using var reference = ReferenceOf(art);
+        using var reference = Art.ReferenceOf(art);
         var given = Slid(1, 4f);
 
         var found = EdgeFit.Refine(reference, grey, given);
@@ -107,7 +107,7 @@ public sealed class EdgeFitTests
         Lay(frame, art);
         over?.Invoke(frame);
         Cv2.GaussianBlur(frame, frame, new Size(0, 0), blur);
-        return (frame.CvtColor(ColorConversionCodes.BGR2GRAY), ReferenceOf(art));
+        return (frame.CvtColor(ColorConversionCodes.BGR2GRAY), Art.ReferenceOf(art));
     }
 
     // The art laid at the truth, its own pixels up to its edge (no dark seam where the warp met its border): only
@@ -140,13 +140,4 @@ public sealed class EdgeFitTests
     }
 
     private static Point Pixel(Vector2 p) => new((int)Math.Round(p.X), (int)Math.Round(p.Y));
-
-    // The picture as the recognizer keeps it.
-    private static Reference ReferenceOf(Mat art)
-    {
-        var scale = (double)CardRecognizer.ReferenceSide / Math.Max(art.Width, art.Height);
-        using var colour = new Mat();
-        Cv2.Resize(art, colour, new Size(Math.Round(art.Width * scale), Math.Round(art.Height * scale)), 0, 0, InterpolationFlags.Area);
-        return new Reference([], new Mat(), colour.CvtColor(ColorConversionCodes.BGR2GRAY), colour);
-    }
 }

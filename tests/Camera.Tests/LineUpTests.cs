@@ -25,7 +25,7 @@ public sealed class LineUpTests
     public void A_line_up_from_the_true_corners_stays_on_the_picture_s_edges(string file, double blur)
     {
         using var art = DeskPhotos.Art(Path.Combine(Art.Content, "Cards", file));
-        using var reference = ReferenceOf(art);
+        using var reference = Art.ReferenceOf(art);
         var offsets = new List<float>();
         for (var i = 0; i < 6; i++)
         {
@@ -50,13 +50,5 @@ public sealed class LineUpTests
         }
 
         Assert.InRange(offsets.Average(), -0.3f, 0.3f);
-    }
-
-    private static Reference ReferenceOf(Mat art)
-    {
-        var scale = (double)CardRecognizer.ReferenceSide / Math.Max(art.Width, art.Height);
-        using var colour = new Mat();
-        Cv2.Resize(art, colour, new Size(Math.Round(art.Width * scale), Math.Round(art.Height * scale)), 0, 0, InterpolationFlags.Area);
-        return new Reference([], new Mat(), colour.CvtColor(ColorConversionCodes.BGR2GRAY), colour);
     }
 }
