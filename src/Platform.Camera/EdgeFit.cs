@@ -8,8 +8,8 @@ namespace Qijing.Platform.Camera;
 /// its correlation can slide a side across a plain part of it (a dark sky, a bottom band) where nothing inside holds
 /// it; the edge between the picture and what it lies on still does. Each side is looked for a few pixels to either
 /// side of where the find put it: at points along it, the frame across the side is fitted as the backdrop (a flat
-/// tone) up to an edge and the picture's own rim beyond it (the reference across its edge, at any gain and offset);
-/// a line is fitted robustly through the best edges, and a side moves only when most of its points agree on one.
+/// tone) up to an edge and the picture's own rim beyond it (the reference across its edge, at any gain and offset),
+/// the two blurred into each other as much as the frame is blurred; a line is fitted robustly through the best edges, and a side moves only when most of its points agree on one.
 /// A side under a hand or on a backdrop of the picture's own tone keeps where it was.
 /// </summary>
 internal static class EdgeFit
@@ -39,6 +39,15 @@ internal static class EdgeFit
 
     private const int MaxPoints = 32;
 
+    /// <summary>The most (frame pixels) the blurs looked for mix backdrop and rim beyond an edge.</summary>
+    private const float MaxMixing = 6f;
+
+    /// <summary>The margin (frame pixels) of the backdrop's tone a moved outline is judged in.</summary>
+    private const int JudgedMargin = 4;
+
+    /// <summary>How much less alike in small a moved outline may be, where it agrees better with the frame blurred.</summary>
+    private const double LikenessSlack = 0.005;
+
     /// <summary>How far a side's light may differ from the whole picture's (the light falls off across a frame).</summary>
     private const double GainSpread = 1.25;
 
@@ -62,21 +71,25 @@ internal static class EdgeFit
             return corners;
         var reach = Math.Max(2f, Reach * width);
         var rim = Math.Max(4f, RimShare * width);
-        if (Smoothed(grey, corners, reach + rim + Backdrop + 4f) is not { } frame)
+        if (Smoothed(grey, corners, reach + rim + Backdrop + MaxMixing + 4f) is not { } frame)
             return corners;
         var k = width / r.Width;
-        var picture = Sampler.Of(r.Picture, new Size(Math.Max(8, (int)Math.Round(r.Width * k)), Math.Max(8, (int)Math.Round(r.Height * k))));
+        using var copy = new Mat();
+        Cv2.Resize(r.Picture, copy, new Size(Math.Max(8, (int)Math.Round(r.Width * k)), Math.Max(8, (int)Math.Round(r.Height * k))), 0, 0, InterpolationFlags.Area);
+        var picture = Sampler.Of(copy, copy.Size());
         using var h = Homographies.Placing(r.Width, r.Height, corners);
         var placing = Homographies.Entries(h);
 
         if (Gain(r, frame, picture, placing) is not { } gain)
             return corners;
+        var blur = SeenBlur.Of(r, grey, h, copy);
+        var blurring = new Blurring(blur.Sigma);
         var lines = new (Vector2 Point, Vector2 Direction)[4];
         for (var side = 0; side < 4; side++)
         {
             var from = corners[side];
             var to = corners[(side + 1) % 4];
-            lines[side] = SideLine(r, frame, picture, placing, gain, side, Vector2.Distance(from, to), reach, rim, width) ?? (from, Vector2.Normalize(to - from));
+            lines[side] = SideLine(r, frame, picture, placing, gain, side, Vector2.Distance(from, to), reach, rim, width, blurring) ?? (from, Vector2.Normalize(to - from));
         }
 
         var moved = new Vector2[4];
@@ -89,18 +102,24 @@ internal static class EdgeFit
 
         if (!CardRecognizer.Plausible(moved, grey.Width, grey.Height))
             return corners;
-        // The edges must not put the picture where the frame is less like it.
+        // The edges must not put the picture where the frame is less like it. Alike in small, a blurred frame looks
+        // most like an outline drawn in (its rim is blurred into the backdrop, the picture's is not): so a little
+        // less alike in small is still taken where the picture, set in its backdrop's tone and blurred as the frame
+        // is, is more like the frame.
         using var there = Homographies.Placing(r.Width, r.Height, moved);
-        return r.Likeness(grey, there) >= r.Likeness(grey, h) ? moved : corners;
+        var (before, after) = (r.Likeness(grey, h), r.Likeness(grey, there));
+        if (after >= before)
+            return moved;
+        return after >= before - LikenessSlack && Agreement(r, grey, moved, copy, blur) > Agreement(r, grey, corners, copy, blur) ? moved : corners;
     }
 
     // The line of one side through the edges found along it, or null when too few of them agree.
-    private static (Vector2, Vector2)? SideLine(Reference r, Sampler frame, Sampler picture, double[] placing, double gain, int side, float length, float reach, float rim, float width)
+    private static (Vector2, Vector2)? SideLine(Reference r, Sampler frame, Sampler picture, double[] placing, double gain, int side, float length, float reach, float rim, float width, Blurring blurring)
     {
         var (from, to, inward) = Sides[side];
         var size = new Vector2(r.Width, r.Height);
         var count = Math.Clamp((int)(length / 3f), 8, MaxPoints);
-        var across = AcrossOffsets(reach, rim);
+        var across = AcrossOffsets(reach, rim, blurring.Steps * Step);
         var rimSteps = (int)(((2f * reach) + rim) / Step) + 2;
         var profile = new float[across.Length];
         var own = new float[rimSteps];
@@ -124,11 +143,137 @@ internal static class EdgeFit
                 own[j] = OnPicture(r, picture, q);
             }
 
-            if (Edge(profile, own, reach, gain) is { } shift)
+            if (Edge(profile, own, reach, gain, blurring) is { } shift)
                 edges.Add(seen + (normal * shift));
         }
 
         return Line(edges, count, Math.Max(0.7f, 0.008f * width));
+    }
+
+    // How alike the frame and the picture are where the corners put it: the picture's copy at the find's size inside
+    // a margin of the backdrop's tone beside each side, blurred as the frame is, against the frame there.
+    private static double Agreement(Reference r, Mat grey, Vector2[] corners, Mat copy, SeenBlur blur)
+    {
+        const int pad = JudgedMargin;
+        using var h = Homographies.Placing(r.Width, r.Height, corners);
+        using var toCopy = Homographies.ScaleSource(h, (double)r.Width / copy.Width);
+        using var beyond = Homographies.Shifted(toCopy, -2 * pad);
+        using var around = new Mat();
+        Cv2.WarpPerspective(grey, around, beyond, new Size(copy.Width + (4 * pad), copy.Height + (4 * pad)), InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
+        using var framed = Reference.Framed(copy, around, pad);
+        using var blurred = blur.Applied(framed);
+        using var seen = new Mat(around, new Rect(pad, pad, framed.Width, framed.Height));
+        return Correlation(seen, blurred);
+    }
+
+    private static double Correlation(Mat a, Mat b)
+    {
+        using var score = new Mat();
+        Cv2.MatchTemplate(a, b, score, TemplateMatchModes.CCoeffNormed);
+        var value = score.At<float>(0, 0);
+        return float.IsFinite(value) ? value : 0;
+    }
+
+    /// <summary>How blurred (sigma, frame pixels) the frame shows a find.</summary>
+    private readonly record struct SeenBlur(double Sigma)
+    {
+        private static readonly double[] Sigmas = [0, 0.5, 0.8, 1.1, 1.4, 1.7, 2.0, 2.4, 2.8];
+
+        /// <summary>The parts across and down the picture compared one by one, and how far (pixels) each may lie off.</summary>
+        private const int Tiles = 3;
+
+        private const int TileSlack = 3;
+
+        private const int MinTile = 4;
+
+        /// <summary>
+        /// The blur of the picture's copy at the find's size most like the frame inside the outline. The copy is
+        /// compared part by part, each part where it is most alike within a few pixels: an outline a few pixels off
+        /// (which is what the edges are looked for to mend) would look blurred as a whole.
+        /// </summary>
+        public static SeenBlur Of(Reference r, Mat grey, Mat h, Mat copy)
+        {
+            const int slack = TileSlack;
+            var (x0, y0) = (copy.Width / 10, copy.Height / 10);
+            var (tw, th) = ((copy.Width - (2 * x0)) / Tiles, (copy.Height - (2 * y0)) / Tiles);
+            if (tw < MinTile || th < MinTile)
+                return new SeenBlur(0);
+            using var toCopy = Homographies.ScaleSource(h, (double)r.Width / copy.Width);
+            using var beyond = Homographies.Shifted(toCopy, -slack);
+            using var seen = new Mat();
+            Cv2.WarpPerspective(grey, seen, beyond, new Size(copy.Width + (2 * slack), copy.Height + (2 * slack)), InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
+            // Inside the outline only: the backdrop has no part in the picture's blur. Where each part lies is found
+            // once, against the copy blurred middlingly.
+            var parts = new (Rect Part, float[] Seen, double Weight)[Tiles * Tiles];
+            using (var middling = new SeenBlur(Sigmas[Sigmas.Length / 2]).Applied(copy))
+            {
+                for (var t = 0; t < parts.Length; t++)
+                {
+                    var part = new Rect(x0 + (t % Tiles * tw), y0 + (t / Tiles * th), tw, th);
+                    using var own = new Mat(middling, part);
+                    using var around = new Mat(seen, new Rect(part.X, part.Y, tw + (2 * slack), th + (2 * slack)));
+                    using var result = new Mat();
+                    Cv2.MatchTemplate(around, own, result, TemplateMatchModes.CCoeffNormed);
+                    Cv2.MinMaxLoc(result, out _, out Point at);
+                    using var plain = new Mat(copy, part);
+                    Cv2.MeanStdDev(plain, out _, out var spread);
+                    using var there = new Mat(seen, new Rect(part.X + at.X, part.Y + at.Y, tw, th));
+                    parts[t] = (part, Values(there), spread.Val0);
+                }
+            }
+
+            var total = Math.Max(1e-9, parts.Sum(t => t.Weight));
+            return Sigmas.Select(sigma => new SeenBlur(sigma)).MaxBy(blur =>
+            {
+                using var blurred = blur.Applied(copy);
+                var score = 0.0;
+                foreach (var (part, there, weight) in parts)
+                {
+                    using var own = new Mat(blurred, part);
+                    score += weight * Correlation(there, Values(own));
+                }
+
+                return score / total;
+            });
+        }
+
+        // A part of a grey picture's values, row by row.
+        private static float[] Values(Mat part)
+        {
+            using var whole = part.Clone();
+            whole.GetArray(out byte[] bytes);
+            return Array.ConvertAll(bytes, b => (float)b);
+        }
+
+        // The normalised correlation of two lists of values.
+        private static double Correlation(float[] a, float[] b)
+        {
+            double sa = 0, sb = 0, saa = 0, sbb = 0, sab = 0;
+            for (var i = 0; i < a.Length; i++)
+            {
+                sa += a[i];
+                sb += b[i];
+                saa += a[i] * a[i];
+                sbb += b[i] * b[i];
+                sab += a[i] * b[i];
+            }
+
+            var n = a.Length;
+            var va = saa - (sa * sa / n);
+            var vb = sbb - (sb * sb / n);
+            return va > 1e-6 && vb > 1e-6 ? (sab - (sa * sb / n)) / Math.Sqrt(va * vb) : 0;
+        }
+
+        /// <summary>A picture blurred so.</summary>
+        public Mat Applied(Mat picture)
+        {
+            var blurred = new Mat();
+            if (Sigma > 0)
+                Cv2.GaussianBlur(picture, blurred, new Size(0, 0), Sigma, 0, BorderTypes.Replicate);
+            else
+                picture.CopyTo(blurred);
+            return blurred;
+        }
     }
 
     // How bright the frame shows the picture against the reference (frame over reference), from its middle.
@@ -154,9 +299,9 @@ internal static class EdgeFit
 
     // Offsets across a side (frame pixels, into the picture positive) from the backdrop before the farthest edge
     // looked for to the end of the rim after the nearest.
-    private static float[] AcrossOffsets(float reach, float rim)
+    private static float[] AcrossOffsets(float reach, float rim, float mixed)
     {
-        var first = -reach - Backdrop - 1f;
+        var first = -reach - Backdrop - mixed;
         var n = (int)((reach + rim - first) / Step) + 1;
         return Enumerable.Range(0, n).Select(i => first + (i * Step)).ToArray();
     }
@@ -164,10 +309,13 @@ internal static class EdgeFit
     // The offset of the edge where the profile across a side best turns from backdrop into the picture's rim, or null
     // when there is none. Every hypothesis explains the same stretch: beyond its edge as the reference (at a gain
     // near the whole picture's), before it as backdrop, which may be anything and costs a fixed amount a pixel. So
-    // an edge too far in leaves rim unexplained and one too far out must explain backdrop as rim.
-    private static float? Edge(float[] profile, float[] own, float reach, double gain)
+    // an edge too far in leaves rim unexplained and one too far out must explain backdrop as rim. A blurred frame
+    // mixes backdrop and rim across the edge: there the rim is compared as blurred into the backdrop's tone (taken
+    // just beyond the mixing).
+    private static float? Edge(float[] profile, float[] own, float reach, double gain, Blurring blurring)
     {
-        var first = -reach - Backdrop - 1f;
+        var mixed = blurring.Steps;
+        var first = -reach - Backdrop - (mixed * Step);
         var shifts = (int)(2f * reach / Step) + 1;
         var gap = (int)(1f / Step);
         var outside = (int)(Backdrop / Step);
@@ -175,13 +323,14 @@ internal static class EdgeFit
         var errors = new double[shifts];
         var computed = 0;
         var best = -1;
+        var rim = blurring.Rim(own);
         for (var s = 0; s < shifts; s++)
         {
             var edge = (int)Math.Round((-reach + (s * Step) - first) / Step);
-            if (edge + gap >= profile.Length)
+            if (edge + mixed >= profile.Length)
                 break;
             double sgg = 0, sfg = 0;
-            for (var j = edge + gap; j < profile.Length; j++)
+            for (var j = edge + mixed; j < profile.Length; j++)
             {
                 double f = profile[j], g = own[j - edge];
                 if (f >= White - 5)
@@ -191,19 +340,26 @@ internal static class EdgeFit
             }
 
             var b = sgg > 0 ? Math.Clamp(sfg / sgg, gain / GainSpread, gain * GainSpread) : gain;
+            var tone = 0.0;
+            for (var j = edge - mixed - outside + 1; j <= edge - mixed; j++)
+                tone += profile[j];
+            tone /= outside;
             // A camera shows no more than white: a bright rim in strong light is cut there.
             var inside = 0.0;
-            for (var j = edge + gap; j < profile.Length; j++)
+            for (var j = edge - mixed + 1; j < profile.Length; j++)
             {
-                var d = profile[j] - Math.Min(White, b * own[j - edge]);
+                if (j > edge - gap && j < edge + gap)
+                    continue;
+                var d = profile[j] - Math.Min(White, blurring.Shown(rim, j - edge, tone, b));
                 inside += d * d;
             }
-            errors[s] = inside + (Math.Max(0, edge - gap - windowStart + 1) * BackdropCost);
+
+            errors[s] = inside + (Math.Max(0, edge - mixed - windowStart + 1) * BackdropCost);
             computed = s + 1;
             // The backdrop just before the edge must be unlike the rim, or there is no edge to see there.
-            var rimTone = Math.Min(White, b * own[gap]);
+            var rimTone = Math.Min(White, b * own[mixed]);
             var unlike = 0.0;
-            for (var j = edge - gap - outside + 1; j <= edge - gap; j++)
+            for (var j = edge - mixed - outside + 1; j <= edge - mixed; j++)
                 unlike += (profile[j] - rimTone) * (profile[j] - rimTone);
             if (unlike / outside >= BackdropCost && (best < 0 || errors[s] < errors[best]))
                 best = s;
@@ -222,6 +378,69 @@ internal static class EdgeFit
         }
 
         return offset;
+    }
+
+    /// <summary>
+    /// How the frame blurs a profile across a side, in steps of <see cref="Step"/>: the backdrop before the edge and
+    /// the rim after it are blurred together, so what the frame shows a step from the edge is the backdrop's tone
+    /// times the share of the backdrop there plus the gain times the rim blurred.
+    /// </summary>
+    private sealed class Blurring
+    {
+        private readonly float[] _weights;
+        private readonly float[] _backdropShare;
+        private readonly int _half;
+
+        /// <summary>A blur of <paramref name="sigmaPixels"/> (frame pixels).</summary>
+        public Blurring(double sigmaPixels)
+        {
+            var sigma = sigmaPixels / Step;
+            _half = sigma <= 0.25 ? 0 : (int)Math.Ceiling(3 * sigma);
+            _weights = new float[(2 * _half) + 1];
+            for (var k = -_half; k <= _half; k++)
+                _weights[k + _half] = _half == 0 ? 1f : (float)Math.Exp(-(k * k) / (2 * sigma * sigma));
+            var sum = _weights.Sum();
+            for (var k = 0; k < _weights.Length; k++)
+                _weights[k] /= sum;
+            _backdropShare = new float[(2 * _half) + 1];
+            for (var i = -_half; i <= _half; i++)
+            {
+                for (var k = -_half; k < -i; k++)
+                    _backdropShare[i + _half] += _weights[k + _half];
+            }
+
+            Steps = Math.Max((int)(1f / Step), (int)Math.Round(2 * sigma));
+        }
+
+        /// <summary>Steps to either side of the edge over which the blur mixes backdrop and rim (a pixel at least).</summary>
+        public int Steps { get; }
+
+        /// <summary>The rim as from the edge on (none of it before), blurred: index i + <see cref="Steps"/> for i steps from the edge.</summary>
+        public float[] Rim(float[] own)
+        {
+            var blurred = new float[own.Length + Steps];
+            for (var i = -Steps; i < own.Length; i++)
+            {
+                var sum = 0f;
+                for (var k = -_half; k <= _half; k++)
+                {
+                    var at = Math.Min(own.Length - 1, i + k);
+                    if (at >= 0)
+                        sum += _weights[k + _half] * own[at];
+                }
+
+                blurred[i + Steps] = sum;
+            }
+
+            return blurred;
+        }
+
+        /// <summary>What the frame shows <paramref name="i"/> steps from the edge (into the picture positive), given <see cref="Rim"/>.</summary>
+        public double Shown(float[] rim, int i, double tone, double gain)
+        {
+            var backdrop = i < -_half ? 1f : i > _half ? 0f : _backdropShare[i + _half];
+            return (tone * backdrop) + (gain * rim[Math.Min(rim.Length - 1, i + Steps)]);
+        }
     }
 
     // A line through most of the points (pairs tried as lines, the one most agree with fitted again on those), or

@@ -175,5 +175,14 @@ internal static class Homographies
         return m;
     }
 
+    /// <summary><paramref name="h"/> for a source moved by <paramref name="by"/> pixels on each axis (h times a translation by it).</summary>
+    public static Mat Shifted(Mat h, double by)
+    {
+        var m = h.Clone();
+        for (var r = 0; r < 3; r++)
+            m.Set(r, 2, h.At<double>(r, 2) + (by * (h.At<double>(r, 0) + h.At<double>(r, 1))));
+        return m;
+    }
+
     public static double Distance(Point2f a, Point2f b) => Math.Sqrt(((a.X - b.X) * (a.X - b.X)) + ((a.Y - b.Y) * (a.Y - b.Y)));
 }

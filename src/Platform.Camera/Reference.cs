@@ -274,28 +274,27 @@ internal sealed class Reference : IDisposable
     {
         const int pad = BackdropMargin;
         using var settled = Mat.FromPixelData(3, 3, MatType.CV_64FC1, warp);
-        using var toBeyond = Translation(-2 * pad);
-        using var beyond = (settled * toBeyond).ToMat();
+        using var beyond = Homographies.Shifted(settled, -2 * pad);
         using var around = new Mat();
         Cv2.WarpPerspective(grey, around, beyond, new Size(template.Width + (4 * pad), template.Height + (4 * pad)), InterpolationFlags.Linear | InterpolationFlags.WarpInverseMap, BorderTypes.Replicate);
         using var framed = Framed(template, around, pad);
-        using var toMargin = Translation(-pad);
-        using var inMargin = (settled * toMargin).ToMat();
+        using var inMargin = Homographies.Shifted(settled, -pad);
         var again = Homographies.Entries(inMargin);
         if (Correlate(framed, grey, again, open) is null)
             return;
         using var back = Mat.FromPixelData(3, 3, MatType.CV_64FC1, again);
-        using var fromMargin = Translation(pad);
-        using var moved = (back * fromMargin).ToMat();
+        using var moved = Homographies.Shifted(back, pad);
         var before = Homographies.Corners(settled, template.Width, template.Height);
         var after = Homographies.Corners(moved, template.Width, template.Height);
         if (Enumerable.Range(0, 4).All(i => System.Numerics.Vector2.Distance(before[i], after[i]) <= MaxBackdropMove))
             Array.Copy(Homographies.Entries(moved), warp, 9);
     }
 
-    // The template inside a margin of <paramref name="pad"/> pixels, each side's margin the middle tone of the outer
-    // margin of <paramref name="around"/> (the frame where the line-up put the template and twice that margin round it).
-    private static Mat Framed(Mat template, Mat around, int pad)
+    /// <summary>
+    /// The template inside a margin of <paramref name="pad"/> pixels, each side's margin the middle tone of the outer
+    /// margin of <paramref name="around"/> (the frame where the template lies and twice that margin round it).
+    /// </summary>
+    internal static Mat Framed(Mat template, Mat around, int pad)
     {
         var (gain, offset) = Light(template, around, pad);
         around.GetArray(out byte[] values);
@@ -359,14 +358,6 @@ internal sealed class Reference : IDisposable
         var spread = (spp / n) - ((sp / n) * (sp / n));
         var gain = spread > 1 ? Math.Max(0.2, ((spf / n) - ((sp / n) * (sf / n))) / spread) : 1.0;
         return (gain, (sf / n) - (gain * sp / n));
-    }
-
-    private static Mat Translation(int by)
-    {
-        var m = Mat.Eye(3, 3, MatType.CV_64FC1).ToMat();
-        m.Set(0, 2, (double)by);
-        m.Set(1, 2, (double)by);
-        return m;
     }
 
     // The frame lined up with the template (the warp refined in place), or null when that does not settle.

@@ -45,7 +45,7 @@ public sealed class EdgeFitTests
     {
         using var art = DeskPhotos.Art(Path.Combine(Art.Content, "Cards", "8001.png"));
         using var frame = DeskPhotos.Backdrop("wood", 1);
-        Lay(frame, art);
+        DeskPhotos.Lay(frame, art, Truth);
         // A sheet of the rim's white over the right side, well into the picture and out over the backdrop.
         var rim = art.At<Vec3b>(art.Height / 2, 2);
         var outward = Outward(1);
@@ -63,6 +63,32 @@ public sealed class EdgeFitTests
             var d = corner - given[1];
             Assert.True(Math.Abs((d.X * along.Y) - (d.Y * along.X)) <= 0.5f, $"the right side moved to {corner}");
         }
+    }
+
+    public static TheoryData<string, string, string, int, float> Blurred => new()
+    {
+        // art (under content/Cards), backdrop, how the frame is blurred ("blur" sigma, or "shake" length and angle in
+        // degrees), side slid, by this share of the width (+ outwards)
+        { "8001", "wood", "blur 1.6", 0, 0.03f },
+        { "Pages/b2_p46", "dune", "blur 1.6", 1, -0.03f },
+        { "Pages/b3_p40", "garden", "blur 1.8", 2, 0.03f },
+        { "8023", "garden", "shake 7 30", 2, 0.03f },
+        { "Pages/b2_p22", "ladybird", "shake 7 120", 3, -0.03f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Blurred))]
+    public void A_blurred_or_shaken_picture_s_sides_go_onto_its_edges_not_inside_them(string art, string backdrop, string blur, int side, float slide)
+    {
+        var (seen, picture) = Seen(art, backdrop, side, frame => Blur(frame, blur));
+        using var grey = seen;
+        using var reference = picture;
+
+        var width = Vector2.Distance(Truth[0], Truth[1]);
+        var found = EdgeFit.Refine(reference, grey, Slid(side, slide * width));
+
+        for (var i = 0; i < 4; i++)
+            Assert.True(Vector2.Distance(found[i], Truth[i]) <= 0.01f * width, $"corner {i} at {found[i]}, truth {Truth[i]}");
     }
 
     public static TheoryData<int, string, int, float> Covers => new()
@@ -100,27 +126,55 @@ public sealed class EdgeFitTests
 
     // The card laid at the truth over the backdrop, with whatever else lies there drawn over it, and blurred: the
     // frame in grey and the picture as the recognizer keeps it.
-    private static (Mat Grey, Reference Reference) Seen(int card, string backdrop, double blur, Action<Mat>? over = null)
+    private static (Mat Grey, Reference Reference) Seen(int card, string backdrop, double blur, Action<Mat>? over = null) =>
+        Seen(card.ToString(), backdrop, card, frame =>
+        {
+            over?.Invoke(frame);
+            Cv2.GaussianBlur(frame, frame, new Size(0, 0), blur);
+        });
+
+    // The art (a path under content/Cards without its .png) laid at the truth over the backdrop (one of its parts, by
+    // the seed), then made what it is seen as.
+    private static (Mat Grey, Reference Reference) Seen(string name, string backdrop, int seed, Action<Mat> seenAs)
     {
-        using var art = DeskPhotos.Art(Path.Combine(Art.Content, "Cards", $"{card}.png"));
-        using var frame = DeskPhotos.Backdrop(backdrop, card);
-        Lay(frame, art);
-        over?.Invoke(frame);
-        Cv2.GaussianBlur(frame, frame, new Size(0, 0), blur);
+        using var art = DeskPhotos.Art(Path.Combine(Art.Content, "Cards", $"{name}.png"));
+        using var frame = DeskPhotos.Backdrop(backdrop, seed);
+        DeskPhotos.Lay(frame, art, Truth);
+        seenAs(frame);
         return (frame.CvtColor(ColorConversionCodes.BGR2GRAY), Art.ReferenceOf(art));
     }
 
-    // The art laid at the truth, its own pixels up to its edge (no dark seam where the warp met its border): only
-    // the picture against the backdrop shows where it ends.
-    private static void Lay(Mat frame, Mat art)
+    // A Gaussian blur ("blur" sigma) or the line of a shaken hand ("shake" length and angle in degrees), drawn
+    // between pixels so that it stays centred on the truth.
+    private static void Blur(Mat frame, string how)
     {
-        Point2f[] from = [new(0, 0), new(art.Width, 0), new(art.Width, art.Height), new(0, art.Height)];
-        using var h = Cv2.GetPerspectiveTransform(from, Truth.Select(c => new Point2f(c.X, c.Y)).ToArray());
-        using var warped = new Mat();
-        Cv2.WarpPerspective(art, warped, h, frame.Size(), InterpolationFlags.Linear, BorderTypes.Replicate);
-        using var mask = new Mat(frame.Size(), MatType.CV_8UC1, Scalar.Black);
-        Cv2.FillConvexPoly(mask, Truth.Select(p => new Point((int)Math.Round(p.X * 16), (int)Math.Round(p.Y * 16))).ToArray(), Scalar.White, LineTypes.AntiAlias, 4);
-        warped.CopyTo(frame, mask);
+        var words = how.Split(' ');
+        var a = double.Parse(words[1], System.Globalization.CultureInfo.InvariantCulture);
+        if (words[0] == "blur")
+        {
+            Cv2.GaussianBlur(frame, frame, new Size(0, 0), a);
+            return;
+        }
+
+        var angle = double.Parse(words[2], System.Globalization.CultureInfo.InvariantCulture) * Math.PI / 180;
+        const int r = 5;
+        var kernel = new float[((2 * r) + 1) * ((2 * r) + 1)];
+        var half = (a - 1) / 2;
+        for (var i = 0; i <= 64; i++)
+        {
+            var t = -half + (2 * half * i / 64);
+            double x = r + (Math.Cos(angle) * t), y = r + (Math.Sin(angle) * t);
+            int x0 = (int)Math.Floor(x), y0 = (int)Math.Floor(y);
+            float fx = (float)(x - x0), fy = (float)(y - y0);
+            kernel[(y0 * ((2 * r) + 1)) + x0] += (1 - fx) * (1 - fy);
+            kernel[(y0 * ((2 * r) + 1)) + x0 + 1] += fx * (1 - fy);
+            kernel[((y0 + 1) * ((2 * r) + 1)) + x0] += (1 - fx) * fy;
+            kernel[((y0 + 1) * ((2 * r) + 1)) + x0 + 1] += fx * fy;
+        }
+
+        var sum = kernel.Sum();
+        using var line = Mat.FromPixelData((2 * r) + 1, (2 * r) + 1, MatType.CV_32FC1, kernel.Select(v => v / sum).ToArray());
+        Cv2.Filter2D(frame, frame, -1, line);
     }
 
     // The truth with one side moved along its outward normal.
