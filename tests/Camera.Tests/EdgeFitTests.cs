@@ -7,7 +7,7 @@ namespace Qijing.Camera.Tests;
 
 /// <summary>
 /// A find's sides put on the picture's own edges: a side that slid across a plain part of the picture goes back onto
-/// the outline, and one with no edge of it to see stays where it was. A picture partly under a hand is lined up by
+/// the outline (in a blurred or shaken frame too, not inside it), and one with no edge of it to see stays where it was. A picture partly under a hand is lined up by
 /// what shows of it.
 /// </summary>
 public sealed class EdgeFitTests
@@ -15,21 +15,28 @@ public sealed class EdgeFitTests
     // A card a little turned and in perspective, about 120 px wide, in a 640 × 480 frame.
     private static readonly Vector2[] Truth = [new(250.3f, 140.6f), new(372.8f, 151.2f), new(366.1f, 318.7f), new(241.4f, 309.9f)];
 
-    public static TheoryData<int, string, int, float> Slides => new()
+    public static TheoryData<string, string, string, int, float> Slides => new()
     {
-        // card, backdrop, side slid (0 top, 1 right, 2 bottom, 3 left), by this share of the width (+ outwards)
-        { 8001, "wood", 2, -0.05f },
-        { 8001, "garden", 0, 0.04f },
-        { 8007, "aqua", 1, 0.05f },
-        { 8012, "ladybird", 3, -0.04f },
-        { 8020, "dune", 2, 0.03f },
+        // art (under content/Cards), backdrop, how the frame is blurred ("blur" sigma, or "shake" length and angle in
+        // degrees), side slid (0 top, 1 right, 2 bottom, 3 left), by this share of the width (+ outwards)
+        { "8001", "wood", "blur 0.8", 2, -0.05f },
+        { "8001", "garden", "blur 0.8", 0, 0.04f },
+        { "8007", "aqua", "blur 0.8", 1, 0.05f },
+        { "8012", "ladybird", "blur 0.8", 3, -0.04f },
+        { "8020", "dune", "blur 0.8", 2, 0.03f },
+        // Blurred more or shaken, the frame's rim is blurred into the backdrop: a side is put on the edge, not inside it.
+        { "8001", "wood", "blur 1.6", 0, 0.03f },
+        { "Pages/b2_p46", "dune", "blur 1.6", 1, -0.03f },
+        { "Pages/b3_p40", "garden", "blur 1.8", 2, 0.03f },
+        { "8023", "garden", "shake 7 30", 2, 0.03f },
+        { "Pages/b2_p22", "ladybird", "shake 7 120", 3, -0.03f },
     };
 
     [Theory]
     [MemberData(nameof(Slides))]
-    public void A_side_slid_off_the_outline_goes_back_onto_the_picture_s_edge(int card, string backdrop, int side, float slide)
+    public void A_side_slid_off_the_outline_goes_back_onto_the_picture_s_edge(string art, string backdrop, string blur, int side, float slide)
     {
-        var (seen, picture) = Seen(card, backdrop, 0.8);
+        var (seen, picture) = Seen(art, backdrop, side, frame => Blur(frame, blur));
         using var grey = seen;
         using var reference = picture;
 
@@ -63,32 +70,6 @@ public sealed class EdgeFitTests
             var d = corner - given[1];
             Assert.True(Math.Abs((d.X * along.Y) - (d.Y * along.X)) <= 0.5f, $"the right side moved to {corner}");
         }
-    }
-
-    public static TheoryData<string, string, string, int, float> Blurred => new()
-    {
-        // art (under content/Cards), backdrop, how the frame is blurred ("blur" sigma, or "shake" length and angle in
-        // degrees), side slid, by this share of the width (+ outwards)
-        { "8001", "wood", "blur 1.6", 0, 0.03f },
-        { "Pages/b2_p46", "dune", "blur 1.6", 1, -0.03f },
-        { "Pages/b3_p40", "garden", "blur 1.8", 2, 0.03f },
-        { "8023", "garden", "shake 7 30", 2, 0.03f },
-        { "Pages/b2_p22", "ladybird", "shake 7 120", 3, -0.03f },
-    };
-
-    [Theory]
-    [MemberData(nameof(Blurred))]
-    public void A_blurred_or_shaken_picture_s_sides_go_onto_its_edges_not_inside_them(string art, string backdrop, string blur, int side, float slide)
-    {
-        var (seen, picture) = Seen(art, backdrop, side, frame => Blur(frame, blur));
-        using var grey = seen;
-        using var reference = picture;
-
-        var width = Vector2.Distance(Truth[0], Truth[1]);
-        var found = EdgeFit.Refine(reference, grey, Slid(side, slide * width));
-
-        for (var i = 0; i < 4; i++)
-            Assert.True(Vector2.Distance(found[i], Truth[i]) <= 0.01f * width, $"corner {i} at {found[i]}, truth {Truth[i]}");
     }
 
     public static TheoryData<int, string, int, float> Covers => new()
