@@ -443,14 +443,16 @@ internal static class EdgeFit
         }
     }
 
-    // A line through most of the points (pairs tried as lines, the one most agree with fitted again on those), or
-    // null when fewer than the needed share of the side's points agree.
-    private static (Vector2, Vector2)? Line(List<Vector2> points, int count, float tolerance)
+    // A line through most of the points (pairs tried as lines, the one they lie closest to fitted again on those near
+    // it), or null when fewer than the needed share of the side's points agree.
+    internal static (Vector2 Point, Vector2 Direction)? Line(List<Vector2> points, int count, float tolerance)
     {
         var needed = Math.Max(5, (int)Math.Ceiling(MinSupport * count));
         if (points.Count < needed)
             return null;
-        var bestCount = 0;
+        // Each pair of points tried as a line costs what its points miss it by, up to the tolerance (those further off
+        // cost the tolerance): a line through a tight run of points beats one tilted to pass near more of them.
+        var bestCost = double.MaxValue;
         (Vector2 Point, Vector2 Direction) best = default;
         for (var i = 0; i < points.Count; i++)
         {
@@ -460,16 +462,18 @@ internal static class EdgeFit
                 if (d.LengthSquared() < 1f)
                     continue;
                 var line = (points[i], Vector2.Normalize(d));
-                var agree = points.Count(p => Off(line, p) <= tolerance);
-                if (agree > bestCount)
+                var cost = 0.0;
+                foreach (var p in points)
+                    cost += Math.Min(tolerance * tolerance, Off(line, p) * Off(line, p));
+                if (cost < bestCost)
                 {
-                    bestCount = agree;
+                    bestCost = cost;
                     best = line;
                 }
             }
         }
 
-        if (bestCount < needed)
+        if (bestCost == double.MaxValue || points.Count(p => Off(best, p) <= tolerance) < needed)
             return null;
         for (var round = 0; round < 2; round++)
         {

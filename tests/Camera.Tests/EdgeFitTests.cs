@@ -72,6 +72,32 @@ public sealed class EdgeFitTests
         }
     }
 
+    [Fact]
+    public void A_side_s_line_goes_through_the_run_of_its_edge_not_tilted_between_two_runs()
+    {
+        // The edges found along the top side of a page 240 px wide, from its left: on the page's edge for the first
+        // two thirds, beside a white icon of the backdrop further on, where the edge found is 5.4 to 5.8 px further in.
+        // A line tilted between the two runs passes within the tolerance of more of them than the edge does.
+        List<Vector2> points =
+        [
+            new(284.63f, 33.83f), new(289.00f, 35.62f), new(292.99f, 37.84f), new(297.23f, 39.91f),
+            new(301.76f, 41.79f), new(306.70f, 43.36f), new(311.04f, 45.58f), new(315.33f, 47.94f),
+            new(316.87f, 52.98f), new(324.84f, 52.03f), new(329.68f, 54.12f), new(334.42f, 56.41f),
+            new(339.49f, 58.48f), new(344.43f, 60.77f), new(349.45f, 63.08f), new(354.92f, 65.06f),
+            new(359.78f, 67.72f), new(365.05f, 70.11f), new(370.31f, 72.61f), new(375.74f, 75.06f),
+            new(381.17f, 77.61f), new(383.00f, 83.85f), new(392.40f, 82.73f), new(394.08f, 89.39f),
+            new(400.21f, 91.75f), new(409.94f, 90.64f), new(411.85f, 97.51f), new(417.96f, 100.30f),
+            new(424.16f, 103.13f), new(430.46f, 106.01f), new(436.86f, 108.94f), new(443.63f, 111.63f),
+        ];
+
+        var line = EdgeFit.Line(points, points.Count, 0.008f * 240);
+
+        Assert.NotNull(line);
+        var (through, along) = line.Value;
+        float Off(Vector2 p) => Math.Abs(((p.X - through.X) * along.Y) - ((p.Y - through.Y) * along.X));
+        Assert.True(Off(points[0]) <= 0.7f && Off(points[20]) <= 0.7f, $"the line is {Off(points[0]):F2} and {Off(points[20]):F2} px off the page's edge");
+    }
+
     public static TheoryData<int, string, int, float> Covers => new()
     {
         // card, backdrop, corner under the hand, the hand's size as a share of the width (lined up over the hand
