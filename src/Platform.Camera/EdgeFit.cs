@@ -9,8 +9,9 @@ namespace Qijing.Platform.Camera;
 /// it; the edge between the picture and what it lies on still does. Each side is looked for a few pixels to either
 /// side of where the find put it: at points along it, the frame across the side is fitted as the backdrop (a flat
 /// tone) up to an edge and the picture's own rim beyond it (the reference across its edge, at any gain and offset),
-/// the two blurred into each other as much as the frame is blurred; a line is fitted robustly through the best edges, and a side moves only when most of its points agree on one.
-/// A side under a hand or on a backdrop of the picture's own tone keeps where it was.
+/// the two blurred into each other as much as the frame is blurred; a line is fitted robustly through the best
+/// edges, and a side moves only when most of its points agree on one. A side under a hand or on a backdrop of the
+/// picture's own tone keeps where it was.
 /// </summary>
 internal static class EdgeFit
 {
@@ -163,15 +164,34 @@ internal static class EdgeFit
         using var framed = Reference.Framed(copy, around, pad);
         using var blurred = blur.Applied(framed);
         using var seen = new Mat(around, new Rect(pad, pad, framed.Width, framed.Height));
-        return Correlation(seen, blurred);
+        return Correlation(Values(seen), Values(blurred));
     }
 
-    private static double Correlation(Mat a, Mat b)
+    // A part of a grey picture's values, row by row.
+    private static float[] Values(Mat part)
     {
-        using var score = new Mat();
-        Cv2.MatchTemplate(a, b, score, TemplateMatchModes.CCoeffNormed);
-        var value = score.At<float>(0, 0);
-        return float.IsFinite(value) ? value : 0;
+        using var whole = part.Clone();
+        whole.GetArray(out byte[] bytes);
+        return Array.ConvertAll(bytes, b => (float)b);
+    }
+
+    // The normalised correlation of two lists of values.
+    private static double Correlation(float[] a, float[] b)
+    {
+        double sa = 0, sb = 0, saa = 0, sbb = 0, sab = 0;
+        for (var i = 0; i < a.Length; i++)
+        {
+            sa += a[i];
+            sb += b[i];
+            saa += a[i] * a[i];
+            sbb += b[i] * b[i];
+            sab += a[i] * b[i];
+        }
+
+        var n = a.Length;
+        var va = saa - (sa * sa / n);
+        var vb = sbb - (sb * sb / n);
+        return va > 1e-6 && vb > 1e-6 ? (sab - (sa * sb / n)) / Math.Sqrt(va * vb) : 0;
     }
 
     /// <summary>How blurred (sigma, frame pixels) the frame shows a find.</summary>
@@ -235,33 +255,6 @@ internal static class EdgeFit
 
                 return score / total;
             });
-        }
-
-        // A part of a grey picture's values, row by row.
-        private static float[] Values(Mat part)
-        {
-            using var whole = part.Clone();
-            whole.GetArray(out byte[] bytes);
-            return Array.ConvertAll(bytes, b => (float)b);
-        }
-
-        // The normalised correlation of two lists of values.
-        private static double Correlation(float[] a, float[] b)
-        {
-            double sa = 0, sb = 0, saa = 0, sbb = 0, sab = 0;
-            for (var i = 0; i < a.Length; i++)
-            {
-                sa += a[i];
-                sb += b[i];
-                saa += a[i] * a[i];
-                sbb += b[i] * b[i];
-                sab += a[i] * b[i];
-            }
-
-            var n = a.Length;
-            var va = saa - (sa * sa / n);
-            var vb = sbb - (sb * sb / n);
-            return va > 1e-6 && vb > 1e-6 ? (sab - (sa * sb / n)) / Math.Sqrt(va * vb) : 0;
         }
 
         /// <summary>A picture blurred so.</summary>

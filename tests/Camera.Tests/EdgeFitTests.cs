@@ -7,8 +7,8 @@ namespace Qijing.Camera.Tests;
 
 /// <summary>
 /// A find's sides put on the picture's own edges: a side that slid across a plain part of the picture goes back onto
-/// the outline (in a blurred or shaken frame too, not inside it), and one with no edge of it to see stays where it was. A picture partly under a hand is lined up by
-/// what shows of it.
+/// the outline (in a blurred or shaken frame too, not inside it), and one with no edge of it to see stays where it
+/// was. A picture partly under a hand is lined up by what shows of it.
 /// </summary>
 public sealed class EdgeFitTests
 {
