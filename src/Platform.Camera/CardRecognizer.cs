@@ -299,7 +299,8 @@ public sealed class CardRecognizer : IDisposable
     // The features or an outline place a picture to a pixel or a few; lining the picture itself up with the frame
     // places it closer, and its sides are then put on the picture's own edges where they show (see EdgeFit). A
     // line-up that settles at a high correlation not far off is taken; without one, only a find that is very like its
-    // picture where it was put stands (a fit to a part of the picture can look right in small).
+    // picture where it was put stands (a fit to a part of the picture can look right in small), its sides put on the
+    // edges as well.
     private static Vector2[]? LineUp(Reference r, Mat grey, Mat h, Vector2[] corners, double minAlignment, double unalignedLikeness, float maxMove = 0.4f)
     {
         if (r.Align(grey, h, overCover: true) is { } aligned)
@@ -314,7 +315,7 @@ public sealed class CardRecognizer : IDisposable
             }
         }
 
-        return r.Likeness(grey, h) >= unalignedLikeness ? corners : null;
+        return r.Likeness(grey, h) >= unalignedLikeness ? EdgeFit.Refine(r, grey, corners) : null;
     }
 
     // A find's identity rests on its features (or on an outline's lead over the other targets, or, for a find on few

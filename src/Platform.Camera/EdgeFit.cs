@@ -49,6 +49,15 @@ internal static class EdgeFit
     /// <summary>How much less alike in small a moved outline may be, where it agrees better with the frame blurred.</summary>
     private const double LikenessSlack = 0.005;
 
+    /// <summary>
+    /// How much less alike in small a moved outline may be at most, where it agrees better with the frame blurred by
+    /// <see cref="AgreementPerLikeness"/> times as much: a blurred edge of a plain picture (a white page, its print
+    /// washed out in strong light) is most of what the small copy holds, and drawn in it looks alike.
+    /// </summary>
+    private const double MaxLikenessDrop = 0.06;
+
+    private const double AgreementPerLikeness = 3;
+
     /// <summary>How far a side's light may differ from the whole picture's (the light falls off across a frame).</summary>
     private const double GainSpread = 1.25;
 
@@ -103,15 +112,20 @@ internal static class EdgeFit
 
         if (!CardRecognizer.Plausible(moved, grey.Width, grey.Height))
             return corners;
-        // The edges must not put the picture where the frame is less like it. Alike in small, a blurred frame looks
-        // most like an outline drawn in (its rim is blurred into the backdrop, the picture's is not): so a little
-        // less alike in small is still taken where the picture, set in its backdrop's tone and blurred as the frame
-        // is, is more like the frame.
+        // The edges must not put the picture where the frame is less like it (in strong light, like the picture as
+        // the frame cuts it at white). Alike in small, a blurred frame looks most like an outline drawn in (its rim
+        // is blurred into the backdrop, the picture's is not): so a little less alike in small is still taken where
+        // the picture, set in its backdrop's tone and blurred as the frame is, is more like the frame, and somewhat
+        // less where it is clearly more like it.
         using var there = Homographies.Placing(r.Width, r.Height, moved);
-        var (before, after) = (r.Likeness(grey, h), r.Likeness(grey, there));
+        var (before, after) = (r.Likeness(grey, h, cutAtWhite: true), r.Likeness(grey, there, cutAtWhite: true));
         if (after >= before)
             return moved;
-        return after >= before - LikenessSlack && Agreement(r, grey, moved, copy, blur) > Agreement(r, grey, corners, copy, blur) ? moved : corners;
+        var drop = before - after;
+        if (drop > MaxLikenessDrop)
+            return corners;
+        var better = Agreement(r, grey, moved, copy, blur) - Agreement(r, grey, corners, copy, blur);
+        return better > 0 && (drop <= LikenessSlack || better >= AgreementPerLikeness * drop) ? moved : corners;
     }
 
     // The line of one side through the edges found along it, or null when too few of them agree.
@@ -317,6 +331,7 @@ internal static class EdgeFit
         var computed = 0;
         var best = -1;
         var rim = blurring.Rim(own);
+        var brightest = own.Max();
         for (var s = 0; s < shifts; s++)
         {
             var edge = (int)Math.Round((-reach + (s * Step) - first) / Step);
@@ -337,13 +352,15 @@ internal static class EdgeFit
             for (var j = edge - mixed - outside + 1; j <= edge - mixed; j++)
                 tone += profile[j];
             tone /= outside;
-            // A camera shows no more than white: a bright rim in strong light is cut there.
+            // A camera shows no more than white: in strong light a bright rim is cut there before the blur mixes it
+            // with the backdrop.
+            var shownRim = b * brightest > White ? blurring.Rim(own, (float)(White / b)) : rim;
             var inside = 0.0;
             for (var j = edge - mixed + 1; j < profile.Length; j++)
             {
                 if (j > edge - gap && j < edge + gap)
                     continue;
-                var d = profile[j] - Math.Min(White, blurring.Shown(rim, j - edge, tone, b));
+                var d = profile[j] - Math.Min(White, blurring.Shown(shownRim, j - edge, tone, b));
                 inside += d * d;
             }
 
@@ -408,8 +425,11 @@ internal static class EdgeFit
         /// <summary>Steps to either side of the edge over which the blur mixes backdrop and rim (a pixel at least).</summary>
         public int Steps { get; }
 
-        /// <summary>The rim as from the edge on (none of it before), blurred: index i + <see cref="Steps"/> for i steps from the edge.</summary>
-        public float[] Rim(float[] own)
+        /// <summary>
+        /// The rim as from the edge on (none of it before), cut at <paramref name="cap"/> and blurred: index i +
+        /// <see cref="Steps"/> for i steps from the edge.
+        /// </summary>
+        public float[] Rim(float[] own, float cap = float.MaxValue)
         {
             var blurred = new float[own.Length + Steps];
             for (var i = -Steps; i < own.Length; i++)
@@ -419,7 +439,7 @@ internal static class EdgeFit
                 {
                     var at = Math.Min(own.Length - 1, i + k);
                     if (at >= 0)
-                        sum += _weights[k + _half] * own[at];
+                        sum += _weights[k + _half] * Math.Min(cap, own[at]);
                 }
 
                 blurred[i + Steps] = sum;

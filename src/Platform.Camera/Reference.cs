@@ -28,6 +28,11 @@ internal sealed class Reference : IDisposable
 
     private const float MaxBackdropMove = 3f;
 
+    /// <summary>Frame values a camera shows for white, and the share of a find that must show it for the picture to be compared as cut there.</summary>
+    private const byte WhiteLevel = 248;
+
+    private const double MinWhiteShare = 0.03;
+
     private const int ThumbWidth = 40;
     private const int HueCells = 12;
 
@@ -72,9 +77,11 @@ internal sealed class Reference : IDisposable
 
     /// <summary>
     /// The normalised correlation of the picture with what the frame shows where <paramref name="h"/> (reference
-    /// pixels to frame pixels) puts it: near 1 for the picture itself, low for another picture or clutter.
+    /// pixels to frame pixels) puts it: near 1 for the picture itself, low for another picture or clutter. With
+    /// <paramref name="cutAtWhite"/>, the picture is compared as the frame would show it where it shows white (see
+    /// <see cref="CutAtWhite"/>).
     /// </summary>
-    public double Likeness(Mat grey, Mat h)
+    public double Likeness(Mat grey, Mat h, bool cutAtWhite = false)
     {
         // The frame is sampled at twice the small copy's size and then averaged down, so a large find is not aliased.
         var size = new Size(_thumb.Width * 2, _thumb.Height * 2);
@@ -85,9 +92,31 @@ internal sealed class Reference : IDisposable
         Cv2.Resize(patch, small, _thumb.Size(), 0, 0, InterpolationFlags.Area);
         Cv2.GaussianBlur(small, small, new Size(3, 3), 0.8);
         using var result = new Mat();
-        Cv2.MatchTemplate(small, _thumb, result, TemplateMatchModes.CCoeffNormed);
+        using var cut = cutAtWhite ? CutAtWhite(_thumb, small) : null;
+        Cv2.MatchTemplate(small, cut ?? _thumb, result, TemplateMatchModes.CCoeffNormed);
         var value = result.At<float>(0, 0);
         return float.IsFinite(value) ? value : 0;
+    }
+
+    /// <summary>
+    /// <paramref name="picture"/> as a camera that shows it as <paramref name="shown"/> (the frame where it lies, as
+    /// large) would: nothing is brighter than white, so in strong light the brightest part of the picture is cut off
+    /// flat, as much of it as the frame shows white. Null when the frame shows too little white for that.
+    /// </summary>
+    internal static Mat? CutAtWhite(Mat picture, Mat shown)
+    {
+        shown.GetArray(out byte[] frame);
+        var white = frame.Count(v => v >= WhiteLevel);
+        if (white < MinWhiteShare * frame.Length)
+            return null;
+        picture.GetArray(out byte[] values);
+        Array.Sort(values);
+        var cap = values[values.Length - white];
+        if (cap >= values[^1])
+            return null;
+        var cut = new Mat();
+        Cv2.Min(picture, Scalar.All(cap), cut);
+        return cut;
     }
 
     /// <summary>

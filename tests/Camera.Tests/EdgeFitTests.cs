@@ -18,7 +18,8 @@ public sealed class EdgeFitTests
     public static TheoryData<string, string, string, int, float> Slides => new()
     {
         // art (under content/Cards), backdrop, how the frame is blurred ("blur" sigma, or "shake" length and angle in
-        // degrees), side slid (0 top, 1 right, 2 bottom, 3 left), by this share of the width (+ outwards)
+        // degrees, after "light" gain if given), side slid (0 top, 1 right, 2 bottom, 3 left), by this share of the
+        // width (+ outwards)
         { "8001", "wood", "blur 0.8", 2, -0.05f },
         { "8001", "garden", "blur 0.8", 0, 0.04f },
         { "8007", "aqua", "blur 0.8", 1, 0.05f },
@@ -30,6 +31,12 @@ public sealed class EdgeFitTests
         { "Pages/b3_p40", "garden", "blur 1.8", 2, 0.03f },
         { "8023", "garden", "shake 7 30", 2, 0.03f },
         { "Pages/b2_p22", "ladybird", "shake 7 120", 3, -0.03f },
+        // In strong light the camera cuts a white rim at white before the blur mixes it with the backdrop, and the
+        // page's print is washed out: its blurred edge is most of what the small copy shows of it.
+        { "Pages/b2_p40", "blinds", "light 1.3 blur 1.6", 0, 0.03f },
+        { "Pages/b2_p40", "pixels", "light 1.3 blur 1.6", 1, -0.03f },
+        { "Pages/b2_p40", "aqua", "light 1.3 blur 1.6", 3, -0.03f },
+        { "Pages/b2_p40", "raindrops", "light 1.3 blur 1.6", 3, -0.03f },
     };
 
     [Theory]
@@ -45,6 +52,23 @@ public sealed class EdgeFitTests
 
         for (var i = 0; i < 4; i++)
             Assert.True(Vector2.Distance(found[i], Truth[i]) <= 0.01f * width, $"corner {i} at {found[i]}, truth {Truth[i]}");
+    }
+
+    [Fact]
+    public void A_find_whose_line_up_does_not_settle_has_its_sides_put_on_the_edges_too()
+    {
+        // A card 80 px wide blurred by 1.7 px: found by its features, the line-up settles too low to count, and the
+        // find stands as the features placed it, 2.5 px off at a corner.
+        using var art = DeskPhotos.Art(Path.Combine(Art.Content, "Cards", "8013.png"));
+        using var photo = DeskPhotos.Make(art, 80, 8512004, DeskPhotos.TuningBackgrounds);
+        using var recognizer = new CardRecognizer();
+        recognizer.SetTargets(Art.AllCards());
+
+        var seen = Assert.Single(recognizer.Recognize(photo.Frame, CameraLens.Nominal));
+
+        Assert.Equal("card:8013", seen.Name);
+        for (var i = 0; i < 4; i++)
+            Assert.True(Vector2.Distance(seen.Corners[i], photo.Corners[i]) <= 0.015f * 80, $"corner {i} at {seen.Corners[i]}, truth {photo.Corners[i]}");
     }
 
     [Fact]
@@ -152,11 +176,19 @@ public sealed class EdgeFitTests
     }
 
     // A Gaussian blur ("blur" sigma) or the line of a shaken hand ("shake" length and angle in degrees), drawn
-    // between pixels so that it stays centred on the truth.
+    // between pixels so that it stays centred on the truth; first, with "light" gain, a light that makes the frame
+    // brighter, cut at white.
     private static void Blur(Mat frame, string how)
     {
         var words = how.Split(' ');
         var a = double.Parse(words[1], System.Globalization.CultureInfo.InvariantCulture);
+        if (words[0] == "light")
+        {
+            frame.ConvertTo(frame, -1, a);
+            Blur(frame, string.Join(' ', words[2..]));
+            return;
+        }
+
         if (words[0] == "blur")
         {
             Cv2.GaussianBlur(frame, frame, new Size(0, 0), a);
