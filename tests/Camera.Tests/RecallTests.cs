@@ -50,7 +50,7 @@ public sealed class RecallTests(ITestOutputHelper output)
         Assert.All(rows, r => Assert.Equal(0, r.Confused));
         Assert.Equal(0, falsePositives);
         Assert.All(rows.Where(r => r.WidthPx >= 80), r => Assert.True(r.Recall >= RecallFloor(r), $"{r.Kind}s at {r.WidthPx} px: {r.Recall:P0}"));
-        Assert.All(rows.Where(r => r.WidthPx >= 80), r => Assert.True(r.CornerShare >= CornerFloor(r), $"{r.Kind}s at {r.WidthPx} px: corners close in {r.CornerShare:P0}"));
+        Assert.All(rows.Where(r => r.WidthPx >= 80), r => Assert.True(r.CornerShare >= CornerFloor, $"{r.Kind}s at {r.WidthPx} px: corners close in {r.CornerShare:P0}"));
         var found = rows.Sum(r => r.Found);
         var far = rows.Sum(r => r.CornersFar);
         Assert.True(far <= found * 0.02, $"{far} of {found} found photos placed with a corner over 15 % of the width off");
@@ -68,9 +68,5 @@ public sealed class RecallTests(ITestOutputHelper output)
     };
 
     // The share of finds with all four corners within 3 % of the picture's width.
-    private static double CornerFloor(RecallRow r) => (r.Kind, r.WidthPx) switch
-    {
-        ("page", 80) => 0.9,
-        _ => 0.95,
-    };
+    private const double CornerFloor = 0.95;
 }
