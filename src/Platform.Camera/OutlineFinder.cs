@@ -20,6 +20,9 @@ internal static class OutlineFinder
     private const double MinArea = 700;
     private const int MaxOutlines = 80;
 
+    /// <summary>Parts of an outline narrower than this (pixels) are taken away to untangle it.</summary>
+    private const int Untangling = 13;
+
     /// <summary>The outlines that are one of the targets: which, its corners (top left first) and how alike.</summary>
     public static List<(int Target, Vector2[] Corners, double Likeness)> Find(Mat colour, Mat grey, IReadOnlyList<Reference> references)
     {
@@ -80,39 +83,23 @@ internal static class OutlineFinder
             Cv2.Canny(smooth, edges, low, high);
             Cv2.Dilate(edges, edges, kernel);
             Cv2.FindContours(edges, out var contours, out _, RetrievalModes.List, ContourApproximationModes.ApproxSimple);
+            var tangled = new List<Point[]>();
             foreach (var contour in contours)
             {
                 var area = Math.Abs(Cv2.ContourArea(contour));
                 if (area < MinArea || area > frameArea * 0.8)
                     continue;
-                // The hull's corners, as few as make a quadrilateral: blur rounds a card's corners.
-                var hull = Cv2.ConvexHull(contour);
-                if (Math.Abs(Cv2.ContourArea(hull)) > area * 1.25)
-                    continue;
-                var perimeter = Cv2.ArcLength(hull, true);
-                Point[]? poly = null;
-                foreach (var eps in new[] { 0.02, 0.04, 0.06 })
-                {
-                    var p = Cv2.ApproxPolyDP(hull, eps * perimeter, true);
-                    if (p.Length == 4)
-                    {
-                        poly = p;
-                        break;
-                    }
+                if (Quad(contour, area, grey.Width, grey.Height) is { } quad)
+                    quads.Add((quad, area));
+                else
+                    tangled.Add(contour);
+            }
 
-                    if (p.Length < 4)
-                        break;
-                }
-
-                if (poly is null || !Cv2.IsContourConvex(poly))
-                    continue;
-                // Clockwise on the screen (y down), as a picture's corners run from its top left.
-                var quad = poly.Select(p => new Vector2(p.X, p.Y)).ToArray();
-                if (Cross(quad) < 0)
-                    Array.Reverse(quad);
-                if (!CardRecognizer.Plausible(quad, grey.Width, grey.Height))
-                    continue;
-                quads.Add((quad, area));
+            foreach (var part in Untangled(tangled, grey.Size()))
+            {
+                var area = Math.Abs(Cv2.ContourArea(part));
+                if (area >= MinArea && Quad(part, area, grey.Width, grey.Height) is { } quad)
+                    quads.Add((quad, area));
             }
         }
 
@@ -127,6 +114,53 @@ internal static class OutlineFinder
         }
 
         return kept;
+    }
+
+    // The four corners of a convex outline (clockwise on the screen, y down), or null when it is no plausible
+    // quadrilateral.
+    private static Vector2[]? Quad(Point[] contour, double area, int width, int height)
+    {
+        // The hull's corners, as few as make a quadrilateral: blur rounds a card's corners.
+        var hull = Cv2.ConvexHull(contour);
+        if (Math.Abs(Cv2.ContourArea(hull)) > area * 1.25)
+            return null;
+        var perimeter = Cv2.ArcLength(hull, true);
+        Point[]? poly = null;
+        foreach (var eps in new[] { 0.02, 0.04, 0.06 })
+        {
+            var p = Cv2.ApproxPolyDP(hull, eps * perimeter, true);
+            if (p.Length == 4)
+            {
+                poly = p;
+                break;
+            }
+
+            if (p.Length < 4)
+                break;
+        }
+
+        if (poly is null || !Cv2.IsContourConvex(poly))
+            return null;
+        var quad = poly.Select(p => new Vector2(p.X, p.Y)).ToArray();
+        if (Cross(quad) < 0)
+            Array.Reverse(quad);
+        return CardRecognizer.Plausible(quad, width, height) ? quad : null;
+    }
+
+    // An outline that is no quadrilateral may be a card's joined to the lines of a busy backdrop that run up to its
+    // rim: what such outlines enclose, with its thin parts taken away, falls apart into the card and the rest.
+    private static Point[][] Untangled(List<Point[]> outlines, Size size)
+    {
+        if (outlines.Count == 0)
+            return [];
+        using var inside = new Mat(size, MatType.CV_8UC1, Scalar.All(0));
+        // One by one: drawn filled together, where they overlap would be left out.
+        for (var i = 0; i < outlines.Count; i++)
+            Cv2.DrawContours(inside, outlines, i, Scalar.All(255), -1);
+        using var kernel = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(Untangling, Untangling));
+        Cv2.MorphologyEx(inside, inside, MorphTypes.Open, kernel);
+        Cv2.FindContours(inside, out var parts, out _, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
+        return parts;
     }
 
     private static float Cross(Vector2[] q)
