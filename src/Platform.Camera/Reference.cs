@@ -103,7 +103,7 @@ internal sealed class Reference : IDisposable
     /// large) would: nothing is brighter than white, so in strong light the brightest part of the picture is cut off
     /// flat, as much of it as the frame shows white. Null when the frame shows too little white for that.
     /// </summary>
-    internal static Mat? CutAtWhite(Mat picture, Mat shown)
+    private static Mat? CutAtWhite(Mat picture, Mat shown)
     {
         shown.GetArray(out byte[] frame);
         var white = frame.Count(v => v >= WhiteLevel);
