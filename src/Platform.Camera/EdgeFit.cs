@@ -47,7 +47,7 @@ internal static class EdgeFit
     private const int JudgedMargin = 4;
 
     /// <summary>How much less alike in small a moved outline may be, where it agrees better with the frame blurred.</summary>
-    private const double LikenessSlack = 0.005;
+    private const double LikenessSlack = 0.01;
 
     /// <summary>
     /// How much less alike in small a moved outline may be at most, where it agrees better with the frame blurred by

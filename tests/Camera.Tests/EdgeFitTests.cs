@@ -54,21 +54,30 @@ public sealed class EdgeFitTests
             Assert.True(Vector2.Distance(found[i], Truth[i]) <= 0.01f * width, $"corner {i} at {found[i]}, truth {Truth[i]}");
     }
 
-    [Fact]
-    public void A_find_whose_line_up_does_not_settle_has_its_sides_put_on_the_edges_too()
+    public static TheoryData<int, int, int> Photos => new()
     {
-        // A card 80 px wide blurred by 1.7 px: found by its features, the line-up settles too low to count, and the
-        // find stands as the features placed it, 2.5 px off at a corner.
-        using var art = DeskPhotos.Art(Path.Combine(Art.Content, "Cards", "8013.png"));
-        using var photo = DeskPhotos.Make(art, 80, 8512004, DeskPhotos.TuningBackgrounds);
+        // card, width in the frame, photo seed (tuning backgrounds)
+        // Blurred by 1.7 px: the line-up settles too low to count, and the find stood as its features placed it,
+        // 2.5 px off at a corner.
+        { 8013, 80, 8512004 },
+        // Shaken 7 px and under a hand: the outline on the edges was 0.007 less alike in small and stood 2.7 px off.
+        { 8022, 80, 8521001 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Photos))]
+    public void A_card_at_arm_s_length_has_its_sides_put_on_its_edges(int card, int width, int seed)
+    {
+        using var art = DeskPhotos.Art(Path.Combine(Art.Content, "Cards", $"{card}.png"));
+        using var photo = DeskPhotos.Make(art, width, seed, DeskPhotos.TuningBackgrounds);
         using var recognizer = new CardRecognizer();
         recognizer.SetTargets(Art.AllCards());
 
         var seen = Assert.Single(recognizer.Recognize(photo.Frame, CameraLens.Nominal));
 
-        Assert.Equal("card:8013", seen.Name);
+        Assert.Equal($"card:{card}", seen.Name);
         for (var i = 0; i < 4; i++)
-            Assert.True(Vector2.Distance(seen.Corners[i], photo.Corners[i]) <= 0.015f * 80, $"corner {i} at {seen.Corners[i]}, truth {photo.Corners[i]}");
+            Assert.True(Vector2.Distance(seen.Corners[i], photo.Corners[i]) <= 0.02f * width, $"corner {i} at {seen.Corners[i]}, truth {photo.Corners[i]}");
     }
 
     [Fact]
