@@ -51,12 +51,16 @@ internal static class EdgeFit
 
     /// <summary>
     /// How much less alike in small a moved outline may be at most, where it agrees better with the frame blurred by
-    /// <see cref="AgreementPerLikeness"/> times as much: a blurred edge of a plain picture (a white page, its print
-    /// washed out in strong light) is most of what the small copy holds, and drawn in it looks alike.
+    /// <see cref="AgreementPerLikeness"/> times as much, or where nearly all the points along every side agree on its
+    /// line (<see cref="SureSupport"/>): a blurred edge of a plain picture (a white page, its print washed out in
+    /// strong light) is most of what the small copy holds, and drawn in it looks alike.
     /// </summary>
     private const double MaxLikenessDrop = 0.06;
 
     private const double AgreementPerLikeness = 3;
+
+    /// <summary>The share of its points every side's line must have for the edges to stand so on their own.</summary>
+    private const float SureSupport = 0.95f;
 
     /// <summary>How far a side's light may differ from the whole picture's (the light falls off across a frame).</summary>
     private const double GainSpread = 1.25;
@@ -95,11 +99,14 @@ internal static class EdgeFit
         var blur = SeenBlur.Of(r, grey, h, copy);
         var blurring = new Blurring(blur.Sigma);
         var lines = new (Vector2 Point, Vector2 Direction)[4];
+        var leastSupport = 1f;
         for (var side = 0; side < 4; side++)
         {
             var from = corners[side];
             var to = corners[(side + 1) % 4];
-            lines[side] = SideLine(r, frame, picture, placing, gain, side, Vector2.Distance(from, to), reach, rim, width, blurring) ?? (from, Vector2.Normalize(to - from));
+            var found = SideLine(r, frame, picture, placing, gain, side, Vector2.Distance(from, to), reach, rim, width, blurring);
+            lines[side] = found?.Line ?? (from, Vector2.Normalize(to - from));
+            leastSupport = Math.Min(leastSupport, found?.Support ?? 0f);
         }
 
         var moved = new Vector2[4];
@@ -116,7 +123,7 @@ internal static class EdgeFit
         // the frame cuts it at white). Alike in small, a blurred frame looks most like an outline drawn in (its rim
         // is blurred into the backdrop, the picture's is not): so a little less alike in small is still taken where
         // the picture, set in its backdrop's tone and blurred as the frame is, is more like the frame, and somewhat
-        // less where it is clearly more like it.
+        // less where it is clearly more like it or where nearly every point of every side lies on its line.
         using var there = Homographies.Placing(r.Width, r.Height, moved);
         var (before, after) = (r.Likeness(grey, h, cutAtWhite: true), r.Likeness(grey, there, cutAtWhite: true));
         if (after >= before)
@@ -124,12 +131,15 @@ internal static class EdgeFit
         var drop = before - after;
         if (drop > MaxLikenessDrop)
             return corners;
+        if (leastSupport >= SureSupport)
+            return moved;
         var better = Agreement(r, grey, moved, copy, blur) - Agreement(r, grey, corners, copy, blur);
         return better > 0 && (drop <= LikenessSlack || better >= AgreementPerLikeness * drop) ? moved : corners;
     }
 
-    // The line of one side through the edges found along it, or null when too few of them agree.
-    private static (Vector2, Vector2)? SideLine(Reference r, Sampler frame, Sampler picture, double[] placing, double gain, int side, float length, float reach, float rim, float width, Blurring blurring)
+    // The line of one side through the edges found along it and the share of the points along the side that lie on
+    // it, or null when too few of them agree.
+    private static ((Vector2 Point, Vector2 Direction) Line, float Support)? SideLine(Reference r, Sampler frame, Sampler picture, double[] placing, double gain, int side, float length, float reach, float rim, float width, Blurring blurring)
     {
         var (from, to, inward) = Sides[side];
         var size = new Vector2(r.Width, r.Height);
@@ -162,7 +172,10 @@ internal static class EdgeFit
                 edges.Add(seen + (normal * shift));
         }
 
-        return Line(edges, count, Math.Max(0.7f, 0.008f * width));
+        var tolerance = Math.Max(0.7f, 0.008f * width);
+        if (Line(edges, count, tolerance) is not { } line)
+            return null;
+        return (line, edges.Count(p => Off(line, p) <= tolerance) / (float)count);
     }
 
     // How alike the frame and the picture are where the corners put it: the picture's copy at the find's size inside

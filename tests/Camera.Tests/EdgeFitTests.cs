@@ -54,30 +54,36 @@ public sealed class EdgeFitTests
             Assert.True(Vector2.Distance(found[i], Truth[i]) <= 0.01f * width, $"corner {i} at {found[i]}, truth {Truth[i]}");
     }
 
-    public static TheoryData<int, int, int> Photos => new()
+    public static TheoryData<string, int, int, float> Photos => new()
     {
-        // card, width in the frame, photo seed (tuning backgrounds)
+        // art (under content/Cards), width in the frame, photo seed (tuning backgrounds), how near (px) every corner
+        // must land
         // Blurred by 1.7 px: the line-up settles too low to count, and the find stood as its features placed it,
         // 2.5 px off at a corner.
-        { 8013, 80, 8512004 },
+        { "8013", 80, 8512004, 1.6f },
         // Shaken 7 px and under a hand: the outline on the edges was 0.007 less alike in small and stood 2.7 px off.
-        { 8022, 80, 8521001 },
+        { "8022", 80, 8521001, 1.6f },
+        // Every side's edge clearly seen, nearly every point on its line: the outline on them was 0.01 to 0.02 less
+        // alike in small, no better in the margin, and stood 1.1 px and 1.0 px off.
+        { "8009", 160, 16508004, 0.6f },
+        { "Pages/b1_p50", 120, 12505003, 0.6f },
     };
 
     [Theory]
     [MemberData(nameof(Photos))]
-    public void A_card_at_arm_s_length_has_its_sides_put_on_its_edges(int card, int width, int seed)
+    public void A_find_has_its_sides_put_on_the_picture_s_edges(string art, int width, int seed, float within)
     {
-        using var art = DeskPhotos.Art(Path.Combine(Art.Content, "Cards", $"{card}.png"));
-        using var photo = DeskPhotos.Make(art, width, seed, DeskPhotos.TuningBackgrounds);
+        using var picture = DeskPhotos.Art(Path.Combine(Art.Content, "Cards", art + ".png"));
+        using var photo = DeskPhotos.Make(picture, width, seed, DeskPhotos.TuningBackgrounds);
         using var recognizer = new CardRecognizer();
-        recognizer.SetTargets(Art.AllCards());
+        var page = art.StartsWith("Pages/", StringComparison.Ordinal);
+        recognizer.SetTargets(page ? Art.AllPages() : Art.AllCards());
 
         var seen = Assert.Single(recognizer.Recognize(photo.Frame, CameraLens.Nominal));
 
-        Assert.Equal($"card:{card}", seen.Name);
+        Assert.Equal(page ? "page:" + art["Pages/".Length..] : "card:" + art, seen.Name);
         for (var i = 0; i < 4; i++)
-            Assert.True(Vector2.Distance(seen.Corners[i], photo.Corners[i]) <= 0.02f * width, $"corner {i} at {seen.Corners[i]}, truth {photo.Corners[i]}");
+            Assert.True(Vector2.Distance(seen.Corners[i], photo.Corners[i]) <= within, $"corner {i} at {seen.Corners[i]}, truth {photo.Corners[i]}");
     }
 
     [Fact]
