@@ -51,15 +51,18 @@ internal static class EdgeFit
 
     /// <summary>
     /// How much less alike in small a moved outline may be at most, where it agrees better with the frame blurred by
-    /// <see cref="AgreementPerLikeness"/> times as much, or where nearly all the points along every side agree on its
-    /// line (<see cref="SureSupport"/>): a blurred edge of a plain picture (a white page, its print washed out in
+    /// <see cref="AgreementPerLikeness"/> times as much, or where nearly all the points along each side found agree on
+    /// its line (<see cref="SureSupport"/>): a blurred edge of a plain picture (a white page, its print washed out in
     /// strong light) is most of what the small copy holds, and drawn in it looks alike.
     /// </summary>
     private const double MaxLikenessDrop = 0.06;
 
     private const double AgreementPerLikeness = 3;
 
-    /// <summary>The share of its points every side's line must have for the edges to stand so on their own.</summary>
+    /// <summary>
+    /// The share of its points each side's line must have (two sides found at least, the others kept where they were)
+    /// for the edges to stand so on their own.
+    /// </summary>
     private const float SureSupport = 0.95f;
 
     /// <summary>How far a side's light may differ from the whole picture's (the light falls off across a frame).</summary>
@@ -99,14 +102,20 @@ internal static class EdgeFit
         var blur = SeenBlur.Of(r, grey, h, copy);
         var blurring = new Blurring(blur.Sigma);
         var lines = new (Vector2 Point, Vector2 Direction)[4];
-        var leastSupport = 1f;
+        var (sidesFound, leastSupport) = (0, 1f);
         for (var side = 0; side < 4; side++)
         {
             var from = corners[side];
             var to = corners[(side + 1) % 4];
-            var found = SideLine(r, frame, picture, placing, gain, side, Vector2.Distance(from, to), reach, rim, width, blurring);
-            lines[side] = found?.Line ?? (from, Vector2.Normalize(to - from));
-            leastSupport = Math.Min(leastSupport, found?.Support ?? 0f);
+            if (SideLine(r, frame, picture, placing, gain, side, Vector2.Distance(from, to), reach, rim, width, blurring) is { } found)
+            {
+                lines[side] = found.Line;
+                (sidesFound, leastSupport) = (sidesFound + 1, Math.Min(leastSupport, found.Support));
+            }
+            else
+            {
+                lines[side] = (from, Vector2.Normalize(to - from));
+            }
         }
 
         var moved = new Vector2[4];
@@ -123,7 +132,7 @@ internal static class EdgeFit
         // the frame cuts it at white). Alike in small, a blurred frame looks most like an outline drawn in (its rim
         // is blurred into the backdrop, the picture's is not): so a little less alike in small is still taken where
         // the picture, set in its backdrop's tone and blurred as the frame is, is more like the frame, and somewhat
-        // less where it is clearly more like it or where nearly every point of every side lies on its line.
+        // less where it is clearly more like it or where nearly every point of each side found lies on its line.
         using var there = Homographies.Placing(r.Width, r.Height, moved);
         var (before, after) = (r.Likeness(grey, h, cutAtWhite: true), r.Likeness(grey, there, cutAtWhite: true));
         if (after >= before)
@@ -131,7 +140,7 @@ internal static class EdgeFit
         var drop = before - after;
         if (drop > MaxLikenessDrop)
             return corners;
-        if (leastSupport >= SureSupport)
+        if (sidesFound >= 2 && leastSupport >= SureSupport)
             return moved;
         var better = Agreement(r, grey, moved, copy, blur) - Agreement(r, grey, corners, copy, blur);
         return better > 0 && (drop <= LikenessSlack || better >= AgreementPerLikeness * drop) ? moved : corners;

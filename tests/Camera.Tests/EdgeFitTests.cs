@@ -67,6 +67,9 @@ public sealed class EdgeFitTests
         // alike in small, no better in the margin, and stood 1.1 px and 1.0 px off.
         { "8009", 160, 16508004, 0.6f },
         { "Pages/b1_p50", 120, 12505003, 0.6f },
+        // Under a hand, so that one side shows no edge: the other three, as clearly seen, were refused the same way,
+        // 1.05 px off.
+        { "Pages/b2_p34", 100, 10510000, 0.8f },
     };
 
     [Theory]
