@@ -77,6 +77,7 @@ internal static class OutlineFinder
         var quads = new List<(Vector2[] Quad, double Area)>();
         var frameArea = grey.Width * grey.Height;
         using var kernel = Cv2.GetStructuringElement(MorphShapes.Rect, new Size(3, 3));
+        using var untangling = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(Untangling, Untangling));
         foreach (var (low, high) in new[] { (Math.Max(8, 0.33 * median), Math.Max(24, 0.66 * median) + 20), (Math.Max(5, 0.15 * median), Math.Max(15, 0.3 * median) + 10) })
         {
             using var edges = new Mat();
@@ -95,7 +96,7 @@ internal static class OutlineFinder
                     tangled.Add(contour);
             }
 
-            foreach (var part in Untangled(tangled, grey.Size()))
+            foreach (var part in Untangled(tangled, grey.Size(), untangling))
             {
                 var area = Math.Abs(Cv2.ContourArea(part));
                 if (area >= MinArea && Quad(part, area, grey.Width, grey.Height) is { } quad)
@@ -148,8 +149,9 @@ internal static class OutlineFinder
     }
 
     // An outline that is no quadrilateral may be a card's joined to the lines of a busy backdrop that run up to its
-    // rim: what such outlines enclose, with its thin parts taken away, falls apart into the card and the rest.
-    private static Point[][] Untangled(List<Point[]> outlines, Size size)
+    // rim: what such outlines enclose, with its thin parts taken away (opened by the kernel), falls
+    // apart into the card and the rest.
+    private static Point[][] Untangled(List<Point[]> outlines, Size size, Mat kernel)
     {
         if (outlines.Count == 0)
             return [];
@@ -157,7 +159,6 @@ internal static class OutlineFinder
         // One by one: drawn filled together, where they overlap would be left out.
         for (var i = 0; i < outlines.Count; i++)
             Cv2.DrawContours(inside, outlines, i, Scalar.All(255), -1);
-        using var kernel = Cv2.GetStructuringElement(MorphShapes.Ellipse, new Size(Untangling, Untangling));
         Cv2.MorphologyEx(inside, inside, MorphTypes.Open, kernel);
         Cv2.FindContours(inside, out var parts, out _, RetrievalModes.External, ContourApproximationModes.ApproxSimple);
         return parts;

@@ -98,7 +98,7 @@ public sealed class EdgeFitTests
         // A sheet of the rim's white over the right side, well into the picture and out over the backdrop.
         var rim = art.At<Vec3b>(art.Height / 2, 2);
         var outward = Outward(1);
-        Point[] sheet = [Pixel(Truth[1] - (outward * 15f)), Pixel(Truth[1] + (outward * 15f)), Pixel(Truth[2] + (outward * 15f)), Pixel(Truth[2] - (outward * 15f))];
+        Point[] sheet = [DeskPhotos.Pixel(Truth[1] - (outward * 15f)), DeskPhotos.Pixel(Truth[1] + (outward * 15f)), DeskPhotos.Pixel(Truth[2] + (outward * 15f)), DeskPhotos.Pixel(Truth[2] - (outward * 15f))];
         Cv2.FillConvexPoly(frame, sheet, new Scalar(rim.Item0, rim.Item1, rim.Item2));
         using var grey = frame.CvtColor(ColorConversionCodes.BGR2GRAY);
         using var reference = Art.ReferenceOf(art);
@@ -249,6 +249,4 @@ public sealed class EdgeFitTests
         var along = Vector2.Normalize(Truth[(side + 1) % 4] - Truth[side]);
         return new Vector2(along.Y, -along.X);
     }
-
-    private static Point Pixel(Vector2 p) => new((int)Math.Round(p.X), (int)Math.Round(p.Y));
 }

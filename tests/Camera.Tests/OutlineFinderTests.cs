@@ -48,7 +48,7 @@ public sealed class OutlineFinderTests
                 var outward = Vector2.Normalize(on - centre);
                 var away = on + (outward * (40f + (30f * (float)rnd.NextDouble())));
                 var across = new Vector2(-outward.Y, outward.X) * 2f;
-                Point[] stripe = [Pixel(on - across), Pixel(on + across), Pixel(away + across), Pixel(away - across)];
+                Point[] stripe = [DeskPhotos.Pixel(on - across), DeskPhotos.Pixel(on + across), DeskPhotos.Pixel(away + across), DeskPhotos.Pixel(away - across)];
                 Cv2.FillConvexPoly(frame, stripe, new Scalar(150, 110, 80), LineTypes.AntiAlias);
             }
 
@@ -70,6 +70,4 @@ public sealed class OutlineFinderTests
                 reference.Dispose();
         }
     }
-
-    private static Point Pixel(Vector2 p) => new((int)Math.Round(p.X), (int)Math.Round(p.Y));
 }

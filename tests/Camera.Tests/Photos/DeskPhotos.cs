@@ -106,6 +106,9 @@ public static class DeskPhotos
     /// <summary>A 640 × 480 view of a background photograph, chosen by the seed.</summary>
     public static Mat Backdrop(string name, int seed) => Background(name, new Random(seed));
 
+    /// <summary>The whole pixel nearest a point of the frame.</summary>
+    public static Point Pixel(Vector2 p) => new((int)Math.Round(p.X), (int)Math.Round(p.Y));
+
     // The picture turned in space (in its plane by any angle, out of it by up to 50°) in front of the lens, at the
     // distance that makes it the asked width, somewhere wholly inside the frame.
     private static Vector2[] Outline(int artWidth, int artHeight, int widthPx, Random rnd)
