@@ -24,6 +24,15 @@ public sealed class CardRecognizer : IDisposable
     /// <summary>How far (frame pixels) a match may lie from where the quick fit puts it and still agree with it.</summary>
     private const double RoughThreshold = 4.0;
 
+    /// <summary>
+    /// A line-up that moves a corner further than this share of the picture's width is checked against the find as it
+    /// was placed.
+    /// </summary>
+    private const float CheckedLineUpMove = 0.02f;
+
+    /// <summary>How much better the find as placed must agree with the frame to stand against its line-up.</summary>
+    private const double ClearlyBetterAgreement = 0.05;
+
     private const int MinMatches = 8;
     private const int GridColumns = 16;
     private const int GridRows = 12;
@@ -300,7 +309,10 @@ public sealed class CardRecognizer : IDisposable
     // places it closer, and its sides are then put on the picture's own edges where they show (see EdgeFit). A
     // line-up that settles at a high correlation not far off is taken; without one, only a find that is very like its
     // picture where it was put stands (a fit to a part of the picture can look right in small), its sides put on the
-    // edges as well.
+    // edges as well. A picture whose print the light washes out, or one shaken, gives a line-up little to hold: it
+    // can slide a corner a good way off (a quarter of a small page's width) and still correlate well. So where the
+    // line-up moved a corner far, the find as it was placed, put on its edges, stands when it clearly agrees better
+    // with the frame.
     private static Vector2[]? LineUp(Reference r, Mat grey, Mat h, Vector2[] corners, double minAlignment, double unalignedLikeness, float maxMove = 0.4f)
     {
         if (r.Align(grey, h, overCover: true) is { } aligned)
@@ -309,9 +321,15 @@ public sealed class CardRecognizer : IDisposable
             {
                 var moved = Homographies.Corners(aligned.H, r.Width, r.Height);
                 var width = Vector2.Distance(corners[0], corners[1]);
-                if (aligned.Correlation >= minAlignment && Enumerable.Range(0, 4).All(i => Vector2.Distance(moved[i], corners[i]) < maxMove * width)
-                    && Plausible(moved, grey.Width, grey.Height))
-                    return EdgeFit.Refine(r, grey, moved);
+                var farthest = Enumerable.Range(0, 4).Max(i => Vector2.Distance(moved[i], corners[i]));
+                if (aligned.Correlation >= minAlignment && farthest < maxMove * width && Plausible(moved, grey.Width, grey.Height))
+                {
+                    var fitted = EdgeFit.Refine(r, grey, moved);
+                    if (farthest <= CheckedLineUpMove * width)
+                        return fitted;
+                    var placed = EdgeFit.Refine(r, grey, corners);
+                    return EdgeFit.Agreement(r, grey, placed) > EdgeFit.Agreement(r, grey, fitted) + ClearlyBetterAgreement ? placed : fitted;
+                }
             }
         }
 

@@ -83,16 +83,14 @@ internal static class EdgeFit
     /// </summary>
     public static Vector2[] Refine(Reference r, Mat grey, Vector2[] corners)
     {
-        var width = (Vector2.Distance(corners[0], corners[1]) + Vector2.Distance(corners[3], corners[2])) / 2f;
+        var width = SeenWidth(corners);
         if (width < MinWidth || grey.Type() != MatType.CV_8UC1)
             return corners;
         var reach = Math.Max(2f, Reach * width);
         var rim = Math.Max(4f, RimShare * width);
         if (Smoothed(grey, corners, reach + rim + Backdrop + MaxMixing + 4f) is not { } frame)
             return corners;
-        var k = width / r.Width;
-        using var copy = new Mat();
-        Cv2.Resize(r.Picture, copy, new Size(Math.Max(8, (int)Math.Round(r.Width * k)), Math.Max(8, (int)Math.Round(r.Height * k))), 0, 0, InterpolationFlags.Area);
+        using var copy = Copy(r, width);
         var picture = Sampler.Of(copy, copy.Size());
         using var h = Homographies.Placing(r.Width, r.Height, corners);
         var placing = Homographies.Entries(h);
@@ -144,6 +142,30 @@ internal static class EdgeFit
             return moved;
         var better = Agreement(r, grey, moved, copy, blur) - Agreement(r, grey, corners, copy, blur);
         return better > 0 && (drop <= LikenessSlack || better >= AgreementPerLikeness * drop) ? moved : corners;
+    }
+
+    /// <summary>
+    /// How alike the frame and the picture are where <paramref name="corners"/> put it, judged as a moved outline is
+    /// (the picture at the find's size in a margin of its backdrop's tone, blurred as the frame shows it): one placing
+    /// of a picture set against another.
+    /// </summary>
+    public static double Agreement(Reference r, Mat grey, Vector2[] corners)
+    {
+        using var copy = Copy(r, SeenWidth(corners));
+        using var h = Homographies.Placing(r.Width, r.Height, corners);
+        return Agreement(r, grey, corners, copy, SeenBlur.Of(r, grey, h, copy));
+    }
+
+    private static float SeenWidth(Vector2[] corners) =>
+        (Vector2.Distance(corners[0], corners[1]) + Vector2.Distance(corners[3], corners[2])) / 2f;
+
+    // The picture at the size a find shows it.
+    private static Mat Copy(Reference r, float width)
+    {
+        var k = width / r.Width;
+        var copy = new Mat();
+        Cv2.Resize(r.Picture, copy, new Size(Math.Max(8, (int)Math.Round(r.Width * k)), Math.Max(8, (int)Math.Round(r.Height * k))), 0, 0, InterpolationFlags.Area);
+        return copy;
     }
 
     // The line of one side through the edges found along it and the share of the points along the side that lie on

@@ -5,7 +5,10 @@ using Qijing.Platform.Camera;
 
 namespace Qijing.Camera.Tests;
 
-/// <summary>Lining a picture up with the frame keeps its outline on the picture's own edges, sharp or blurred.</summary>
+/// <summary>
+/// Lining a picture up with the frame keeps its outline on the picture's own edges, sharp or blurred; where a line-up
+/// slides off, the edges where the picture was found stand.
+/// </summary>
 public sealed class LineUpTests
 {
     public static TheoryData<string, double> Pictures() => new()
@@ -50,5 +53,34 @@ public sealed class LineUpTests
         }
 
         Assert.InRange(offsets.Average(), -0.3f, 0.3f);
+    }
+
+    public static TheoryData<string, int, int, float> SlidOff => new()
+    {
+        // art (under content/Cards), width in the frame, photo seed (tuning backgrounds), how near (px) every corner
+        // must land.
+        // Pages in strong light, their print washed out: from where the features and the outline had put them (0.8
+        // and 2.7 px off), the line-up slid a corner 8.1 and 14.8 px off, still correlating at 0.8.
+        { "Pages/b2_p22", 60, 6508007, 1f },
+        { "Pages/b3_p34", 60, 6517004, 3f },
+        // A dim page shaken 6 px: the line-up from the features' rough placing (8.9 px off) stopped 1.9 px off; the
+        // edges looked for from that placing are 0.4 px off.
+        { "Pages/b3_p34", 80, 8517004, 1f },
+    };
+
+    [Theory]
+    [MemberData(nameof(SlidOff))]
+    public void A_line_up_that_slides_off_gives_way_to_the_edges_where_the_find_was_placed(string art, int width, int seed, float within)
+    {
+        using var picture = DeskPhotos.Art(Path.Combine(Art.Content, "Cards", art + ".png"));
+        using var photo = DeskPhotos.Make(picture, width, seed, DeskPhotos.TuningBackgrounds);
+        using var recognizer = new CardRecognizer();
+        recognizer.SetTargets(Art.AllPages());
+
+        var seen = Assert.Single(recognizer.Recognize(photo.Frame, CameraLens.Nominal));
+
+        Assert.Equal("page:" + art["Pages/".Length..], seen.Name);
+        for (var i = 0; i < 4; i++)
+            Assert.True(Vector2.Distance(seen.Corners[i], photo.Corners[i]) <= within, $"corner {i} at {seen.Corners[i]}, truth {photo.Corners[i]}");
     }
 }
