@@ -1,4 +1,6 @@
+using System.Numerics;
 using OpenCvSharp;
+using Qijing.Camera.Tests.Photos;
 using Qijing.Platform.Camera;
 
 namespace Qijing.Camera.Tests;
@@ -44,6 +46,26 @@ internal static class Art
     }
 
     public static Mat Picture(string name) => Cv2.ImRead(Path.Combine(Pictures, name + ".jpg"), ImreadModes.Color);
+
+    /// <summary>
+    /// Asserts that the photo of <paramref name="art"/> (under content/Cards, a page under "Pages/") laid
+    /// <paramref name="width"/> px wide on the tuning backgrounds with <paramref name="seed"/> is found, alone among the
+    /// targets of its kind, with every corner within <paramref name="within"/> px of where it truly is.
+    /// </summary>
+    public static void AssertFoundWithin(string art, int width, int seed, float within)
+    {
+        using var picture = DeskPhotos.Art(Path.Combine(Content, "Cards", art + ".png"));
+        using var photo = DeskPhotos.Make(picture, width, seed, DeskPhotos.TuningBackgrounds);
+        using var recognizer = new CardRecognizer();
+        var page = art.StartsWith("Pages/", StringComparison.Ordinal);
+        recognizer.SetTargets(page ? AllPages() : AllCards());
+
+        var seen = Assert.Single(recognizer.Recognize(photo.Frame, CameraLens.Nominal));
+
+        Assert.Equal(page ? "page:" + art["Pages/".Length..] : "card:" + art, seen.Name);
+        for (var i = 0; i < 4; i++)
+            Assert.True(Vector2.Distance(seen.Corners[i], photo.Corners[i]) <= within, $"corner {i} at {seen.Corners[i]}, truth {photo.Corners[i]}");
+    }
 
     private static string FindRepo()
     {

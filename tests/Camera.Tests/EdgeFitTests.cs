@@ -74,20 +74,8 @@ public sealed class EdgeFitTests
 
     [Theory]
     [MemberData(nameof(Photos))]
-    public void A_find_has_its_sides_put_on_the_picture_s_edges(string art, int width, int seed, float within)
-    {
-        using var picture = DeskPhotos.Art(Path.Combine(Art.Content, "Cards", art + ".png"));
-        using var photo = DeskPhotos.Make(picture, width, seed, DeskPhotos.TuningBackgrounds);
-        using var recognizer = new CardRecognizer();
-        var page = art.StartsWith("Pages/", StringComparison.Ordinal);
-        recognizer.SetTargets(page ? Art.AllPages() : Art.AllCards());
-
-        var seen = Assert.Single(recognizer.Recognize(photo.Frame, CameraLens.Nominal));
-
-        Assert.Equal(page ? "page:" + art["Pages/".Length..] : "card:" + art, seen.Name);
-        for (var i = 0; i < 4; i++)
-            Assert.True(Vector2.Distance(seen.Corners[i], photo.Corners[i]) <= within, $"corner {i} at {seen.Corners[i]}, truth {photo.Corners[i]}");
-    }
+    public void A_find_has_its_sides_put_on_the_picture_s_edges(string art, int width, int seed, float within) =>
+        Art.AssertFoundWithin(art, width, seed, within);
 
     [Fact]
     public void A_side_under_something_of_the_rim_s_tone_stays_where_it_was_given()

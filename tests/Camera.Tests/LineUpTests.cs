@@ -70,17 +70,6 @@ public sealed class LineUpTests
 
     [Theory]
     [MemberData(nameof(SlidOff))]
-    public void A_line_up_that_slides_off_gives_way_to_the_edges_where_the_find_was_placed(string art, int width, int seed, float within)
-    {
-        using var picture = DeskPhotos.Art(Path.Combine(Art.Content, "Cards", art + ".png"));
-        using var photo = DeskPhotos.Make(picture, width, seed, DeskPhotos.TuningBackgrounds);
-        using var recognizer = new CardRecognizer();
-        recognizer.SetTargets(Art.AllPages());
-
-        var seen = Assert.Single(recognizer.Recognize(photo.Frame, CameraLens.Nominal));
-
-        Assert.Equal("page:" + art["Pages/".Length..], seen.Name);
-        for (var i = 0; i < 4; i++)
-            Assert.True(Vector2.Distance(seen.Corners[i], photo.Corners[i]) <= within, $"corner {i} at {seen.Corners[i]}, truth {photo.Corners[i]}");
-    }
+    public void A_line_up_that_slides_off_gives_way_to_the_edges_where_the_find_was_placed(string art, int width, int seed, float within) =>
+        Art.AssertFoundWithin(art, width, seed, within);
 }
