@@ -30,6 +30,12 @@ public sealed class CardRecognizer : IDisposable
     /// </summary>
     private const float CheckedLineUpMove = 0.02f;
 
+    /// <summary>
+    /// Edges found further than this share of the picture's width from the line-up's placing (three quarters as far as
+    /// they are looked for) are looked for once more from there.
+    /// </summary>
+    private const float LookAgainMove = 0.06f;
+
     /// <summary>How much better the find as placed must agree with the frame to stand against its line-up.</summary>
     private const double ClearlyBetterAgreement = 0.05;
 
@@ -312,7 +318,9 @@ public sealed class CardRecognizer : IDisposable
     // edges as well. A picture whose print the light washes out, or one shaken, gives a line-up little to hold: it
     // can slide a corner a good way off (a quarter of a small page's width) and still correlate well. So where the
     // line-up moved a corner far, the find as it was placed, put on its edges, stands when it clearly agrees better
-    // with the frame.
+    // with the frame. The edges are looked for only a little way to either side of the line-up's placing: where they
+    // moved a corner nearly that far, the line-up settled away from them (one from a placing far off can), and they
+    // are looked for once more from where they were found.
     private static Vector2[]? LineUp(Reference r, Mat grey, Mat h, Vector2[] corners, double minAlignment, double unalignedLikeness, float maxMove = 0.4f)
     {
         if (r.Align(grey, h, overCover: true) is { } aligned)
@@ -321,10 +329,12 @@ public sealed class CardRecognizer : IDisposable
             {
                 var moved = Homographies.Corners(aligned.H, r.Width, r.Height);
                 var width = Vector2.Distance(corners[0], corners[1]);
-                var farthest = Enumerable.Range(0, 4).Max(i => Vector2.Distance(moved[i], corners[i]));
+                var farthest = Farthest(moved, corners);
                 if (aligned.Correlation >= minAlignment && farthest < maxMove * width && Plausible(moved, grey.Width, grey.Height))
                 {
                     var fitted = EdgeFit.Refine(r, grey, moved);
+                    if (Farthest(fitted, moved) > LookAgainMove * width)
+                        fitted = EdgeFit.Refine(r, grey, fitted);
                     if (farthest <= CheckedLineUpMove * width)
                         return fitted;
                     var placed = EdgeFit.Refine(r, grey, corners);
@@ -335,6 +345,8 @@ public sealed class CardRecognizer : IDisposable
 
         return r.Likeness(grey, h) >= unalignedLikeness ? EdgeFit.Refine(r, grey, corners) : null;
     }
+
+    private static float Farthest(Vector2[] a, Vector2[] b) => Enumerable.Range(0, 4).Max(i => Vector2.Distance(a[i], b[i]));
 
     // A find's identity rests on its features (or on an outline's lead over the other targets, or, for a find on few
     // features, on a lead over the <paramref name="rivals"/>); where it was put, the frame must still show the picture.

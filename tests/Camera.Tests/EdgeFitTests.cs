@@ -70,6 +70,9 @@ public sealed class EdgeFitTests
         // Under a hand, so that one side shows no edge: the other three, as clearly seen, were refused the same way,
         // 1.05 px off.
         { "Pages/b2_p34", 100, 10510000, 0.8f },
+        // From features 35 px off, the line-up settled 16 px off; the edges, found near the end of their reach, moved
+        // it to 4.4 px off, and were not looked for again from there.
+        { "8001", 120, 12500007, 1f },
     };
 
     [Theory]
