@@ -148,7 +148,7 @@ internal sealed class CardFollower : IDisposable
     // Good corners to follow inside an outline, and where each lies on the picture (through h, picture to frame).
     private static (Point2f[] Reference, Point2f[] Frame) CornersInside(Mat grey, Vector2[] c, Mat h)
     {
-        var width = (Vector2.Distance(c[0], c[1]) + Vector2.Distance(c[3], c[2])) / 2f;
+        var width = Homographies.SeenWidth(c);
         using var mask = new Mat(grey.Size(), MatType.CV_8UC1, Scalar.Black);
         var centre = (c[0] + c[1] + c[2] + c[3]) / 4f;
         Cv2.FillConvexPoly(mask, c.Select(p => Vector2.Lerp(p, centre, 0.06f)).Select(p => new Point((int)p.X, (int)p.Y)).ToArray(), Scalar.White);

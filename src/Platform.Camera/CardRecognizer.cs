@@ -293,7 +293,7 @@ public sealed class CardRecognizer : IDisposable
         using var h = Homographies.FromAffine(turn);
         var corners = Homographies.Corners(h, r.Width, r.Height);
         // Only a small picture has so few features; a placing across much of the frame is chance (and slow to line up).
-        var width = (Vector2.Distance(corners[0], corners[1]) + Vector2.Distance(corners[3], corners[2])) / 2f;
+        var width = Homographies.SeenWidth(corners);
         if (width > _tuning.MaxWeakWidth * grey.Width || !Plausible(corners, grey.Width, grey.Height) || r.Likeness(grey, h) < _tuning.WeakStartLikeness)
             return null;
         if (LineUp(r, grey, h, corners, _tuning.WeakAlignment, double.PositiveInfinity, _tuning.WeakLineUpMove) is not { } placed || !Placed(r, frame, grey, placed, _references))

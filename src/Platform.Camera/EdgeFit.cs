@@ -83,7 +83,7 @@ internal static class EdgeFit
     /// </summary>
     public static Vector2[] Refine(Reference r, Mat grey, Vector2[] corners)
     {
-        var width = SeenWidth(corners);
+        var width = Homographies.SeenWidth(corners);
         if (width < MinWidth || grey.Type() != MatType.CV_8UC1)
             return corners;
         var reach = Math.Max(2f, Reach * width);
@@ -151,13 +151,10 @@ internal static class EdgeFit
     /// </summary>
     public static double Agreement(Reference r, Mat grey, Vector2[] corners)
     {
-        using var copy = Copy(r, SeenWidth(corners));
+        using var copy = Copy(r, Homographies.SeenWidth(corners));
         using var h = Homographies.Placing(r.Width, r.Height, corners);
         return Agreement(r, grey, corners, copy, SeenBlur.Of(r, grey, h, copy));
     }
-
-    private static float SeenWidth(Vector2[] corners) =>
-        (Vector2.Distance(corners[0], corners[1]) + Vector2.Distance(corners[3], corners[2])) / 2f;
 
     // The picture at the size a find shows it.
     private static Mat Copy(Reference r, float width)

@@ -116,6 +116,10 @@ internal static class Homographies
         return Cv2.PerspectiveTransform(outline, h).Select(p => new Vector2(p.X, p.Y)).ToArray();
     }
 
+    /// <summary>How wide an outline (top left first) is seen: the mean of its top and bottom sides.</summary>
+    public static float SeenWidth(Vector2[] corners) =>
+        (Vector2.Distance(corners[0], corners[1]) + Vector2.Distance(corners[3], corners[2])) / 2f;
+
     /// <summary>The nine entries of a 3 × 3 homography (64-bit), row by row.</summary>
     public static double[] Entries(Mat h)
     {

@@ -251,9 +251,8 @@ internal sealed class Reference : IDisposable
     /// </summary>
     public (Mat H, double Correlation)? Align(Mat grey, Mat h, bool overCover = false)
     {
-        var c = Homographies.Corners(h, Width, Height);
-        var seen = (System.Numerics.Vector2.Distance(c[0], c[1]) + System.Numerics.Vector2.Distance(c[3], c[2])) / 2.0;
-        var k = Math.Clamp(seen / Width, 48.0 / Width, 1.0);
+        var seen = Homographies.SeenWidth(Homographies.Corners(h, Width, Height));
+        var k = Math.Clamp(seen / (double)Width, 48.0 / Width, 1.0);
         using var template = new Mat();
         Cv2.Resize(_picture, template, new Size(Math.Max(8, (int)Math.Round(Width * k)), Math.Max(8, (int)Math.Round(Height * k))), 0, 0, InterpolationFlags.Area);
         double kx = (double)template.Width / Width, ky = (double)template.Height / Height;
