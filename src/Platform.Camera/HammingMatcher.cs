@@ -17,12 +17,12 @@ internal readonly record struct Nearest(int First, int FirstDistance, int Second
 /// one core. Of features equally near, the one earlier in the set is taken, as OpenCV's brute-force matcher does.
 /// </summary>
 /// <remarks>
-/// Where the processor has AVX-512 byte instructions, the set is also kept in lanes: for each eight features in a row,
-/// word k of all eight in one 512-bit vector, so one pass of XOR, a nibble-table bit count and a byte sum gives a
-/// query's distance to eight features at once. Only when one of the eight comes nearer than the query's second
-/// nearest so far (rare once the first blocks are searched) are they taken one by one, in the set's order, as the
-/// plain search takes them; the results are the same bit for bit. The last few features that do not fill eight go
-/// through the plain search.
+/// Where the processor has vector instructions (AVX-512 byte instructions, or else AVX2), the set is also kept in
+/// lanes: for each eight features in a row (four with AVX2), word k of all of them in one vector, so one pass of XOR,
+/// a nibble-table bit count and a byte sum gives a query's distance to eight (or four) features at once. Only when
+/// one of them comes nearer than the query's second nearest so far (rare once the first blocks are searched) are
+/// they taken one by one, in the set's order, as the plain search takes them; the results are the same bit for bit.
+/// The last few features that do not fill a group go through the plain search.
 /// </remarks>
 internal sealed class HammingMatcher
 {
@@ -31,38 +31,39 @@ internal sealed class HammingMatcher
 
     private const int Words = DescriptorBytes / sizeof(ulong);
 
-    /// <summary>Features whose words share one vector in the lanes copy of the set.</summary>
-    private const int Lanes = 8;
-
     /// <summary>Queries taken together against one block of the set, so the block stays in the core's cache.</summary>
     private const int QueryBlock = 32;
 
     /// <summary>Features of one block of the set (a whole number of lanes' groups).</summary>
     private const int SetBlock = 2048;
 
-    private readonly bool _vector;
+    /// <summary>Features whose words share one vector in the lanes copy of the set: 8, 4, or 0 for the plain search alone.</summary>
+    private readonly int _width;
 
     private ulong[] _set = [];
 
-    /// <summary>The set again, eight features to a group, word k of the group's eight features side by side.</summary>
+    /// <summary>The set again, a group of features to a vector's width, word k of the group's features side by side.</summary>
     private ulong[] _lanes = [];
 
-    /// <summary>A matcher that uses the processor's vector instructions where it has them.</summary>
+    /// <summary>A matcher that uses the widest vector instructions the processor has.</summary>
     public HammingMatcher()
-        : this(VectorSupported)
+        : this(VectorWidths.FirstOrDefault())
     {
     }
 
-    /// <summary>A matcher that searches with vectors or, with <paramref name="vector"/> false, one feature at a time.</summary>
-    internal HammingMatcher(bool vector)
+    /// <summary>
+    /// A matcher that searches <paramref name="width"/> features at a time with vectors (8 with AVX-512, 4 with AVX2)
+    /// or, with 0, one feature at a time.
+    /// </summary>
+    internal HammingMatcher(int width)
     {
-        if (vector && !VectorSupported)
-            throw new PlatformNotSupportedException("this processor lacks the AVX-512 byte instructions the vector search needs");
-        _vector = vector;
+        if (width != 0 && !VectorWidths.Contains(width))
+            throw new PlatformNotSupportedException($"this processor cannot search {width} features at a time (it has {(VectorWidths.Length == 0 ? "no vector search" : string.Join(" or ", VectorWidths))})");
+        _width = width;
     }
 
-    /// <summary>Whether this processor can run the vector search.</summary>
-    internal static bool VectorSupported => Avx512BW.IsSupported;
+    /// <summary>The vector searches this processor can run, by how many features each takes at a time, widest first.</summary>
+    internal static int[] VectorWidths { get; } = [.. new[] { (8, Avx512BW.IsSupported), (4, Avx2.IsSupported) }.Where(w => w.Item2).Select(w => w.Item1)];
 
     /// <summary>Features in the set searched.</summary>
     public int Count { get; private set; }
@@ -71,7 +72,7 @@ internal sealed class HammingMatcher
     public void Train(Mat descriptors)
     {
         var set = Bits(descriptors);
-        _lanes = _vector ? Transposed(set, descriptors.Rows / Lanes) : [];
+        _lanes = _width > 0 ? Transposed(set, descriptors.Rows / _width, _width) : [];
         (_set, Count) = (set, descriptors.Rows);
     }
 
@@ -84,7 +85,8 @@ internal sealed class HammingMatcher
         var set = _set;
         var lanes = _lanes;
         var count = Count;
-        var grouped = _vector ? count / Lanes * Lanes : 0;
+        var width = _width;
+        var grouped = width > 0 ? count / width * width : 0;
         var blocks = (rows + QueryBlock - 1) / QueryBlock;
         Parallel.For(0, blocks, block =>
         {
@@ -100,8 +102,10 @@ internal sealed class HammingMatcher
                 {
                     ref var n = ref near[q - from];
                     var a = words.AsSpan(q * Words, Words);
-                    if (split > start)
-                        SearchLanes(a, lanes, start, split, ref n);
+                    if (split > start && width == 8)
+                        SearchEights(a, lanes, start, split, ref n);
+                    else if (split > start)
+                        SearchFours(a, lanes, start, split, ref n);
                     SearchRows(a, set, split, end, ref n);
                 }
             }
@@ -132,9 +136,9 @@ internal sealed class HammingMatcher
 
     /// <summary>
     /// Offers features <paramref name="start"/> to <paramref name="end"/> (whole groups of eight) of the set to one
-    /// query, eight at a time from the lanes copy.
+    /// query, eight at a time from the lanes copy (AVX-512).
     /// </summary>
-    private static void SearchLanes(ReadOnlySpan<ulong> a, ulong[] lanes, int start, int end, ref Nearest near)
+    private static void SearchEights(ReadOnlySpan<ulong> a, ulong[] lanes, int start, int end, ref Nearest near)
     {
         int best = near.FirstDistance, second = near.SecondDistance, bestAt = near.First, secondAt = near.Second;
         Vector512<ulong> a0 = Vector512.Create(a[0]), a1 = Vector512.Create(a[1]), a2 = Vector512.Create(a[2]), a3 = Vector512.Create(a[3]);
@@ -143,12 +147,13 @@ internal sealed class HammingMatcher
             0, 1, 1, 2, 1, 2, 2, 3, 1, 2, 2, 3, 2, 3, 3, 4, 0, 1, 1, 2, 1, 2, 2, 3, 1, 2, 2, 3, 2, 3, 3, 4);
         var secondV = Vector512.Create((ulong)(uint)second);
         ref var g = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(lanes), start * Words);
-        for (var j = start; j < end; j += Lanes, g = ref Unsafe.Add(ref g, Lanes * Words))
+        const int lanes8 = 8;
+        for (var j = start; j < end; j += lanes8, g = ref Unsafe.Add(ref g, lanes8 * Words))
         {
             var bits = Ones(a0 ^ Vector512.LoadUnsafe(ref g), table, nibbles)
-                + Ones(a1 ^ Vector512.LoadUnsafe(ref g, Lanes), table, nibbles)
-                + Ones(a2 ^ Vector512.LoadUnsafe(ref g, 2 * Lanes), table, nibbles)
-                + Ones(a3 ^ Vector512.LoadUnsafe(ref g, 3 * Lanes), table, nibbles);
+                + Ones(a1 ^ Vector512.LoadUnsafe(ref g, lanes8), table, nibbles)
+                + Ones(a2 ^ Vector512.LoadUnsafe(ref g, 2 * lanes8), table, nibbles)
+                + Ones(a3 ^ Vector512.LoadUnsafe(ref g, 3 * lanes8), table, nibbles);
             var d = Avx512BW.SumAbsoluteDifferences(bits, Vector512<byte>.Zero).AsUInt64();
             var nearer = Vector512.LessThan(d, secondV).ExtractMostSignificantBits();
             if (nearer == 0)
@@ -175,6 +180,51 @@ internal sealed class HammingMatcher
         return Avx512BW.Shuffle(table, bytes & nibbles) + Avx512BW.Shuffle(table, Vector512.ShiftRightLogical(x, 4).AsByte() & nibbles);
     }
 
+    /// <summary>
+    /// Offers features <paramref name="start"/> to <paramref name="end"/> (whole groups of four) of the set to one
+    /// query, four at a time from the lanes copy (AVX2): the same search as <see cref="SearchEights"/>, half as wide.
+    /// </summary>
+    private static void SearchFours(ReadOnlySpan<ulong> a, ulong[] lanes, int start, int end, ref Nearest near)
+    {
+        int best = near.FirstDistance, second = near.SecondDistance, bestAt = near.First, secondAt = near.Second;
+        Vector256<ulong> a0 = Vector256.Create(a[0]), a1 = Vector256.Create(a[1]), a2 = Vector256.Create(a[2]), a3 = Vector256.Create(a[3]);
+        var nibbles = Vector256.Create((byte)0x0F);
+        var table = Vector256.Create((byte)0, 1, 1, 2, 1, 2, 2, 3, 1, 2, 2, 3, 2, 3, 3, 4, 0, 1, 1, 2, 1, 2, 2, 3, 1, 2, 2, 3, 2, 3, 3, 4);
+        var secondV = Vector256.Create((long)second);
+        ref var g = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(lanes), start * Words);
+        const int lanes4 = 4;
+        for (var j = start; j < end; j += lanes4, g = ref Unsafe.Add(ref g, lanes4 * Words))
+        {
+            var bits = Ones(a0 ^ Vector256.LoadUnsafe(ref g), table, nibbles)
+                + Ones(a1 ^ Vector256.LoadUnsafe(ref g, lanes4), table, nibbles)
+                + Ones(a2 ^ Vector256.LoadUnsafe(ref g, 2 * lanes4), table, nibbles)
+                + Ones(a3 ^ Vector256.LoadUnsafe(ref g, 3 * lanes4), table, nibbles);
+            var d = Avx2.SumAbsoluteDifferences(bits, Vector256<byte>.Zero).AsInt64();
+            var nearer = Vector256.LessThan(d, secondV).ExtractMostSignificantBits();
+            if (nearer == 0)
+                continue;
+            for (; nearer != 0; nearer &= nearer - 1)
+            {
+                var lane = BitOperations.TrailingZeroCount(nearer);
+                var dl = (int)d.GetElement(lane);
+                if (dl < second)
+                    Offer(dl, j + lane, ref best, ref bestAt, ref second, ref secondAt);
+            }
+
+            secondV = Vector256.Create((long)second);
+        }
+
+        near = new Nearest(bestAt, best, secondAt, second);
+    }
+
+    /// <summary>The set bits of each byte of <paramref name="x"/>, by a table of the sixteen nibbles.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Vector256<byte> Ones(Vector256<ulong> x, Vector256<byte> table, Vector256<byte> nibbles)
+    {
+        var bytes = x.AsByte();
+        return Avx2.Shuffle(table, bytes & nibbles) + Avx2.Shuffle(table, Vector256.ShiftRightLogical(x, 4).AsByte() & nibbles);
+    }
+
     /// <summary>Takes feature <paramref name="at"/>, nearer than the second so far, into the two nearest.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static void Offer(int d, int at, ref int best, ref int bestAt, ref int second, ref int secondAt)
@@ -190,16 +240,16 @@ internal sealed class HammingMatcher
         }
     }
 
-    /// <summary>The first <paramref name="groups"/> × 8 features of <paramref name="set"/>, word k of each eight side by side.</summary>
-    private static ulong[] Transposed(ulong[] set, int groups)
+    /// <summary>The first <paramref name="groups"/> × <paramref name="width"/> features of <paramref name="set"/>, word k of each group's features side by side.</summary>
+    private static ulong[] Transposed(ulong[] set, int groups, int width)
     {
-        var lanes = new ulong[groups * Lanes * Words];
+        var lanes = new ulong[groups * width * Words];
         for (var g = 0; g < groups; g++)
         {
-            for (var lane = 0; lane < Lanes; lane++)
+            for (var lane = 0; lane < width; lane++)
             {
                 for (var k = 0; k < Words; k++)
-                    lanes[(((g * Words) + k) * Lanes) + lane] = set[(((g * Lanes) + lane) * Words) + k];
+                    lanes[(((g * Words) + k) * width) + lane] = set[(((g * width) + lane) * Words) + k];
             }
         }
 

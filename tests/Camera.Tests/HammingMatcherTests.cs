@@ -36,6 +36,7 @@ public sealed class HammingMatcherTests
     [VectorTheory]
     [InlineData(0)]
     [InlineData(1)]
+    [InlineData(3)]
     [InlineData(7)]
     [InlineData(8)]
     [InlineData(9)]
@@ -44,15 +45,19 @@ public sealed class HammingMatcherTests
     public void The_vector_search_finds_what_the_plain_search_finds(int setRows)
     {
         // Few distinct features, so many of the set are equally near a query and ties decide; a set that is no
-        // whole number of eights or of blocks leaves features to the plain search after the lanes.
+        // whole number of groups (eights or fours) or of blocks leaves features to the plain search after the lanes.
         using var set = Repeating(setRows, 1);
         using var query = Repeating(300, 2);
-        var vector = new HammingMatcher(vector: true);
-        var plain = new HammingMatcher(vector: false);
-        vector.Train(set);
+        var plain = new HammingMatcher(width: 0);
         plain.Train(set);
+        var expected = plain.Match(query);
 
-        Assert.Equal(plain.Match(query), vector.Match(query));
+        Assert.All(HammingMatcher.VectorWidths, width =>
+        {
+            var vector = new HammingMatcher(width);
+            vector.Train(set);
+            Assert.Equal(expected, vector.Match(query));
+        });
     }
 
     /// <summary>Rows drawn from a pool of 40 random descriptors, some with one bit flipped.</summary>
@@ -90,8 +95,8 @@ public sealed class HammingMatcherTests
     {
         public VectorTheoryAttribute()
         {
-            if (!HammingMatcher.VectorSupported)
-                Skip = "this processor has no AVX-512 byte instructions";
+            if (HammingMatcher.VectorWidths.Length == 0)
+                Skip = "this processor has neither AVX-512 byte instructions nor AVX2";
         }
     }
 }
