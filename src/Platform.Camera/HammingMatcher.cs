@@ -146,6 +146,7 @@ internal sealed class HammingMatcher
         var table = Vector512.Create((byte)0, 1, 1, 2, 1, 2, 2, 3, 1, 2, 2, 3, 2, 3, 3, 4, 0, 1, 1, 2, 1, 2, 2, 3, 1, 2, 2, 3, 2, 3, 3, 4,
             0, 1, 1, 2, 1, 2, 2, 3, 1, 2, 2, 3, 2, 3, 3, 4, 0, 1, 1, 2, 1, 2, 2, 3, 1, 2, 2, 3, 2, 3, 3, 4);
         var secondV = Vector512.Create((ulong)(uint)second);
+        Span<ulong> distances = stackalloc ulong[8];
         ref var g = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(lanes), start * Words);
         const int lanes8 = 8;
         for (var j = start; j < end; j += lanes8, g = ref Unsafe.Add(ref g, lanes8 * Words))
@@ -158,14 +159,8 @@ internal sealed class HammingMatcher
             var nearer = Vector512.LessThan(d, secondV).ExtractMostSignificantBits();
             if (nearer == 0)
                 continue;
-            for (; nearer != 0; nearer &= nearer - 1)
-            {
-                var lane = BitOperations.TrailingZeroCount(nearer);
-                var dl = (int)d.GetElement(lane);
-                if (dl < second)
-                    Offer(dl, j + lane, ref best, ref bestAt, ref second, ref secondAt);
-            }
-
+            d.CopyTo(distances);
+            OfferNearer(nearer, distances, j, ref best, ref bestAt, ref second, ref secondAt);
             secondV = Vector512.Create((ulong)(uint)second);
         }
 
@@ -191,6 +186,7 @@ internal sealed class HammingMatcher
         var nibbles = Vector256.Create((byte)0x0F);
         var table = Vector256.Create((byte)0, 1, 1, 2, 1, 2, 2, 3, 1, 2, 2, 3, 2, 3, 3, 4, 0, 1, 1, 2, 1, 2, 2, 3, 1, 2, 2, 3, 2, 3, 3, 4);
         var secondV = Vector256.Create((long)second);
+        Span<ulong> distances = stackalloc ulong[4];
         ref var g = ref Unsafe.Add(ref MemoryMarshal.GetArrayDataReference(lanes), start * Words);
         const int lanes4 = 4;
         for (var j = start; j < end; j += lanes4, g = ref Unsafe.Add(ref g, lanes4 * Words))
@@ -203,14 +199,8 @@ internal sealed class HammingMatcher
             var nearer = Vector256.LessThan(d, secondV).ExtractMostSignificantBits();
             if (nearer == 0)
                 continue;
-            for (; nearer != 0; nearer &= nearer - 1)
-            {
-                var lane = BitOperations.TrailingZeroCount(nearer);
-                var dl = (int)d.GetElement(lane);
-                if (dl < second)
-                    Offer(dl, j + lane, ref best, ref bestAt, ref second, ref secondAt);
-            }
-
+            d.AsUInt64().CopyTo(distances);
+            OfferNearer(nearer, distances, j, ref best, ref bestAt, ref second, ref secondAt);
             secondV = Vector256.Create((long)second);
         }
 
@@ -223,6 +213,21 @@ internal sealed class HammingMatcher
     {
         var bytes = x.AsByte();
         return Avx2.Shuffle(table, bytes & nibbles) + Avx2.Shuffle(table, Vector256.ShiftRightLogical(x, 4).AsByte() & nibbles);
+    }
+
+    /// <summary>
+    /// Offers, in the set's order, the features of a group starting at <paramref name="first"/> that a vector search
+    /// found nearer than the second so far (a bit of <paramref name="nearer"/> each, their distances beside).
+    /// </summary>
+    private static void OfferNearer(ulong nearer, ReadOnlySpan<ulong> distances, int first, ref int best, ref int bestAt, ref int second, ref int secondAt)
+    {
+        for (; nearer != 0; nearer &= nearer - 1)
+        {
+            var lane = BitOperations.TrailingZeroCount(nearer);
+            var d = (int)distances[lane];
+            if (d < second)
+                Offer(d, first + lane, ref best, ref bestAt, ref second, ref secondAt);
+        }
     }
 
     /// <summary>Takes feature <paramref name="at"/>, nearer than the second so far, into the two nearest.</summary>
