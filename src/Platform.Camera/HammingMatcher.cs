@@ -58,12 +58,18 @@ internal sealed class HammingMatcher
     internal HammingMatcher(int width)
     {
         if (width != 0 && !VectorWidths.Contains(width))
-            throw new PlatformNotSupportedException($"this processor cannot search {width} features at a time (it has {(VectorWidths.Length == 0 ? "no vector search" : string.Join(" or ", VectorWidths))})");
+            throw new PlatformNotSupportedException($"this processor cannot search {width} features at a time with vectors (widths it can: {(VectorWidths.Length == 0 ? "none" : string.Join(", ", VectorWidths))})");
         _width = width;
     }
 
     /// <summary>The vector searches this processor can run, by how many features each takes at a time, widest first.</summary>
-    internal static int[] VectorWidths { get; } = [.. new[] { (8, Avx512BW.IsSupported), (4, Avx2.IsSupported) }.Where(w => w.Item2).Select(w => w.Item1)];
+    internal static int[] VectorWidths { get; } = (Avx512BW.IsSupported, Avx2.IsSupported) switch
+    {
+        (true, true) => [8, 4],
+        (true, false) => [8],
+        (false, true) => [4],
+        _ => [],
+    };
 
     /// <summary>Features in the set searched.</summary>
     public int Count { get; private set; }
