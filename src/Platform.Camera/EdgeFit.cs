@@ -90,7 +90,7 @@ internal static class EdgeFit
         var rim = Math.Max(4f, RimShare * width);
         if (Smoothed(grey, corners, reach + rim + Backdrop + MaxMixing + 4f) is not { } frame)
             return corners;
-        using var copy = Copy(r, width);
+        using var copy = r.Scaled(width / r.Width);
         var picture = Sampler.Of(copy, copy.Size());
         using var h = Homographies.Placing(r.Width, r.Height, corners);
         var placing = Homographies.Entries(h);
@@ -151,18 +151,9 @@ internal static class EdgeFit
     /// </summary>
     public static double Agreement(Reference r, Mat grey, Vector2[] corners)
     {
-        using var copy = Copy(r, Homographies.SeenWidth(corners));
+        using var copy = r.Scaled(Homographies.SeenWidth(corners) / r.Width);
         using var h = Homographies.Placing(r.Width, r.Height, corners);
         return Agreement(r, grey, corners, copy, SeenBlur.Of(r, grey, h, copy));
-    }
-
-    // The picture at the size a find shows it.
-    private static Mat Copy(Reference r, float width)
-    {
-        var k = width / r.Width;
-        var copy = new Mat();
-        Cv2.Resize(r.Picture, copy, new Size(Math.Max(8, (int)Math.Round(r.Width * k)), Math.Max(8, (int)Math.Round(r.Height * k))), 0, 0, InterpolationFlags.Area);
-        return copy;
     }
 
     // The line of one side through the edges found along it and the share of the points along the side that lie on

@@ -72,8 +72,16 @@ internal sealed class Reference : IDisposable
 
     public int Height { get; }
 
-    /// <summary>The picture in grey, <see cref="Width"/> by <see cref="Height"/>.</summary>
-    public Mat Picture => _picture;
+    /// <summary>
+    /// A new copy of the picture in grey (<see cref="Width"/> by <see cref="Height"/>), <paramref name="k"/> times its
+    /// size (8 pixels a side at least).
+    /// </summary>
+    public Mat Scaled(double k)
+    {
+        var copy = new Mat();
+        Cv2.Resize(_picture, copy, new Size(Math.Max(8, (int)Math.Round(Width * k)), Math.Max(8, (int)Math.Round(Height * k))), 0, 0, InterpolationFlags.Area);
+        return copy;
+    }
 
     /// <summary>
     /// The normalised correlation of the picture with what the frame shows where <paramref name="h"/> (reference
@@ -253,8 +261,7 @@ internal sealed class Reference : IDisposable
     {
         var seen = Homographies.SeenWidth(Homographies.Corners(h, Width, Height));
         var k = Math.Clamp(seen / (double)Width, 48.0 / Width, 1.0);
-        using var template = new Mat();
-        Cv2.Resize(_picture, template, new Size(Math.Max(8, (int)Math.Round(Width * k)), Math.Max(8, (int)Math.Round(Height * k))), 0, 0, InterpolationFlags.Area);
+        using var template = Scaled(k);
         double kx = (double)template.Width / Width, ky = (double)template.Height / Height;
         using var start = Homographies.OnResized(h, kx, ky);
         var warp = Homographies.Entries(start);
